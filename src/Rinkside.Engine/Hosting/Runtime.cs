@@ -1,0 +1,195 @@
+using Rinkside.Engine.Input;
+using Rinkside.Engine.Physics;
+using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
+using Rinkside.Engine.Timing;
+using Rinkside.Engine.Tweens;
+using Rinkside.Engine.Ui;
+
+namespace Rinkside.Engine.Hosting;
+
+/// <summary>
+/// One running game: clock, input, physics, scenes, scheduling, tweens, UI and services. Hosts own
+/// it and call <see cref="RunFrame"/> once per frame. The frame order:
+/// 1 clock and input, 2 due physics steps with contact dispatch, 3 scene-start steps, 4 updates,
+/// 5 routines and delayed calls, 6 tweens, 7 late updates, 8 destroys and a requested scene load,
+/// then the host renders <see cref="DrawList"/>.
+/// </summary>
+public sealed class Runtime
+{
+    private static readonly Action<Component> QuitCallback = static c => c.OnApplicationQuit();
+    private static readonly Action<Component> PauseCallback = static c => c.OnApplicationPause(true);
+    private static readonly Action<Component> ResumeCallback = static c => c.OnApplicationPause(false);
+    private readonly List<Renderer2D> _drawScratch = new();
+    private bool _quitNotified;
+
+    public Runtime(PlatformServices services, AssetCatalog assets)
+    {
+        Services = services;
+        Assets = assets;
+        Time = new Time();
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Lifecycle = new Lifecycle(services.Log);
+        Scheduler = new Scheduler(Time, services.Log);
+        Physics = new PhysicsWorld(Time, services.Log);
+        Tweens = new TweenRunner();
+        Ui = new UiSystem();
+        Scenes = new SceneManager(this, services.Log);
+    }
+
+    public PlatformServices Services { get; }
+
+    public AssetCatalog Assets { get; }
+
+    public Time Time { get; }
+
+    public InputState Input { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public UiSystem Ui { get; }
+
+    public SceneManager Scenes { get; }
+
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Enabled cameras; the main one is the deepest, the first enabled on a tie.</summary>
+    internal List<Camera> Cameras { get; } = new();
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (Camera c in Cameras)
+            {
+                if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
+                {
+                    best = c;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    /// <summary>Failing callbacks throw instead of being logged; tests turn this on.</summary>
+    public bool RethrowErrors
+    {
+        get => Lifecycle.RethrowErrors;
+        set
+        {
+            Lifecycle.RethrowErrors = value;
+            Scheduler.RethrowErrors = value;
+        }
+    }
+
+    public ILog Log => Services.Log;
+
+    /// <summary>Loads a scene at once, outside a frame (the host's first scene).</summary>
+    public bool LoadSceneNow(string name)
+    {
+        int index = Scenes.IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"no scene named '{name}' in the build list");
+            return false;
+        }
+
+        Scenes.LoadNow(Scenes.BuildList[index]);
+        return true;
+    }
+
+    /// <summary>One frame of everything but drawing; the host advances <paramref name="realSeconds"/> of its clock.</summary>
+    public void RunFrame(double realSeconds)
+    {
+        Time.Advance(realSeconds);
+        Input.BeginFrame();
+        Ui.HandleInput(Input);
+        Physics.Simulate(Time.DeltaTime);
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Scheduler.Run();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Lifecycle.RunLateUpdates();
+        Lifecycle.FlushDestroyed();
+        Scenes.ProcessPendingLoad();
+        BuildDrawList();
+    }
+
+    public void NotifyPause(bool paused) => Lifecycle.Broadcast(paused ? PauseCallback : ResumeCallback);
+
+    /// <summary>Quit callbacks once, then the store is saved.</summary>
+    public void NotifyQuit()
+    {
+        if (_quitNotified)
+        {
+            return;
+        }
+
+        _quitNotified = true;
+        Lifecycle.Broadcast(QuitCallback);
+        try
+        {
+            Services.Store.Save();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"saving preferences at quit failed: {ex.Message}");
+        }
+    }
+
+    private void BuildDrawList()
+    {
+        DrawList.Clear();
+        Camera? camera = MainCamera;
+        if (camera is not null)
+        {
+            DrawList.ClearColor = camera.Background;
+            CollectRenderers();
+            foreach (Renderer2D r in _drawScratch)
+            {
+                r.Emit(DrawList, camera);
+            }
+        }
+
+        Ui.Emit(DrawList);
+    }
+
+    private void CollectRenderers()
+    {
+        _drawScratch.Clear();
+        IReadOnlyList<Component> all = Lifecycle.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is Renderer2D r && r.IsActiveAndEnabled)
+            {
+                _drawScratch.Add(r);
+            }
+        }
+
+        // stable insertion sort by sorting order: the list is nearly sorted frame to frame
+        for (int i = 1; i < _drawScratch.Count; i++)
+        {
+            Renderer2D item = _drawScratch[i];
+            int j = i - 1;
+            while (j >= 0 && _drawScratch[j].SortingOrder > item.SortingOrder)
+            {
+                _drawScratch[j + 1] = _drawScratch[j];
+                j--;
+            }
+
+            _drawScratch[j + 1] = item;
+        }
+    }
+}

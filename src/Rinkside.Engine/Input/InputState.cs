@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Rinkside.Engine.Input;
+
+/// <summary>
+/// Pointer and keys for the current frame, fed by the host once per frame. Pointer positions are
+/// screen pixels with the origin bottom-left and y up.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] _downThisFrame = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _queued = new bool[Enum.GetValues<Key>().Length];
+    private bool _held;
+    private bool _queuedPress;
+    private bool _queuedRelease;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Primary button (or a finger) is down.</summary>
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerUp { get; private set; }
+
+    /// <summary>Fingers on the screen; a held mouse counts as one.</summary>
+    public int TouchCount => PointerHeld ? 1 : 0;
+
+    /// <summary>Set by the UI when the pointer went down on a widget: that press is not a field touch.</summary>
+    public bool PointerOverUi { get; internal set; }
+
+    public bool GetKeyDown(Key key) => _downThisFrame[(int)key];
+
+    /// <summary>Any of the exit keys (Escape, Home, Menu) went down this frame.</summary>
+    public bool ExitKeyDown => GetKeyDown(Key.Escape) || GetKeyDown(Key.Home) || GetKeyDown(Key.Menu);
+
+    // ---- host side ----
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        if (held && !_held)
+        {
+            _queuedPress = true;
+        }
+        else if (!held && _held)
+        {
+            _queuedRelease = true;
+        }
+
+        _held = held;
+    }
+
+    public void PressKey(Key key) => _queued[(int)key] = true;
+
+    /// <summary>Moves what the host queued since the last frame into this frame's state.</summary>
+    internal void BeginFrame()
+    {
+        PointerDown = _queuedPress;
+        PointerUp = _queuedRelease;
+        // a press and release within one frame still shows as held for that frame
+        PointerHeld = _held || (_queuedPress && _queuedRelease);
+        _queuedPress = false;
+        _queuedRelease = false;
+        Array.Copy(_queued, _downThisFrame, _queued.Length);
+        Array.Clear(_queued);
+        if (PointerDown)
+        {
+            PointerOverUi = false;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Rinkside.Engine.Rendering;
+
+public enum DrawKind
+{
+    Sprite,
+    Rect,
+    RoundedRect,
+    Circle,
+    Ring,
+    Line,
+    Text,
+    ClipBegin,
+    ClipEnd,
+}

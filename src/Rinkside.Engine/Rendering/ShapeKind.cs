@@ -1,0 +1,10 @@
+namespace Rinkside.Engine.Rendering;
+
+public enum ShapeKind
+{
+    Circle,
+    Ring,
+    Box,
+    RoundedBox,
+    Line,
+}

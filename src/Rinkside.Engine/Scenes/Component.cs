@@ -1,0 +1,111 @@
+using System.Collections;
+using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Physics;
+using Rinkside.Engine.Timing;
+
+namespace Rinkside.Engine.Scenes;
+
+/// <summary>
+/// Base of everything that lives on a <see cref="SceneObject"/>.
+/// Lifecycle, in order:
+/// 1. <see cref="Awake"/> once, when added to an object active in the hierarchy (or on its first activation).
+///    Objects built together (a loaded scene, one template) are committed first, then all of them awake.
+/// 2. <see cref="OnEnable"/> each time it becomes enabled and active.
+/// 3. <see cref="Start"/> once, on the first frame it is enabled and active, before its first update.
+/// 4. Each frame: <see cref="Update"/>, then <see cref="LateUpdate"/>, in creation order.
+///    Physics callbacks arrive after each fixed step; routines and delayed calls after the updates.
+/// 5. <see cref="OnDisable"/> each time it stops being enabled and active.
+/// 6. <see cref="OnDestroy"/> at the end of the frame in which it was destroyed. From the moment
+///    <see cref="SceneObject.Destroy(Component)"/> is called it is not alive and gets no other callback.
+/// App callbacks (<see cref="OnApplicationPause"/>, <see cref="OnApplicationQuit"/>) reach every alive component.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    internal ComponentState State;
+    internal bool IsEnabledActive;
+    internal int Order;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Runtime Runtime => SceneObject.Runtime;
+
+    public Time Time => Runtime.Time;
+
+    /// <summary>False once destroyed; references to a destroyed component stay valid but dead.</summary>
+    public bool IsAlive => State != ComponentState.Destroyed && SceneObject is not null;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            SceneObject?.Runtime.Lifecycle.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Enabled, alive and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsEnabledActive && IsAlive;
+
+    public string Tag => SceneObject.Tag;
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void LateUpdate() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    protected internal virtual void OnApplicationQuit() { }
+
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();
+
+    /// <summary>Starts a routine owned by this component; its first step runs in this frame's routine pass at the earliest.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => Runtime.Scheduler.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle handle) => Runtime.Scheduler.Stop(handle);
+
+    public void StopAllRoutines() => Runtime.Scheduler.StopAll(this);
+
+    /// <summary>Runs the action after <paramref name="seconds"/> of game time, never inside this call.</summary>
+    public RoutineHandle Invoke(Action action, float seconds) => Runtime.Scheduler.Delay(this, action, seconds, realTime: false);
+
+    /// <summary>Runs the action after <paramref name="seconds"/> of real time, never inside this call.</summary>
+    public RoutineHandle InvokeRealtime(Action action, float seconds) => Runtime.Scheduler.Delay(this, action, seconds, realTime: true);
+
+    public override string ToString() => $"{GetType().Name} on {SceneObject?.Name ?? "(none)"}";
+}

@@ -1,0 +1,9 @@
+namespace Rinkside.Engine.Scenes;
+
+internal enum ComponentState
+{
+    Created,
+    Awakened,
+    Started,
+    Destroyed,
+}

@@ -1,0 +1,23 @@
+using Rinkside.Engine.Storage;
+
+namespace Rinkside.Engine.Services;
+
+/// <summary>Everything the game reaches outside itself, handed to the runtime by the host.</summary>
+public sealed class PlatformServices
+{
+    public required ILog Log { get; init; }
+
+    public required IRandom Random { get; init; }
+
+    public required IPreferenceStore Store { get; init; }
+
+    public required IApplication Application { get; init; }
+
+    public required IStorePage StorePage { get; init; }
+
+    public required IAdNetwork Ads { get; init; }
+
+    public required IAnalytics Analytics { get; init; }
+
+    public required ILocalNotifications Notifications { get; init; }
+}
