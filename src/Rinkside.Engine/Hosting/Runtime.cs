@@ -115,11 +115,13 @@ public sealed class Runtime
     {
         Time.Advance(realSeconds);
         Input.BeginFrame();
+        Input.Blocked = AnyHookBlocksInput();
         Ui.HandleInput(Input);
         Physics.Simulate(Time.DeltaTime);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Scheduler.Run();
+        TickHooks();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdates();
         Lifecycle.FlushDestroyed();
@@ -164,6 +166,31 @@ public sealed class Runtime
         }
 
         Ui.Emit(DrawList);
+        foreach (IFrameHook hook in Services.FrameHooks)
+        {
+            hook.Emit(DrawList, Screen);
+        }
+    }
+
+    private bool AnyHookBlocksInput()
+    {
+        foreach (IFrameHook hook in Services.FrameHooks)
+        {
+            if (hook.BlocksInput)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void TickHooks()
+    {
+        foreach (IFrameHook hook in Services.FrameHooks)
+        {
+            hook.Tick(Time.RealTime);
+        }
     }
 
     private void CollectRenderers()

@@ -31,6 +31,9 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _downThisFrame[(int)key];
 
+    /// <summary>An overlay (a full-screen ad) holds the screen: the game sees no pointer this frame.</summary>
+    public bool Blocked { get; internal set; }
+
     /// <summary>Any of the exit keys (Escape, Home, Menu) went down this frame.</summary>
     public bool ExitKeyDown => GetKeyDown(Key.Escape) || GetKeyDown(Key.Home) || GetKeyDown(Key.Menu);
 

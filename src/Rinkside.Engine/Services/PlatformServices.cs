@@ -20,4 +20,7 @@ public sealed class PlatformServices
     public required IAnalytics Analytics { get; init; }
 
     public required ILocalNotifications Notifications { get; init; }
+
+    /// <summary>Services that want a tick and an overlay each frame (an array: walked without allocating).</summary>
+    public IFrameHook[] FrameHooks { get; init; } = [];
 }
