@@ -13,15 +13,18 @@ public sealed class InputState
     private bool _held;
     private bool _queuedPress;
     private bool _queuedRelease;
+    private bool _frameHeld;
+    private bool _frameDown;
+    private bool _frameUp;
 
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Primary button (or a finger) is down.</summary>
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld { get => _frameHeld && !Blocked; private set => _frameHeld = value; }
 
-    public bool PointerDown { get; private set; }
+    public bool PointerDown { get => _frameDown && !Blocked; private set => _frameDown = value; }
 
-    public bool PointerUp { get; private set; }
+    public bool PointerUp { get => _frameUp && !Blocked; private set => _frameUp = value; }
 
     /// <summary>Fingers on the screen; a held mouse counts as one.</summary>
     public int TouchCount => PointerHeld ? 1 : 0;
