@@ -1,12 +1,331 @@
+using System.Numerics;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Scenes;
 
 namespace Rinkside.Engine.Ui;
 
-/// <summary>Canvases, hit-testing and the UI pass of the draw list (stub; the UI layer fills it in).</summary>
+/// <summary>
+/// The enabled canvases, hit-testing and the UI pass of the draw list. Right after input is read,
+/// a press is hit-tested top-most first (canvases by sorting order, then later siblings and
+/// children before what they cover); a press that lands on any raycast-target graphic is UI input
+/// (<see cref="InputState.PointerOverUi"/>), and the nearest button or slider above that graphic
+/// takes it. A button clicks when the release hits the same button. Nothing here allocates per frame.
+/// </summary>
 public sealed class UiSystem
 {
-    internal void HandleInput(InputState input) => _ = input;
+    private readonly List<Canvas> _canvases = new();
+    private bool _orderDirty;
+    private Button? _pressed;
+    private Slider? _dragging;
 
-    internal void Emit(DrawList list) => _ = list;
+    /// <summary>Enabled canvases in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get { SortIfNeeded(); return _canvases; }
+    }
+
+    /// <summary>The button held down right now, if any.</summary>
+    public Button? PressedButton => _pressed;
+
+    /// <summary>Moves when a RectTransform or Canvas appears or goes, so cached parent links refresh.</summary>
+    internal int StructureVersion { get; private set; }
+
+    /// <summary>The top-most raycast-target graphic under a screen point (pixels, bottom-left origin).</summary>
+    public Graphic? Raycast(Vector2 screenPosition)
+    {
+        SortIfNeeded();
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            Canvas canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Graphic? hit = RaycastNode(canvas.SceneObject, canvas, screenPosition);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsPointerOverUi(Vector2 screenPosition) => Raycast(screenPosition) is not null;
+
+    /// <summary>No enabled canvas group from this object up says "not interactable".</summary>
+    internal static bool GroupsInteractable(SceneObject from)
+    {
+        for (SceneObject? o = from; o is not null; o = o.Parent)
+        {
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CanvasGroup g && g.IsActiveAndEnabled && !g.Interactable)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+            _orderDirty = true;
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void MarkOrderDirty() => _orderDirty = true;
+
+    internal void BumpStructure() => StructureVersion++;
+
+    internal void HandleInput(InputState input)
+    {
+        if (input.Blocked)
+        {
+            // an overlay took the screen: whatever was held is let go without a click
+            ReleasePress();
+            _dragging = null;
+            return;
+        }
+
+        Vector2 at = input.PointerPosition;
+        if (input.PointerDown)
+        {
+            ReleasePress();
+            _dragging = null;
+            Graphic? hit = Raycast(at);
+            if (hit is not null)
+            {
+                input.PointerOverUi = true;
+                Component? handler = FindHandler(hit);
+                if (handler is Button button && button.IsInteractableInHierarchy)
+                {
+                    _pressed = button;
+                    button.SetPressed(true);
+                }
+                else if (handler is Slider slider && slider.IsInteractableInHierarchy)
+                {
+                    _dragging = slider;
+                }
+            }
+        }
+
+        if (_pressed is not null)
+        {
+            Button button = _pressed;
+            if (!button.IsActiveAndEnabled)
+            {
+                ReleasePress();
+            }
+            else if (input.PointerUp || !input.PointerHeld)
+            {
+                Graphic? hit = input.PointerUp ? Raycast(at) : null;
+                bool click = hit is not null && FindHandler(hit) == button && button.IsInteractableInHierarchy;
+                ReleasePress();
+                if (click)
+                {
+                    button.Raise();
+                }
+            }
+        }
+
+        if (_dragging is not null)
+        {
+            Slider slider = _dragging;
+            if (!slider.IsActiveAndEnabled)
+            {
+                _dragging = null;
+                return;
+            }
+
+            if (slider.IsInteractableInHierarchy)
+            {
+                slider.SetFromScreen(at);
+            }
+
+            if (input.PointerUp || !input.PointerHeld)
+            {
+                _dragging = null;
+            }
+        }
+    }
+
+    internal void Emit(DrawList list)
+    {
+        SortIfNeeded();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            Canvas canvas = _canvases[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                EmitNode(canvas.SceneObject, canvas, list, 1f, true, canvas.Runtime.Screen.Height);
+            }
+        }
+    }
+
+    private static void EmitNode(SceneObject node, Canvas root, DrawList list, float alpha, bool interactable, int screenHeight)
+    {
+        if (!node.IsAlive || !node.ActiveSelf)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = node.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c is Canvas nested && nested != root && nested.IsAlive)
+            {
+                return;
+            }
+
+            if (c is CanvasGroup group && group.IsActiveAndEnabled)
+            {
+                alpha *= group.Alpha;
+                interactable &= group.Interactable;
+            }
+        }
+
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        // buttons first, so their tint reaches a graphic on the same object this frame
+        for (int i = 0; i < count; i++)
+        {
+            if (components[i] is Button button && button.IsActiveAndEnabled)
+            {
+                button.ApplyTint(interactable);
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
+            {
+                graphic.Emit(list, alpha, screenHeight);
+            }
+        }
+
+        Transform transform = node.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            EmitNode(transform.GetChild(i).SceneObject, root, list, alpha, interactable, screenHeight);
+        }
+    }
+
+    /// <summary>Reverse drawing order: later children first, then the node itself.</summary>
+    private static Graphic? RaycastNode(SceneObject node, Canvas root, Vector2 at)
+    {
+        if (!node.IsAlive || !node.ActiveSelf)
+        {
+            return null;
+        }
+
+        IReadOnlyList<Component> components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c is Canvas nested && nested != root && nested.IsAlive)
+            {
+                return null;
+            }
+
+            if (c is CanvasGroup group && group.IsActiveAndEnabled && !group.BlocksRaycasts)
+            {
+                return null;
+            }
+        }
+
+        Transform transform = node.Transform;
+        for (int i = transform.ChildCount - 1; i >= 0; i--)
+        {
+            Graphic? hit = RaycastNode(transform.GetChild(i).SceneObject, root, at);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled && g.RectTransform.ContainsScreenPoint(at))
+            {
+                return g;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The nearest enabled button or slider on the graphic's object or above, up to its canvas.</summary>
+    private static Component? FindHandler(Graphic graphic)
+    {
+        for (SceneObject? o = graphic.SceneObject; o is not null; o = o.Parent)
+        {
+            IReadOnlyList<Component> components = o.Components;
+            bool atCanvas = false;
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (c is Button or Slider && c.IsActiveAndEnabled)
+                {
+                    return c;
+                }
+
+                atCanvas |= c is Canvas;
+            }
+
+            if (atCanvas)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private void ReleasePress()
+    {
+        _pressed?.SetPressed(false);
+        _pressed = null;
+    }
+
+    /// <summary>Stable insertion sort by sorting order, then creation order; runs only after a change.</summary>
+    private void SortIfNeeded()
+    {
+        if (!_orderDirty)
+        {
+            return;
+        }
+
+        _orderDirty = false;
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            Canvas item = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(item, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = item;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b)
+        => a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : a.CreationOrder < b.CreationOrder;
 }
