@@ -1,16 +1,26 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game;
 
-/// <summary>Entry point the hosts call: registers the build list and fills the run report.</summary>
+/// <summary>Entry point the hosts call: registers the layers, the build list and fills the run report.</summary>
 public static class RinksideGame
 {
-    public const string FirstScene = SandboxScene.Name;
+    /// <summary>The build list order matters: the overlay's restart and exit step through it by index.</summary>
+    public const string FirstScene = MenuScene.Name;
 
     public static void Configure(Runtime runtime)
     {
+        GameLayers.Register(runtime.Physics.Layers);
+        var catalog = new GameCatalog(runtime);
+        var templates = new MatchTemplates(runtime.Assets);
+        var menu = new MenuScene(catalog);
+        var match = new MatchScene(catalog, templates);
+        runtime.Scenes.Add(new SceneDefinition(MenuScene.Name, menu.Build));
+        runtime.Scenes.Add(new SceneDefinition(MatchScene.Name, match.Build));
+        runtime.Scenes.Add(new SceneDefinition(TutorialScene.Name, TutorialScene.Build));
         runtime.Scenes.Add(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
     }
 
@@ -18,5 +28,16 @@ public static class RinksideGame
     public static void FillReport(Runtime runtime, IDictionary<string, object?> game)
     {
         game["scene"] = runtime.Scenes.Active.Name;
+        if (runtime.Scenes.Active.Name != MatchScene.Name || !GameManager.IsInited)
+        {
+            return;
+        }
+
+        GameManager gm = GameManager.Instance!;
+        game["state"] = gm.state.ToString();
+        game["friendScore"] = gm.friendScore.Score;
+        game["enemyScore"] = gm.enemyScore.Score;
+        game["result"] = gm.state == GameState.End ? gm.gameResult.ToString() : null;
+        game["secondsLeft"] = Math.Round(gm.gameTimer.Seconds, 2);
     }
 }

@@ -1,5 +1,9 @@
+using System.Numerics;
+using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Ui;
+using Rinkside.Game.Scenes.Sandbox;
 
 namespace Rinkside.Game.Scenes;
 
@@ -10,8 +14,49 @@ public static class SandboxScene
 
     public static void Build(Scene scene)
     {
+        AssetCatalog assets = scene.Runtime.Assets;
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6f;
+        camera.OrthographicSize = 6.2f;
+        camera.Background = new Color(0.07f, 0.09f, 0.14f);
+
+        RinkBuilder.Build(scene, assets);
+
+        SceneObject puck = scene.CreateObject("Puck");
+        puck.Tag = "Puck";
+        RigidBody puckBody = puck.AddComponent<RigidBody>();
+        puckBody.IsBullet = true;
+        puckBody.LinearDamping = 0.3f;
+        puckBody.SleepingAllowed = false;
+        CircleCollider puckShape = puck.AddComponent<CircleCollider>();
+        puckShape.Radius = 0.18f;
+        puckShape.Restitution = 0.8f;
+        puckShape.Friction = 0.02f;
+        SpriteRenderer puckArt = puck.AddComponent<SpriteRenderer>();
+        puckArt.Sprite = assets.Sprite("puck_default", GameCatalog.PixelsPerUnit);
+        puckArt.SortingOrder = 5;
+        puckBody.Velocity = new Vector2(2.5f, 4f);
+
+        SceneObject striker = scene.CreateObject("Striker");
+        striker.Transform.Position = new Vector3(0f, -3f, 0f);
+        RigidBody strikerBody = striker.AddComponent<RigidBody>();
+        strikerBody.Type = BodyType.Kinematic;
+        strikerBody.IsBullet = true;
+        striker.AddComponent<CircleCollider>().Radius = 0.35f;
+        SpriteRenderer strikerArt = striker.AddComponent<SpriteRenderer>();
+        strikerArt.Sprite = assets.Sprite("grab_circle", GameCatalog.PixelsPerUnit);
+        strikerArt.Size = new Vector2(0.8f, 0.8f);
+        striker.AddComponent<MouseStriker>().camera = camera;
+
+        SceneObject canvas = UiBuild.Canvas(scene, "SandboxCanvas");
+        Text clock = UiBuild.Label(canvas, "Clock", "0:00", 72f, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(400f, 100f), Color.White);
+        canvas.AddComponent<RunningClock>().label = clock;
+        Button reset = UiBuild.Button(canvas, "Reset", assets.Sprite("ui_button", 100f), "Reset puck", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(460f, 120f), 44f, new Color(0.2f, 0.6f, 0.95f));
+        reset.AddListener(() =>
+        {
+            puckBody.Position = Vector2.Zero;
+            puckBody.Velocity = Vector2.Zero;
+            puckBody.AngularVelocity = 0f;
+        });
     }
 }

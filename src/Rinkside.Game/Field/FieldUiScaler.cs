@@ -1,0 +1,48 @@
+using System.Numerics;
+using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Ui;
+using Rinkside.Game.Core;
+using Rinkside.Game.Match;
+
+namespace Rinkside.Game.Field;
+
+/// <summary>Lays UI panels exactly over a field's screen rectangle, every frame.</summary>
+public sealed class FieldUiScaler : Component
+{
+    public RectTransform[] targetPanels = [];
+
+    public FieldBounds debugBounds = null!;
+
+    private Action? _setSizeAll;
+
+    public void SetSizeAll() => SetSizeAll(debugBounds.AtScreen);
+
+    public void SetSizeAll(ScreenFieldBounds screenField)
+    {
+        foreach (RectTransform panel in targetPanels)
+        {
+            SetSize(panel, screenField);
+        }
+    }
+
+    public static void SetSize(RectTransform target, ScreenFieldBounds screenField)
+    {
+        Vector2 size = screenField.Size.Divide(UiWorld.WorldScale(target));
+        UiWorld.SetPivotPosition(target, screenField.Center);
+        target.SizeDelta = size;
+    }
+
+    protected override void Start()
+    {
+        _setSizeAll ??= SetSizeAll;
+        GameManager.DoAtInited(_setSizeAll);
+    }
+
+    protected override void Update()
+    {
+        if (GameManager.IsInited)
+        {
+            SetSizeAll();
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Rinkside.Engine.Scenes;
+using Rinkside.Game.Match;
+using Rinkside.Game.Progression;
+
+namespace Rinkside.Game.Players;
+
+/// <summary>Places both keepers; the fast-game switch leaves them registered but inactive.</summary>
+public sealed class KeeperSpawner : Component
+{
+    public TeamsContainer teams = null!;
+    public SpawnKit friendKit = new();
+    public SpawnKit enemyKit = new();
+    public SceneTemplate trackTemplate = null!;
+
+    public void SpawnAll()
+    {
+        SpawnFriend();
+        SpawnEnemy();
+    }
+
+    public void SpawnFriend()
+    {
+        SceneObject made = friendKit.Spawn();
+        FriendPlayer keeper = FriendSpawner.AsFriend(made);
+        keeper.SetTrack(InstantiateTrack(trackTemplate));
+        keeper.SetConfig(GetFriendConfig());
+        keeper.RememberStart();
+        ShirtPicture.Set(made, ItemsBase.Instance?.CurrentShirt?.SpriteKeeper);
+        teams.AddFriend(keeper);
+        if (IsFastGame())
+        {
+            made.SetActive(false);
+        }
+    }
+
+    public void SpawnEnemy()
+    {
+        SceneObject made = enemyKit.Spawn();
+        EnemyPlayer keeper = made.GetComponent<EnemyPlayer>()
+            ?? throw new InvalidOperationException($"keeper template '{enemyKit.templateObject.Name}' has no EnemyPlayer");
+        keeper.SetTrack(InstantiateTrack(trackTemplate));
+        keeper.SetConfig(GetEnemyConfig());
+        keeper.RememberStart();
+        teams.SetEnemyKeeper(keeper);
+        if (IsFastGame())
+        {
+            made.SetActive(false);
+        }
+    }
+
+    public PlayerConfig GetFriendConfig() => GameManager.DiffConfig.friendKeeper;
+
+    public PlayerConfig GetEnemyConfig() => GameManager.DiffConfig.enemyKeeper;
+
+    public PlayerTrack InstantiateTrack(SceneTemplate template) => SpawnTrack.Instantiate(SceneObject.Scene, template);
+
+    protected override void Start() => GameManager.DoAtInited(SpawnAll);
+
+    private bool IsFastGame() => Runtime.Services.Store.GetInt(PrefKeys.FastGame) == 1;
+}

@@ -1,0 +1,108 @@
+using System.Text.Json;
+using Rinkside.Engine.Services;
+
+namespace Rinkside.Game.Scenes.Config;
+
+/// <summary>Reading helpers shared by the config files: comments and trailing commas are allowed.</summary>
+internal static class ConfigJson
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The parsed file, or null (logged) when it is missing or not JSON.</summary>
+    public static JsonDocument? Open(string? text, string file, string fallback, ILog log)
+    {
+        if (text is null)
+        {
+            log.Warning($"{file}: missing; using the built-in {fallback}");
+            return null;
+        }
+
+        try
+        {
+            return JsonDocument.Parse(text, Options);
+        }
+        catch (JsonException ex)
+        {
+            log.Error($"{file}: not valid JSON ({ex.Message}); using the built-in {fallback}");
+            return null;
+        }
+    }
+
+    public static JsonElement Object(JsonElement parent, string name, string where)
+    {
+        if (parent.ValueKind != JsonValueKind.Object || !parent.TryGetProperty(name, out JsonElement value))
+        {
+            throw new ConfigFormatException($"{where}: no member \"{name}\"");
+        }
+
+        return value.ValueKind == JsonValueKind.Object
+            ? value
+            : throw new ConfigFormatException($"{where}.{name} is not an object");
+    }
+
+    public static JsonElement NonEmptyArray(JsonElement parent, string name, string where)
+    {
+        if (parent.ValueKind != JsonValueKind.Object || !parent.TryGetProperty(name, out JsonElement value))
+        {
+            throw new ConfigFormatException($"{where}: no member \"{name}\"");
+        }
+
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() == 0)
+        {
+            throw new ConfigFormatException($"{where}.{name} is not a non-empty array");
+        }
+
+        return value;
+    }
+
+    public static string String(JsonElement parent, string name, string where)
+    {
+        if (parent.ValueKind != JsonValueKind.Object || !parent.TryGetProperty(name, out JsonElement value))
+        {
+            throw new ConfigFormatException($"{where}: no member \"{name}\"");
+        }
+
+        string? text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        return string.IsNullOrWhiteSpace(text)
+            ? throw new ConfigFormatException($"{where}.{name} is not a non-empty text")
+            : text;
+    }
+
+    /// <summary>An optional flag: absent reads as <paramref name="absent"/>; anything but true/false is an error.</summary>
+    public static bool Bool(JsonElement parent, string name, string where, bool absent)
+    {
+        if (!parent.TryGetProperty(name, out JsonElement value))
+        {
+            return absent;
+        }
+
+        return value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw new ConfigFormatException($"{where}.{name} is not true or false"),
+        };
+    }
+
+    /// <summary>
+    /// A sprite stem: letters, digits and underscores only, so a config value can never name a file
+    /// outside the sprites folder.
+    /// </summary>
+    public static string Stem(JsonElement parent, string name, string where)
+    {
+        string stem = String(parent, name, where);
+        foreach (char c in stem)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_')
+            {
+                throw new ConfigFormatException($"{where}.{name} '{stem}' may hold only letters, digits and '_'");
+            }
+        }
+
+        return stem;
+    }
+}

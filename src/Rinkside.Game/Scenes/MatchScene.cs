@@ -1,0 +1,318 @@
+using System.Numerics;
+using Rinkside.Engine.Mathematics;
+using Rinkside.Engine.Physics;
+using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Ui;
+using Rinkside.Game.Ai;
+using Rinkside.Game.Control;
+using Rinkside.Game.Field;
+using Rinkside.Game.Match;
+using Rinkside.Game.Menus;
+using Rinkside.Game.Players;
+using Rinkside.Game.Progression;
+using Rinkside.Game.Scenes.Hud;
+
+namespace Rinkside.Game.Scenes;
+
+/// <summary>The match scene: rink, puck, gates, both teams' spawners, control, AI, camera fitting and HUD.</summary>
+public sealed class MatchScene
+{
+    public const string Name = "GameControll";
+
+    /// <summary>Match length in seconds of play.</summary>
+    public const float MatchSeconds = 120f;
+
+    public static readonly Color FriendFallback = new(0.16f, 0.45f, 0.9f);
+    public static readonly Color EnemyFallback = new(0.88f, 0.2f, 0.25f);
+
+    private readonly GameCatalog _catalog;
+    private readonly MatchTemplates _templates;
+
+    public MatchScene(GameCatalog catalog, MatchTemplates templates)
+    {
+        _catalog = catalog;
+        _templates = templates;
+    }
+
+    public void Build(Scene scene)
+    {
+        AssetCatalog assets = scene.Runtime.Assets;
+
+        // app-wide state: live copies from an earlier scene win and these remove themselves
+        SceneObject leagueObject = scene.CreateObject("LeagueManager");
+        _catalog.ApplyTo(leagueObject.AddComponent<LeagueManager>());
+        SceneObject itemsObject = scene.CreateObject("ItemsBase");
+        _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
+
+        SceneObject cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 6.2f;
+        camera.Background = new Color(0.07f, 0.09f, 0.14f);
+        ResponsiveScreen fitting = cameraObject.AddComponent<ResponsiveScreen>();
+        fitting.myCamera = camera;
+        // the rink with its boards is 6.6 x 10.6; leave room above for the top bar
+        fitting.defaultWidth = 3.45f;
+        fitting.defaultHeight = 6.55f;
+        fitting.uiPart = 0.1f;
+
+        RinkBuilder.Build(scene, assets);
+        FieldBounds field = BuildField(scene, "Field", 0f);
+        FieldBounds inner = BuildField(scene, "InnerField", 0.5f);
+
+        // puck
+        SceneObject puckStart = scene.CreateObject("PuckStart");
+        SceneObject puck = scene.CreateObject("Puck");
+        puck.Tag = "Puck";
+        puck.Layer = GameLayers.Puck;
+        RigidBody puckBody = puck.AddComponent<RigidBody>();
+        puckBody.Type = BodyType.Dynamic;
+        puckBody.IsBullet = true;
+        puckBody.LinearDamping = 0.35f;
+        puckBody.AngularDamping = 2f;
+        puckBody.SleepingAllowed = false;
+        CircleCollider puckCollider = puck.AddComponent<CircleCollider>();
+        puckCollider.Radius = 0.18f;
+        puckCollider.Density = 1.5f;
+        puckCollider.Restitution = 0.8f;
+        puckCollider.Friction = 0.02f;
+        SpriteRenderer puckArt = puck.AddComponent<SpriteRenderer>();
+        puckArt.Sprite = assets.Sprite("puck_default", GameCatalog.PixelsPerUnit);
+        puckArt.SortingOrder = 5;
+        PuckController puckController = puck.AddComponent<PuckController>();
+        puckController.puckStart = puckStart;
+        puckController.bounceForce = 0.6f;
+
+        // HUD first: the score blocks are referenced by the gates
+        Hud hud = BuildHud(scene, assets);
+
+        // gates: the user attacks the top one
+        var (_, topTrigger, topLight) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
+        topTrigger.Tag = "BoxColliderGate_Top";
+        GateManager topGate = topTrigger.AddComponent<GateManager>();
+        topGate.whoGonnaIncrease = hud.FriendScore;
+        topGate.goalLightRenderer = topLight;
+        var (bottomGateObject, bottomTrigger, bottomLight) = RinkBuilder.BuildGate(scene, assets, top: false, "GateBottom");
+        GateManager bottomGate = bottomTrigger.AddComponent<GateManager>();
+        bottomGate.whoGonnaIncrease = hud.EnemyScore;
+        bottomGate.goalLightRenderer = bottomLight;
+
+        // managers
+        SceneObject managers = scene.CreateObject("Managers");
+        SettingsManager settings = managers.AddComponent<SettingsManager>();
+        _catalog.ApplyTo(settings);
+        settings.puck = puck;
+        TimerGame timer = managers.AddComponent<TimerGame>();
+        timer.seconds = MatchSeconds;
+        timer.textMin = hud.Clock;
+        GameManager gm = managers.AddComponent<GameManager>();
+        gm.puck = puckController;
+        gm.mainCamera = camera;
+        gm.gameTimer = timer;
+        gm.uiContainer = hud.Container;
+        gm.friendScore = hud.FriendScore;
+        gm.enemyScore = hud.EnemyScore;
+        gm.gameConfig.goalBreakTime = 1f;
+        gm.gameConfig.goalGateColor = new Color(1f, 0.35f, 0.2f);
+        gm.gameConfig.friendTheme.mainColor = FriendFallback;
+        gm.gameConfig.enemyTheme.mainColor = EnemyFallback;
+        gm.gameConfig.drawTheme.mainColor = TeamColors.DrawColor;
+        gm.gameConfig.settingsManager = settings;
+        gm.bounds.mainBounds = field;
+        gm.bounds.innerBounds = inner;
+        TeamColors colors = managers.AddComponent<TeamColors>();
+        colors.config = gm.gameConfig;
+        colors.friendBadge = hud.FriendBadge;
+        colors.enemyBadge = hud.EnemyBadge;
+
+        // teams
+        SceneObject teamsObject = scene.CreateObject("Teams");
+        TeamsContainer teams = teamsObject.AddComponent<TeamsContainer>();
+        SceneObject friendTeam = scene.CreateObject("FriendTeam");
+        SceneObject enemyTeam = scene.CreateObject("EnemyTeam");
+
+        SceneObject ai = scene.CreateObject("EnemyManager");
+        EnemyManager enemyManager = ai.AddComponent<EnemyManager>();
+        enemyManager.fieldInfo.puckControl = puckController;
+        enemyManager.fieldInfo.gates = bottomGateObject;
+        enemyManager.fieldInfo.teams = teams;
+        enemyManager.friendBoxSize = 0.55f;
+
+        SceneObject spawners = scene.CreateObject("Spawners");
+        FriendSpawner friendSpawner = spawners.AddComponent<FriendSpawner>();
+        friendSpawner.fieldBounds = field;
+        friendSpawner.teams = teams;
+        friendSpawner.teamParent = friendTeam;
+        friendSpawner.templateObject = _templates.FriendPlayer;
+        friendSpawner.lines =
+        [
+            new LineIndexes { lineIndex = 0, indexesAtLine = [4, 16], trackTemplate = _templates.DefenderTrack },
+            new LineIndexes { lineIndex = 1, indexesAtLine = [1, 7, 13], trackTemplate = _templates.ForwardTrack },
+        ];
+        EnemySpawner enemySpawner = spawners.AddComponent<EnemySpawner>();
+        enemySpawner.fieldBounds = field;
+        enemySpawner.teamParent = enemyTeam;
+        enemySpawner.enemyManager = enemyManager;
+        int[][] enemySlots = [[3, 0], [3, 12], [2, 3], [2, 9], [2, 15]];
+        for (int i = 0; i < enemySlots.Length; i++)
+        {
+            enemySpawner.enemyConfigs.Add(new EnemyPlayerConfig
+            {
+                lineIndex = enemySlots[i][0],
+                indexAtLine = enemySlots[i][1],
+                templateObject = _templates.EnemyPlayer,
+                trackTemplate = i < 2 ? _templates.DefenderTrack : _templates.ForwardTrack,
+                boxConfig = i < _catalog.EnemyBoxes.Count ? _catalog.EnemyBoxes[i] : new BoxAreaConfig { width = 1f, height = 1f },
+            });
+        }
+
+        KeeperSpawner keeperSpawner = spawners.AddComponent<KeeperSpawner>();
+        keeperSpawner.teams = teams;
+        keeperSpawner.trackTemplate = _templates.KeeperTrack;
+        keeperSpawner.friendKit = new SpawnKit { templateObject = _templates.FriendKeeper, transform = Marker(scene, "FriendKeeperSpawn", new Vector3(0f, -4.0f, 0f)) };
+        keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", new Vector3(0f, 4.0f, 0f)) };
+
+        // control
+        SceneObject touchCircle = scene.CreateObject("TouchCircle");
+        touchCircle.Tag = "Circle";
+        touchCircle.Layer = GameLayers.Circle;
+        RigidBody circleBody = touchCircle.AddComponent<RigidBody>();
+        circleBody.Type = BodyType.Kinematic;
+        circleBody.IsBullet = true;
+        CircleCollider circleCollider = touchCircle.AddComponent<CircleCollider>();
+        circleCollider.Radius = 0.3f;
+        circleCollider.Restitution = 0.5f;
+        SpriteRenderer circleArt = touchCircle.AddComponent<SpriteRenderer>();
+        circleArt.Sprite = assets.Sprite("touch_circle", GameCatalog.PixelsPerUnit);
+        circleArt.Size = new Vector2(0.75f, 0.75f);
+        circleArt.SortingOrder = -40;
+        touchCircle.SetActive(false);
+
+        SceneObject input = scene.CreateObject("InputManager");
+        VisualCursor cursor = input.AddComponent<VisualCursor>();
+        cursor.circleTouch = touchCircle;
+        InputManager inputManager = input.AddComponent<InputManager>();
+        inputManager.teams = teams;
+        inputManager.cursor = cursor;
+        inputManager.controlRadius = 2f;
+        inputManager.minimalProximity = 1f;
+        inputManager.grabMan.maxGrabs = 1;
+        inputManager.grabMan.grabPool.templateObject = _templates.GrabCircle;
+        inputManager.grabMan.grabPool.parent = scene.CreateObject("GrabCircles");
+        inputManager.grabMan.grabPool.scene = scene;
+    }
+
+    private static SceneObject Marker(Scene scene, string name, Vector3 at)
+    {
+        SceneObject o = scene.CreateObject(name);
+        o.Transform.Position = at;
+        return o;
+    }
+
+    /// <summary>
+    /// The field rectangle with its four player lines. Slots run across the width every 0.3 units
+    /// (17 slots from 0.1 to 0.9 of the width), so the teams can take alternate lanes.
+    /// Lines, from the bottom: own defenders, own forwards, opponent forwards, opponent defenders.
+    /// </summary>
+    private static FieldBounds BuildField(Scene scene, string name, float inset)
+    {
+        SceneObject fieldObject = scene.CreateObject(name);
+        SceneObject topLeft = fieldObject.CreateChild("TopLeft", new Vector3(-RinkBuilder.HalfWidth + inset, RinkBuilder.HalfLength - inset, 0f));
+        SceneObject bottomRight = fieldObject.CreateChild("BottomRight", new Vector3(RinkBuilder.HalfWidth - inset, -RinkBuilder.HalfLength + inset, 0f));
+        FieldBounds bounds = fieldObject.AddComponent<FieldBounds>();
+        bounds.topLeft = topLeft;
+        bounds.bottomRight = bottomRight;
+        bounds.boundOffset = 0.1f;
+        bounds.lines =
+        [
+            new PlayerLine { fromTop = 0.22f, count = 17 },
+            new PlayerLine { fromTop = 0.58f, count = 17 },
+            new PlayerLine { fromTop = 0.42f, count = 17 },
+            new PlayerLine { fromTop = 0.78f, count = 17 },
+        ];
+        return bounds;
+    }
+
+    private static Hud BuildHud(Scene scene, AssetCatalog assets)
+    {
+        Sprite Ui(string n) => assets.Sprite(n, 100f);
+
+        SceneObject canvasObject = UiBuild.Canvas(scene, "HudCanvas", 0);
+        canvasObject.GetComponent<Canvas>()!.MatchWidthOrHeight = 0.5f;
+        RectTransform safe = UiBuild.Rect(canvasObject, "SafeArea");
+        CanvasSafeArea safeArea = canvasObject.AddComponent<CanvasSafeArea>();
+        safeArea.SafeAreaRect = safe;
+
+        // top bar
+        Image barImage = UiBuild.Image(safe.SceneObject, "TopBar", Ui("ui_bar"), new Vector2(0f, 1f), new Vector2(1f, 1f));
+        RectTransform barRect = barImage.GetComponent<RectTransform>()!;
+        barRect.Pivot = new Vector2(0.5f, 1f);
+        barRect.SizeDelta = new Vector2(0f, 190f);
+        barRect.AnchoredPosition = Vector2.Zero;
+        SceneObject bar = barImage.SceneObject;
+
+        Image badge = UiBuild.Image(bar, "LeagueBadge", Ui("badge_bronze"), new Vector2(0f, 0.5f), new Vector2(95f, 12f), new Vector2(120f, 120f));
+        badge.PreserveAspect = true;
+        Text leagueName = UiBuild.Label(bar, "LeagueName", "League", 28f, TextAlign.Center,
+            new Vector2(0f, 0.5f), new Vector2(95f, -66f), new Vector2(190f, 36f), new Color(0.85f, 0.9f, 1f));
+        UpdaterForGameScene updater = bar.AddComponent<UpdaterForGameScene>();
+        updater.lgCase = badge;
+        updater.lgText = leagueName;
+
+        Text clock = UiBuild.Label(bar, "Clock", "2 : 00", 84f, TextAlign.Center,
+            new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(320f, 110f), Color.White);
+
+        (ScoreBlock friendScore, Image friendBadge) = ScoreBox(bar, "FriendScore", new Vector2(-250f, 4f), FriendFallback);
+        (ScoreBlock enemyScore, Image enemyBadge) = ScoreBox(bar, "EnemyScore", new Vector2(250f, 4f), EnemyFallback);
+
+        // goal panel
+        RectTransform goalPanel = UiBuild.Rect(safe.SceneObject, "GoalPanel", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 280f));
+        UiBuild.Image(goalPanel.SceneObject, "Banner", Ui("goal_banner"), Vector2.Zero, Vector2.One);
+        goalPanel.SceneObject.AddComponent<PopIn>();
+        goalPanel.SceneObject.SetActive(false);
+
+        // game-over overlay
+        SceneObject overlayCanvas = UiBuild.Canvas(scene, "OverlayCanvas", 10);
+        overlayCanvas.GetComponent<Canvas>()!.MatchWidthOrHeight = 0.5f;
+        SceneObject holder = UiBuild.Rect(overlayCanvas, "GameOver").SceneObject;
+        Image tint = UiBuild.Image(holder, "WinColor", null, Vector2.Zero, Vector2.One, new Color(1f, 1f, 1f, 0.5f));
+        SceneObject panel = UiBuild.Panel(holder, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(760f, 720f), new Color(0.1f, 0.13f, 0.2f, 0.94f), 48f);
+        panel.AddComponent<PopIn>();
+        Text title = UiBuild.Label(panel, "Title", "Draw", 96f, TextAlign.Center,
+            new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(700f, 130f), Color.White);
+        Text finalScore = UiBuild.Label(panel, "FinalScore", "0 : 0", 120f, TextAlign.Center,
+            new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(700f, 150f), new Color(1f, 0.85f, 0.3f));
+        Button restart = UiBuild.Button(panel, "Restart", Ui("ui_button"), "Play again", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(520f, 130f), 48f, new Color(0.2f, 0.75f, 0.4f));
+        Button exit = UiBuild.Button(panel, "Exit", Ui("ui_button"), "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(520f, 110f), 44f, new Color(0.35f, 0.45f, 0.65f));
+        GameOverTitle titleWriter = holder.AddComponent<GameOverTitle>();
+        titleWriter.title = title;
+        titleWriter.score = finalScore;
+        GameOverUi gameOver = holder.AddComponent<GameOverUi>();
+        gameOver.holder = holder;
+        gameOver.winColorImage = tint;
+        gameOver.restartButton = restart;
+        gameOver.exitButton = exit;
+        gameOver.congratsTextBox = title;
+        restart.AddListener(gameOver.Restart);
+        exit.AddListener(gameOver.Exit);
+        holder.SetActive(false);
+
+        UiContainer container = canvasObject.AddComponent<UiContainer>();
+        container.goalPanel = goalPanel.SceneObject;
+        container.gameover = gameOver;
+        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge);
+    }
+
+    private static (ScoreBlock Block, Image Badge) ScoreBox(SceneObject parent, string name, Vector2 at, Color color)
+    {
+        SceneObject box = UiBuild.Panel(parent, name, new Vector2(0.5f, 0.5f), at, new Vector2(150f, 120f), color, 28f);
+        Image badge = box.GetComponent<Image>()!;
+        Text label = UiBuild.Label(box, "Value", "0", 80f, TextAlign.Center, Color.White);
+        ScoreBlock block = box.AddComponent<ScoreBlock>();
+        block.textFields.Add(label);
+        return (block, badge);
+    }
+
+    private sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge);
+}
