@@ -62,8 +62,9 @@ public sealed class MatchScene
         FieldBounds inner = BuildField(scene, "InnerField", 0.5f);
 
         // puck
-        SceneObject puckStart = scene.CreateObject("PuckStart");
+        SceneObject puckStart = Marker(scene, "PuckStart", RinkBuilder.At(0f, 0f));
         SceneObject puck = scene.CreateObject("Puck");
+        puck.Transform.Position = RinkBuilder.At(0f, 0f);
         puck.Tag = "Puck";
         puck.Layer = GameLayers.Puck;
         RigidBody puckBody = puck.AddComponent<RigidBody>();
@@ -125,6 +126,8 @@ public sealed class MatchScene
         colors.config = gm.gameConfig;
         colors.friendBadge = hud.FriendBadge;
         colors.enemyBadge = hud.EnemyBadge;
+        colors.friendLabel = hud.FriendScore.textFields[0];
+        colors.enemyLabel = hud.EnemyScore.textFields[0];
 
         // teams
         SceneObject teamsObject = scene.CreateObject("Teams");
@@ -170,8 +173,8 @@ public sealed class MatchScene
         KeeperSpawner keeperSpawner = spawners.AddComponent<KeeperSpawner>();
         keeperSpawner.teams = teams;
         keeperSpawner.trackTemplate = _templates.KeeperTrack;
-        keeperSpawner.friendKit = new SpawnKit { templateObject = _templates.FriendKeeper, transform = Marker(scene, "FriendKeeperSpawn", new Vector3(0f, -4.0f, 0f)) };
-        keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", new Vector3(0f, 4.0f, 0f)) };
+        keeperSpawner.friendKit = new SpawnKit { templateObject = _templates.FriendKeeper, transform = Marker(scene, "FriendKeeperSpawn", RinkBuilder.At(0f, -4.0f)) };
+        keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", RinkBuilder.At(0f, 4.0f)) };
 
         // control
         SceneObject touchCircle = scene.CreateObject("TouchCircle");
@@ -218,8 +221,8 @@ public sealed class MatchScene
     private static FieldBounds BuildField(Scene scene, string name, float inset)
     {
         SceneObject fieldObject = scene.CreateObject(name);
-        SceneObject topLeft = fieldObject.CreateChild("TopLeft", new Vector3(-RinkBuilder.HalfWidth + inset, RinkBuilder.HalfLength - inset, 0f));
-        SceneObject bottomRight = fieldObject.CreateChild("BottomRight", new Vector3(RinkBuilder.HalfWidth - inset, -RinkBuilder.HalfLength + inset, 0f));
+        SceneObject topLeft = fieldObject.CreateChild("TopLeft", RinkBuilder.At(-RinkBuilder.HalfWidth + inset, RinkBuilder.HalfLength - inset));
+        SceneObject bottomRight = fieldObject.CreateChild("BottomRight", RinkBuilder.At(RinkBuilder.HalfWidth - inset, -RinkBuilder.HalfLength + inset));
         FieldBounds bounds = fieldObject.AddComponent<FieldBounds>();
         bounds.topLeft = topLeft;
         bounds.bottomRight = bottomRight;

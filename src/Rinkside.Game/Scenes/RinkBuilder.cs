@@ -15,10 +15,16 @@ public static class RinkBuilder
     public const float PostSpacing = 1.71f;
     public const float NetDepth = 0.55f;
 
+    /// <summary>The rink sits a little below the camera's centre so the top bar never covers its end.</summary>
+    public const float CenterY = -0.45f;
+
+    public static Vector3 At(float x, float y) => new(x, y + CenterY, 0f);
+
     /// <summary>Builds the ice and boards; returns the boards object.</summary>
     public static SceneObject Build(Scene scene, AssetCatalog assets, int sortingBase = -100)
     {
         SceneObject rink = scene.CreateObject("Rink");
+        rink.Transform.Position = At(0f, 0f);
         SpriteRenderer ice = rink.AddComponent<SpriteRenderer>();
         ice.Sprite = assets.Sprite("rink_ice", GameCatalog.PixelsPerUnit);
         ice.Size = new Vector2(HalfWidth * 2f, HalfLength * 2f);
@@ -26,6 +32,7 @@ public static class RinkBuilder
 
         SceneObject boards = scene.CreateObject("Boards");
         boards.Layer = GameLayers.Wall;
+        boards.Transform.Position = At(0f, 0f);
         SpriteRenderer boardsArt = boards.AddComponent<SpriteRenderer>();
         boardsArt.Sprite = assets.Sprite("rink_boards", GameCatalog.PixelsPerUnit);
         boardsArt.Size = new Vector2(HalfWidth * 2f + 0.6f, HalfLength * 2f + 0.6f);
@@ -47,7 +54,7 @@ public static class RinkBuilder
         float sign = top ? 1f : -1f;
         SceneObject gate = scene.CreateObject(name);
         gate.Layer = GameLayers.Wall;
-        gate.Transform.Position = new Vector3(0f, sign * (HalfLength - 0.35f), 0f);
+        gate.Transform.Position = At(0f, sign * (HalfLength - 0.35f));
         gate.Transform.EulerZ = top ? 0f : 180f;
         SpriteRenderer art = gate.AddComponent<SpriteRenderer>();
         art.Sprite = assets.Sprite("gate", GameCatalog.PixelsPerUnit);
@@ -67,7 +74,7 @@ public static class RinkBuilder
         area.IsTrigger = true;
 
         SceneObject lightObject = scene.CreateObject(name + "Light");
-        lightObject.Transform.Position = new Vector3(0f, sign * (HalfLength + 0.05f), 0f);
+        lightObject.Transform.Position = At(0f, sign * (HalfLength + 0.05f));
         SpriteRenderer light = lightObject.AddComponent<SpriteRenderer>();
         light.Sprite = assets.Sprite("goal_light", GameCatalog.PixelsPerUnit);
         light.SortingOrder = -95;

@@ -24,6 +24,7 @@ public static class SandboxScene
 
         SceneObject puck = scene.CreateObject("Puck");
         puck.Tag = "Puck";
+        puck.Transform.Position = RinkBuilder.At(0f, 0f);
         RigidBody puckBody = puck.AddComponent<RigidBody>();
         puckBody.IsBullet = true;
         puckBody.LinearDamping = 0.3f;
@@ -38,7 +39,7 @@ public static class SandboxScene
         puckBody.Velocity = new Vector2(2.5f, 4f);
 
         SceneObject striker = scene.CreateObject("Striker");
-        striker.Transform.Position = new Vector3(0f, -3f, 0f);
+        striker.Transform.Position = RinkBuilder.At(0f, -3f);
         RigidBody strikerBody = striker.AddComponent<RigidBody>();
         strikerBody.Type = BodyType.Kinematic;
         strikerBody.IsBullet = true;
@@ -54,7 +55,7 @@ public static class SandboxScene
         Button reset = UiBuild.Button(canvas, "Reset", assets.Sprite("ui_button", 100f), "Reset puck", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(460f, 120f), 44f, new Color(0.2f, 0.6f, 0.95f));
         reset.AddListener(() =>
         {
-            puckBody.Position = Vector2.Zero;
+            puckBody.Position = new Vector2(0f, RinkBuilder.CenterY);
             puckBody.Velocity = Vector2.Zero;
             puckBody.AngularVelocity = 0f;
         });

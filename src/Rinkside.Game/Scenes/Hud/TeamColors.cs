@@ -15,6 +15,10 @@ public sealed class TeamColors : Component
 
     public Image? enemyBadge;
 
+    public Text? friendLabel;
+
+    public Text? enemyLabel;
+
     public static readonly Color DrawColor = new(0.55f, 0.6f, 0.68f);
 
     protected override void Start()
@@ -25,14 +29,22 @@ public sealed class TeamColors : Component
         config.friendTheme.mainColor = own?.PrimaryColor ?? new Color(0.16f, 0.45f, 0.9f);
         config.enemyTheme.mainColor = other?.PrimaryColor ?? new Color(0.88f, 0.2f, 0.25f);
         config.drawTheme.mainColor = DrawColor;
-        if (friendBadge is not null)
+        Paint(friendBadge, friendLabel, config.friendTheme.mainColor);
+        Paint(enemyBadge, enemyLabel, config.enemyTheme.mainColor);
+    }
+
+    /// <summary>Bright shirts (yellow, white) get dark digits so the score stays readable.</summary>
+    private static void Paint(Image? badge, Text? label, Color color)
+    {
+        if (badge is not null)
         {
-            friendBadge.Color = config.friendTheme.mainColor;
+            badge.Color = color;
         }
 
-        if (enemyBadge is not null)
+        if (label is not null)
         {
-            enemyBadge.Color = config.enemyTheme.mainColor;
+            float luminance = 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B;
+            label.Color = luminance > 0.6f ? new Color(0.08f, 0.1f, 0.16f) : Color.White;
         }
     }
 }

@@ -24,7 +24,7 @@ public sealed class MouseStriker : Component
         }
 
         Vector2 target = camera.ScreenToWorldPoint(Runtime.Input.PointerPosition);
-        target = Vector2.Clamp(target, new Vector2(-bound, -bound * 1.6f), new Vector2(bound, bound * 1.6f));
+        target = Vector2.Clamp(target, new Vector2(-bound, -bound * 1.6f + RinkBuilder.CenterY), new Vector2(bound, bound * 1.6f + RinkBuilder.CenterY));
         _body.MovePosition(target);
     }
 }

@@ -1,0 +1,151 @@
+using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Storage;
+
+namespace Rinkside.Game.Progression;
+
+/// <summary>
+/// The leagues, the current league and its stage list, kept saved in the preference store. One live
+/// instance for the whole run: it survives scene loads and a later copy removes itself. The scene
+/// builder sets <see cref="Leagues"/> (and may seed <see cref="LeagueProgress"/>) before the creation step.
+/// </summary>
+public sealed class LeagueManager : Component
+{
+    public const int totalMatch = 4;
+    public const string LeagueProgressKey = PrefKeys.LeagueProgress;
+    public const string LeaugeIndex = PrefKeys.LeaugeIndex;
+
+    /// <summary>The leagues in order; must hold at least one.</summary>
+    public LeagueDescription[] Leagues = [];
+
+    /// <summary>Replaced while loading.</summary>
+    public LeagueDescription? _currentLeague;
+
+    /// <summary>The stage list; before loading it is the scene's list, normally empty.</summary>
+    public StageStates LeagueProgress = new();
+
+    /// <summary>Nothing reads it: the four-match length is built into the post-match screens.</summary>
+    public int TotalMatch = totalMatch;
+
+    private Action? _onListChanged;
+
+    public static LeagueManager? Instance { get; private set; }
+
+    private IPreferenceStore Store => Runtime.Services.Store;
+
+    /// <summary>The current league; assigning writes its position in <see cref="Leagues"/> (−1 when absent).</summary>
+    public LeagueDescription? CurrentLeague
+    {
+        get => _currentLeague;
+        set
+        {
+            _currentLeague = value;
+            Store.SetInt(LeaugeIndex, value is null ? -1 : Array.IndexOf(Leagues, value));
+        }
+    }
+
+    /// <summary>Zero-based number of the next match of the league.</summary>
+    public int CurrentMatch => LeagueProgress.stageStates.Count;
+
+    protected override void Awake()
+    {
+        if (Instance is not null)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        Instance = this;
+        SceneObject.MarkSurviveSceneLoad();
+        Load();
+        _onListChanged ??= OnListChanged;
+        LeagueProgress.OnListChanged += _onListChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this && _onListChanged is not null)
+        {
+            LeagueProgress.OnListChanged -= _onListChanged;
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (Instance == this)
+        {
+            Save();
+        }
+    }
+
+    public void Save() => Store.SetString(LeagueProgressKey, LeagueProgress.ToJson());
+
+    public void Load()
+    {
+        if (Leagues.Length == 0)
+        {
+            Runtime.Log.Error("LeagueManager has no leagues; the current league stays unset");
+            return;
+        }
+
+        string text = Store.GetString(LeagueProgressKey, string.Empty);
+        if (text.Length == 0)
+        {
+            CurrentLeague = Leagues[0];
+            return;
+        }
+
+        if (StageStates.TryParse(text, out StageStates parsed, out string error))
+        {
+            LeagueProgress = parsed;
+        }
+        else
+        {
+            // a damaged progress text costs the stages of this league only; the league index,
+            // coins and items stay. The stored text is left as it is until the next save.
+            Runtime.Log.Warning($"stored league progress is damaged ({error}); starting the league with no stages");
+            LeagueProgress = new StageStates();
+        }
+
+        int index = Store.GetInt(LeaugeIndex, 0);
+        if (index < 0 || index >= Leagues.Length)
+        {
+            // an index past the list (fewer leagues than when it was saved) restarts at the first league
+            Runtime.Log.Warning($"stored league index {index} is outside the {Leagues.Length} leagues; using the first league");
+            index = 0;
+        }
+
+        CurrentLeague = Leagues[index];
+    }
+
+    /// <summary>Empties the stage list (which saves it) and then removes the stored progress.</summary>
+    public void Clear()
+    {
+        LeagueProgress.Clear();
+        Store.DeleteKey(LeagueProgressKey);
+    }
+
+    /// <summary>Saves on every change of the stage list while this is the live instance.</summary>
+    public void OnListChanged() => Save();
+
+    /// <summary>
+    /// Ends the current league: clears the stages (saved at once) and moves to the next league; the
+    /// last league, or one that is not in the list, is followed by the first.
+    /// </summary>
+    public void AdvanceToNextLeague()
+    {
+        LeagueProgress.Clear();
+        if (Leagues.Length == 0)
+        {
+            return;
+        }
+
+        int i = _currentLeague is null ? -1 : Array.IndexOf(Leagues, _currentLeague);
+        CurrentLeague = i + 1 < Leagues.Length ? Leagues[i + 1] : Leagues[0];
+    }
+
+    /// <summary>Records one played match of the current league (saved at once).</summary>
+    public void RecordStage(bool isWin) => LeagueProgress.Add(new StageState(isWin));
+
+    /// <summary>Forgets the live instance so each test starts from a fresh run.</summary>
+    internal static void ResetForTests() => Instance = null;
+}

@@ -1,0 +1,67 @@
+namespace Rinkside.Game.Progression;
+
+/// <summary>
+/// Every key the game stores in the preference store. Item keys themselves (and item key +
+/// <see cref="UnlockProgressSuffix"/>) form the two key families; <see cref="IsReserved"/> keeps
+/// item assets from colliding with the fixed keys.
+/// </summary>
+public static class PrefKeys
+{
+    public const string Coins = "Coins";
+    public const string Keys = "Keys";
+    public const string LeagueProgress = "LeagueProgress";
+
+    // the misspelling is the stored key of every existing save: never "fix" it
+    public const string LeaugeIndex = "LeaugeIndex";
+    public const string CurrentPuck = "CurrentPuck";
+    public const string CurrentShirt = "CurrentShirt";
+    public const string CurrentUnlockableItemIndex = "currentUnlockableItemIndex";
+    public const string UnlockProgressSuffix = "_UnlockProgress";
+    public const string Tutorial = "Tutorial";
+    public const string FastGame = "FG";
+    public const string AskedForNotifications = "AskedForNotifications";
+    public const string Difficulty = "Difficulty";
+    public const string FinishedPrefix = "finished_";
+    public const string FinishedEasy = "finished_Easy";
+    public const string FinishedMiddle = "finished_Middle";
+    public const string FinishedHard = "finished_Hard";
+
+    /// <summary>Default of <see cref="CurrentPuck"/>: the puck every fresh install starts with.</summary>
+    public const string DefaultPuck = "DefaultPuck";
+
+    /// <summary>Default of <see cref="CurrentShirt"/>.</summary>
+    public const string DefaultShirt = "DefaultShirt";
+
+    /// <summary>The finished-matches counter of a difficulty ("finished_" + its name), without allocating.</summary>
+    public static string Finished(Progression.Difficulty difficulty) => difficulty switch
+    {
+        Progression.Difficulty.Easy => FinishedEasy,
+        Progression.Difficulty.Middle => FinishedMiddle,
+        Progression.Difficulty.Hard => FinishedHard,
+        _ => throw new ArgumentOutOfRangeException(nameof(difficulty), difficulty, "not a difficulty"),
+    };
+
+    /// <summary>The stored name of a difficulty ("Easy", "Middle", "Hard"), without allocating.</summary>
+    public static string Name(Progression.Difficulty difficulty) => difficulty switch
+    {
+        Progression.Difficulty.Easy => "Easy",
+        Progression.Difficulty.Middle => "Middle",
+        Progression.Difficulty.Hard => "Hard",
+        _ => throw new ArgumentOutOfRangeException(nameof(difficulty), difficulty, "not a difficulty"),
+    };
+
+    /// <summary>The unlock-progress key of an item.</summary>
+    public static string UnlockProgress(string itemKey) => itemKey + UnlockProgressSuffix;
+
+    /// <summary>
+    /// True when an item key would share storage with a fixed key or with another item's progress
+    /// counter; such keys are refused by the catalogue.
+    /// </summary>
+    public static bool IsReserved(string itemKey) => itemKey switch
+    {
+        Coins or Keys or LeagueProgress or LeaugeIndex or CurrentPuck or CurrentShirt or CurrentUnlockableItemIndex
+            or Tutorial or FastGame or AskedForNotifications or Difficulty
+            or FinishedEasy or FinishedMiddle or FinishedHard => true,
+        _ => itemKey.EndsWith(UnlockProgressSuffix, StringComparison.Ordinal),
+    };
+}
