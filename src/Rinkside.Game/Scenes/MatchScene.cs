@@ -297,8 +297,6 @@ public sealed class MatchScene
         gameOver.restartButton = restart;
         gameOver.exitButton = exit;
         gameOver.congratsTextBox = title;
-        restart.AddListener(gameOver.Restart);
-        exit.AddListener(gameOver.Exit);
         holder.SetActive(false);
 
         UiContainer container = canvasObject.AddComponent<UiContainer>();

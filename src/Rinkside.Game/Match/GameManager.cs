@@ -1,0 +1,162 @@
+using System.Numerics;
+using Rinkside.Engine.Rendering;
+using Rinkside.Game.Core;
+using Rinkside.Game.Field;
+using Rinkside.Game.Progression;
+
+namespace Rinkside.Game.Match;
+
+/// <summary>
+/// The manager of the match scene: the match state, the goal break, the end of the match with its
+/// result and overlay, and the place where match components find the puck, the camera and the
+/// fields. Lives and dies with the match scene; the static accessors need it registered and alive.
+/// End is final: nothing leaves it, and the end runs once.
+/// </summary>
+public sealed class GameManager : SingletonBase<GameManager>
+{
+    public const int TargetFrameRate = 60;
+
+    /// <summary>Result of the finished match, set at the end.</summary>
+    public GameResult gameResult = GameResult.Won;
+
+    public GameState state = GameState.Play;
+
+    public PuckController puck = null!;
+
+    public Camera mainCamera = null!;
+
+    public TimerGame gameTimer = null!;
+
+    public UiContainer uiContainer = null!;
+
+    public ScoreBlock enemyScore = null!;
+
+    public ScoreBlock friendScore = null!;
+
+    public GameConfig gameConfig = new();
+
+    public BoundsContainer bounds = new();
+
+    private readonly Action _setDefaultState;
+    private bool _isOver;
+
+    public GameManager() => _setDefaultState = SetDefaultState;
+
+    /// <summary>Raised each time play resumes after a goal break, before the state is back in play.</summary>
+    public event Action? OnPlayResume;
+
+    public static GameState State
+    {
+        get => Live.state;
+        set => Live.state = value;
+    }
+
+    public static Camera MainCamera => Live.mainCamera;
+
+    public static PuckController Puck => Live.puck;
+
+    public static FieldBounds MainField => Live.bounds.mainBounds;
+
+    public static FieldBounds InnerField => Live.bounds.innerBounds;
+
+    /// <summary>The profile of a difficulty drawn anew at this read.</summary>
+    public static DifficultyProfile DiffConfig => Live.gameConfig.settingsManager.GetProfile();
+
+    public override bool ShouldDestroyOnLoad => true;
+
+    /// <summary>Test hook: how many actions wait for the resume of play.</summary>
+    internal int PlayResumeSubscriberCount => OnPlayResume?.GetInvocationList().Length ?? 0;
+
+    private static GameManager Live
+        => IsInited ? Instance! : throw new InvalidOperationException("GameManager is only reachable while a match scene is loaded");
+
+    /// <summary>Screen pixels (origin bottom-left) of a world point seen through the camera; depth dropped.</summary>
+    public static Vector2 GetScreenPosition(Vector3 worldPos, Camera sourceCamera)
+    {
+        Vector3 screen = sourceCamera.WorldToScreenPoint(worldPos);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public static Vector2 GetScreenPosition(Vector3 worldPos) => GetScreenPosition(worldPos, MainCamera);
+
+    /// <summary>The clock's call when the time is up.</summary>
+    public static void OnSecondsRunOut() => Live.GameOver();
+
+    /// <summary>
+    /// Ends the match early by running the clock out: the end then comes through the clock at the
+    /// next frame in play, so a forced end during a goal break waits for the break to finish.
+    /// </summary>
+    public static void ForceGameOver() => Live.gameTimer.SetTime(0f);
+
+    /// <summary>Starts a goal break; after the end of the match it does nothing.</summary>
+    public void SetGoalState()
+    {
+        if (state == GameState.End)
+        {
+            return;
+        }
+
+        state = GameState.Goal;
+        uiContainer.GoalPanelSwitcher?.SetState(true);
+        ResetPuckPosition();
+        DoAfter(_setDefaultState, gameConfig.goalBreakTime);
+    }
+
+    public void AskForGoal() => SetGoalState();
+
+    /// <summary>Ends a goal break: panel hidden, the gates reset, play again (unless the match has ended meanwhile).</summary>
+    public void SetDefaultState()
+    {
+        uiContainer.GoalPanelSwitcher?.SetState(false);
+        OnPlayResume?.Invoke();
+        if (state != GameState.End)
+        {
+            state = GameState.Play;
+        }
+    }
+
+    public void ResetPuckPosition() => puck.ResetPosition();
+
+    /// <summary>Ends the match once: result, state, follow-ups, then the overlay in the winner's colour.</summary>
+    public void GameOver()
+    {
+        if (_isOver)
+        {
+            return;
+        }
+
+        _isOver = true;
+        GetGameResult();
+        state = GameState.End;
+        TeamTheme theme = GetWinnerTheme();
+        IncrementProgress();
+        uiContainer.gameover.SetState(true);
+        uiContainer.gameover.SetColor(theme.mainColor);
+    }
+
+    public void GetGameResult()
+    {
+        int friend = friendScore.Score;
+        int enemy = enemyScore.Score;
+        gameResult = friend > enemy ? GameResult.Won : friend < enemy ? GameResult.Lost : GameResult.Draw;
+    }
+
+    public TeamTheme GetWinnerTheme() => gameResult switch
+    {
+        GameResult.Won => gameConfig.friendTheme,
+        GameResult.Lost => gameConfig.enemyTheme,
+        GameResult.Draw => gameConfig.drawTheme,
+        _ => throw new ArgumentOutOfRangeException(nameof(gameResult), gameResult, "not a game result"),
+    };
+
+    /// <summary>The end-of-match follow-ups.</summary>
+    public void IncrementProgress()
+    {
+        // counting the match, analytics, the store page and the interstitial come later
+    }
+
+    protected override void OnEnable()
+    {
+        Runtime.Services.Application.TargetFrameRate = TargetFrameRate;
+    }
+}

@@ -1,0 +1,78 @@
+using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Ui;
+
+namespace Rinkside.Game.Match;
+
+/// <summary>
+/// The overlay shown once the match is over, tinted in the winner's colour, with a restart and an
+/// exit button. Both buttons rely on the build list order: the menu sits right before the match.
+/// </summary>
+public sealed class GameOverUi : Component
+{
+    /// <summary>Root of the overlay; shown and hidden as a whole.</summary>
+    public SceneObject holder = null!;
+
+    public Image winColorImage = null!;
+
+    /// <summary>Opacity of the tint; the theme colour's own opacity is ignored.</summary>
+    public float alpha = 0.5f;
+
+    public Button? restartButton;
+
+    public Button? exitButton;
+
+    public Text? congratsTextBox;
+
+    private readonly Action _restart;
+    private readonly Action _exit;
+
+    public GameOverUi()
+    {
+        _restart = Restart;
+        _exit = Exit;
+    }
+
+    public void SetState(bool state) => holder.SetActive(state);
+
+    public void SetColor(Color color) => winColorImage.Color = new Color(color.R, color.G, color.B, alpha);
+
+    public void SetText(string text)
+    {
+        if (congratsTextBox is not null)
+        {
+            congratsTextBox.Value = text;
+        }
+    }
+
+    /// <summary>Loads the active scene again by its build index.</summary>
+    public void Restart() => Runtime.Scenes.Load(Runtime.Scenes.Active.BuildIndex);
+
+    /// <summary>
+    /// Loads the scene one build index before the active one. The first scene of the list has nothing
+    /// before it: then the overlay stays and a warning is logged.
+    /// </summary>
+    public void Exit()
+    {
+        int previous = Runtime.Scenes.Active.BuildIndex - 1;
+        if (previous < 0)
+        {
+            Runtime.Log.Warning($"GameOverUi: no scene before '{Runtime.Scenes.Active.Name}' to exit to; staying");
+            return;
+        }
+
+        Runtime.Scenes.Load(previous);
+    }
+
+    protected override void Start()
+    {
+        restartButton?.AddListener(_restart);
+        exitButton?.AddListener(_exit);
+    }
+
+    protected override void OnDestroy()
+    {
+        restartButton?.RemoveListener(_restart);
+        exitButton?.RemoveListener(_exit);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Rinkside.Engine.Physics;
+using Rinkside.Engine.Scenes;
+
+namespace Rinkside.Game.Match;
+
+/// <summary>
+/// The puck's own behaviour: an extra bounce off sticks, always away from the contact point, and
+/// the reset to its start after a goal. Hits by players are the players' business.
+/// </summary>
+public sealed class PuckController : Component
+{
+    public const string StickTag = "Stick";
+
+    /// <summary>Bounce strength when a stick first touches the puck.</summary>
+    public const float EnterStrength = 1f;
+
+    /// <summary>Bounce strength at every physics step a stick stays pressed against the puck.</summary>
+    public const float StayStrength = 0.333f;
+
+    /// <summary>Its world position is the puck's start and reset position.</summary>
+    public SceneObject puckStart = null!;
+
+    /// <summary>The body on the puck's own object, looked up when the scene starts.</summary>
+    public RigidBody? puckRb;
+
+    public float bounceForce = 1f;
+
+    public RigidBody PuckRb => puckRb ?? throw new InvalidOperationException("the puck's body is looked up when the scene starts");
+
+    public void SetPuckRb() => puckRb = GetComponent<RigidBody>();
+
+    /// <summary>Teleports the puck to its start with no motion and no spin.</summary>
+    public void ResetPosition()
+    {
+        RigidBody body = PuckRb;
+        Vector3 start = puckStart.Transform.Position;
+        body.Position = new Vector2(start.X, start.Y);
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0f;
+    }
+
+    /// <summary>Bounces the puck off a stick; anything else the collision handles alone.</summary>
+    public void ProcessCollision(Collision contact, float strength)
+    {
+        if (contact.ContactCount == 0 || contact.Collider.SceneObject.Tag != StickTag)
+        {
+            return;
+        }
+
+        Vector2 point = contact.GetContact(0).Point;
+        BounceOn(new Vector3(point, 0f), strength);
+    }
+
+    /// <summary>An impulse of <see cref="bounceForce"/> × <paramref name="strength"/> from the contact point towards the puck's centre.</summary>
+    public void BounceOn(Vector3 contactPoint, float strength)
+    {
+        Vector3 away = Transform.Position - contactPoint;
+        float length = away.Length();
+        if (length <= 0f || float.IsNaN(length))
+        {
+            // a contact right on the centre has no direction; a NaN impulse would poison the body
+            return;
+        }
+
+        float size = bounceForce * strength / length;
+        PuckRb.AddImpulse(new Vector2(away.X * size, away.Y * size));
+    }
+
+    protected override void Start() => SetPuckRb();
+
+    protected override void OnCollisionEnter(Collision collision) => ProcessCollision(collision, EnterStrength);
+
+    protected override void OnCollisionStay(Collision collision) => ProcessCollision(collision, StayStrength);
+}
