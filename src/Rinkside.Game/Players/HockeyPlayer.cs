@@ -1,0 +1,234 @@
+using System.Numerics;
+using Rinkside.Engine.Mathematics;
+using Rinkside.Engine.Physics;
+using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Scenes;
+
+namespace Rinkside.Game.Players;
+
+/// <summary>
+/// The motion model every player shares: a body that slides along its track and turns on the spot.
+/// Angles are degrees about +z, counter-clockwise positive.
+/// </summary>
+public sealed class HockeyPlayer : Component
+{
+    /// <summary>Turning speed of <see cref="LookAt"/> per unit of <see cref="PlayerConfig.rotSpeed"/>, degrees per second.</summary>
+    public const float DegreesPerRotSpeed = 80f;
+
+    public static readonly Vector3 RotAxis = Vector3.UnitZ;
+
+    public PlayerTrack track = null!;
+
+    /// <summary>The moving body; it carries the rigid body.</summary>
+    public SceneObject movable = null!;
+
+    public PlayerConfig config = new();
+
+    /// <summary>Rigid body of <see cref="movable"/>; looked up when this component starts, empty before.</summary>
+    public RigidBody? playerRb;
+
+    public Vector3 startPosition;
+
+    public Vector3 startDirection;
+
+    /// <summary>Degrees by which the look direction is turned away from the body's local +x axis.</summary>
+    public float extraLookRot;
+
+    /// <summary>The body's local +x axis in world space, turned by <see cref="extraLookRot"/>; unit length.</summary>
+    public Vector3 LookDirection => Vector3.Transform(movable.Transform.Right, AboutRotAxis(extraLookRot));
+
+    protected override void Start() => SetPlayerRb();
+
+    /// <summary>
+    /// The track guard runs after every update of the frame, so it judges the body after all of this
+    /// frame's moves whatever the order of the components, and the frame is drawn with the body on its track.
+    /// </summary>
+    protected override void LateUpdate() => GuardTrack();
+
+    public void SetPlayerRb() => playerRb = movable.GetComponent<RigidBody>();
+
+    /// <summary>One kinematic step towards the track point nearest to <paramref name="target"/>, at most speed × frame time.</summary>
+    public void MoveTo(Vector3 target)
+    {
+        if (playerRb is null)
+        {
+            return;
+        }
+
+        Vector3 position = GetPosition();
+        Vector3 d = track.GetLimitMovePos(target) - position;
+        float maxStep = config.speed * Time.DeltaTime;
+        float length = d.Length();
+        if (length > maxStep)
+        {
+            d *= maxStep / length;
+        }
+
+        Vector3 next = position + d;
+        playerRb.Position = new Vector2(next.X, next.Y);
+    }
+
+    /// <summary>One frame of a spring-like pull towards the track point nearest to <paramref name="target"/>; its acceleration does not depend on the mass.</summary>
+    public void InertialMoveTo(Vector3 target)
+    {
+        if (playerRb is null)
+        {
+            return;
+        }
+
+        Vector3 d = track.GetLimitMovePos(target) - GetPosition();
+        float length = d.Length();
+        if (length == 0f)
+        {
+            return;
+        }
+
+        float magnitude = config.inertialSpeed * Time.DeltaTime * length * playerRb.Mass;
+        Vector3 force = d / length * magnitude;
+        playerRb.AddForce(new Vector2(force.X, force.Y));
+    }
+
+    /// <summary>One frame of turning towards <paramref name="target"/>, at most rotSpeed × frame time × 80 degrees, never past it.</summary>
+    public void LookAt(Vector3 target)
+    {
+        Vector3 u = target - GetPosition();
+        float ul = u.Length();
+        u = ul > 0f ? u / ul : Vector3.Zero;
+        float a = SignedAngle(LookDirection, u);
+        float limit = config.rotSpeed * Time.DeltaTime * DegreesPerRotSpeed;
+        float step = (a < 0f ? -1f : 1f) * MathF.Min(MathF.Abs(a), limit);
+        Quaternion rotation = Quaternion.Concatenate(AboutRotAxis(step), movable.Transform.Rotation);
+        WriteRotation(rotation);
+    }
+
+    /// <summary>Whether <paramref name="target"/> is within the stick's reach and hit angle; both limits included.</summary>
+    public bool CouldHit(Vector3 target)
+    {
+        float distance = Vector3.Distance(target, GetPosition());
+        return distance <= config.stickLength && AngleTo(target) <= config.allowedHitAngle;
+    }
+
+    /// <summary>Unsigned angle between the look direction and the direction to <paramref name="targetPos"/>, 0 to 180.</summary>
+    public float AngleTo(Vector3 targetPos) => UnsignedAngle(LookDirection, targetPos - GetPosition());
+
+    /// <summary>
+    /// Strikes <paramref name="rb"/> towards <paramref name="target"/> with a random aiming error. The aim is
+    /// not normalised: a farther target is struck harder.
+    /// </summary>
+    public void ApplyHit(RigidBody rb, Vector3 target)
+    {
+        Quaternion miss = MakeMissFix();
+        Vector2 from = rb.Position;
+        Vector3 aim = Vector3.Transform(target - new Vector3(from.X, from.Y, 0f), miss) * config.strength;
+        rb.AddImpulse(new Vector2(aim.X, aim.Y));
+    }
+
+    /// <summary>The aiming error of one hit: a turn about +z drawn from ± half of maxMissDegree, both ends included.</summary>
+    public Quaternion MakeMissFix()
+    {
+        float half = config.maxMissDegree / 2f;
+        return AboutRotAxis(Runtime.Services.Random.Range(-half, half));
+    }
+
+    public Vector3 GetPosition() => movable.Transform.Position;
+
+    public Vector3 GetDirection() => LookDirection;
+
+    /// <summary>Makes <paramref name="newTrack"/> this player's track and puts it at the origin of <paramref name="parent"/>.</summary>
+    public void SetTrack(PlayerTrack newTrack, Transform parent)
+    {
+        track = newTrack;
+        newTrack.Transform.SetParent(parent, keepWorld: true);
+        newTrack.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    public void SetConfig(PlayerConfig playerConfig) => config = playerConfig;
+
+    public void SetStartPosition(Vector3 position) => startPosition = position;
+
+    public void SetStartDirection(Vector3 direction) => startDirection = direction;
+
+    public void RememberStart()
+    {
+        startPosition = GetPosition();
+        startDirection = LookDirection;
+    }
+
+    public void MoveToStartPosition() => MoveTo(startPosition);
+
+    public void LookAtStartRotation() => LookAt(GetPosition() + startDirection);
+
+    /// <summary>One step of the walk back to the start pose.</summary>
+    public void StepResettingState()
+    {
+        MoveTo(startPosition);
+        LookAtStartRotation();
+    }
+
+    public void StopMoving(RigidBody rb)
+    {
+        rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0f;
+    }
+
+    public void ForceStopAt(Vector3 position, RigidBody rb)
+    {
+        rb.Position = new Vector2(position.X, position.Y);
+        StopMoving(rb);
+    }
+
+    /// <summary>Debug view: a red line along the look direction, as long as the stick reaches.</summary>
+    public void DrawLookRay(Action<Vector3, Vector3, Color> line)
+    {
+        Vector3 position = GetPosition();
+        line(position, position + LookDirection * config.stickLength, Color.Red);
+    }
+
+    /// <summary>Puts a body that strayed from its track back on it, at rest; a sleeping body is left alone.</summary>
+    internal void GuardTrack()
+    {
+        RigidBody? rb = playerRb;
+        if (rb is null || rb.IsSleeping)
+        {
+            return;
+        }
+
+        Vector2 body = rb.Position;
+        var p = new Vector3(body.X, body.Y, 0f);
+        Vector3 g = track.GetLimitMovePos(p);
+        Vector3 c = track.CenterPos;
+        if (Vector3.Distance(p, c) > Vector3.Distance(g, c) + track.accuracy)
+        {
+            ForceStopAt(g, rb);
+        }
+    }
+
+    /// <summary>
+    /// Writes the turn through the body when there is one (it turns its transform along at once), so the
+    /// next physics step does not undo it; before the body exists the transform alone carries it.
+    /// </summary>
+    private void WriteRotation(Quaternion rotation)
+    {
+        RigidBody? rb = playerRb ?? movable.GetComponent<RigidBody>();
+        if (rb is null)
+        {
+            movable.Transform.Rotation = rotation;
+            return;
+        }
+
+        rb.Rotation = Angles.ZDegrees(rotation);
+    }
+
+    private static Quaternion AboutRotAxis(float degrees) => Quaternion.CreateFromAxisAngle(RotAxis, degrees * Angles.Deg2Rad);
+
+    /// <summary>0 when either vector is zero; atan2 keeps small angles exact where acos would not.</summary>
+    private static float UnsignedAngle(Vector3 a, Vector3 b)
+        => MathF.Atan2(Vector3.Cross(a, b).Length(), Vector3.Dot(a, b)) * Angles.Rad2Deg;
+
+    /// <summary>Negative only when the turn from <paramref name="from"/> to <paramref name="to"/> is clockwise; straight behind gives +180.</summary>
+    private static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        float angle = UnsignedAngle(from, to);
+        return Vector3.Dot(RotAxis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Rinkside.Engine.Mathematics;
+using Rinkside.Engine.Scenes;
+
+namespace Rinkside.Game.Players;
+
+/// <summary>The straight track a player slides along: a centre, an axis and a half-length.</summary>
+public sealed class PlayerTrack : Component
+{
+    public SceneObject center = null!;
+
+    /// <summary>Euler angles in degrees (about z, then x, then y) that turn this object's up axis into the track axis.</summary>
+    public Vector3 direction;
+
+    /// <summary>Half-length: how far the body may go from the centre either way.</summary>
+    public float maxDistance;
+
+    /// <summary>Sideways tolerance of the per-frame track guard, world units.</summary>
+    public float accuracy = 0.1f;
+
+    public Vector3 CenterPos => center.Transform.Position;
+
+    public Vector3 FirstPos => CenterPos + GetDirVector();
+
+    public Vector3 SecondPos => CenterPos - GetDirVector();
+
+    public float Accuracy => accuracy;
+
+    /// <summary>The track axis, <see cref="maxDistance"/> long; the object's scale plays no part.</summary>
+    public Vector3 GetDirVector()
+    {
+        Quaternion z = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, direction.Z * Angles.Deg2Rad);
+        Quaternion x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, direction.X * Angles.Deg2Rad);
+        Quaternion y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, direction.Y * Angles.Deg2Rad);
+        Quaternion euler = Quaternion.Concatenate(Quaternion.Concatenate(z, x), y);
+        return Vector3.Transform(Transform.Up, euler) * maxDistance;
+    }
+
+    /// <summary>The point of the track nearest to <paramref name="target"/>, clamped to the track's ends.</summary>
+    public Vector3 GetLimitMovePos(Vector3 target)
+    {
+        Vector3 c = CenterPos;
+        Vector3 a = GetDirVector();
+        float aa = Vector3.Dot(a, a);
+        Vector3 p = aa > 0f ? a * (Vector3.Dot(target - c, a) / aa) : Vector3.Zero;
+        float length = p.Length();
+        if (length > maxDistance)
+        {
+            p *= maxDistance / length;
+        }
+
+        return c + p;
+    }
+}
