@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using Rinkside.Engine.Hosting;
+
+namespace Rinkside.Desktop;
+
+/// <summary>
+/// Per-frame CPU time and managed allocations of the game's frame, recorded into arrays sized up
+/// front so that measuring allocates nothing. Frames after the warm-up form the steady-state
+/// window that the figures describe; when more frames run than the arrays hold, times keep the
+/// most recent ones while the sums cover the whole window.
+/// </summary>
+internal sealed class FrameStats
+{
+    public const int DefaultWarmupFrames = 120;
+
+    private readonly double[] _frameMs;
+    private long _steadyFrameBytes;
+    private long _steadyPhysicsBytes;
+    private long _steadyHostBytes;
+    private long _lastFrameEndBytes;
+    private double _steadyMsSum;
+    private int _timed;
+    private int _next;
+    private readonly int[] _gcAtWindowStart = new int[3];
+    private readonly int[] _gcAtLastFrame = new int[3];
+
+    /// <param name="expectedFrames">Frames the run will last, when known; sizes the arrays and the warm-up.</param>
+    /// <param name="capacity">Most frame times kept when the length is not known.</param>
+    public FrameStats(int? expectedFrames, int capacity = 60 * 60 * 10)
+    {
+        // a short run still gets a window: half of it warms up
+        WarmupFrames = expectedFrames is int n ? Math.Min(DefaultWarmupFrames, n / 2) : DefaultWarmupFrames;
+        int size = expectedFrames is int m ? Math.Max(1, m - WarmupFrames) : capacity;
+        _frameMs = new double[size];
+    }
+
+    public int WarmupFrames { get; }
+
+    public int Frames { get; private set; }
+
+    public int SteadyStateFrames => Math.Max(0, Frames - WarmupFrames);
+
+    public double MeanMs => SteadyStateFrames == 0 ? 0 : _steadyMsSum / SteadyStateFrames;
+
+    /// <summary>Managed bytes per steady frame of the game's frame, the physics library's share taken out.</summary>
+    public double AllocatedBytesPerFrame => SteadyStateFrames == 0 ? 0 : (double)(_steadyFrameBytes - _steadyPhysicsBytes) / SteadyStateFrames;
+
+    public double PhysicsAllocatedBytesPerFrame => SteadyStateFrames == 0 ? 0 : (double)_steadyPhysicsBytes / SteadyStateFrames;
+
+    /// <summary>Managed bytes per steady frame spent by the host around the game's frame (input, drawing).</summary>
+    public double HostAllocatedBytesPerFrame => SteadyStateFrames == 0 ? 0 : (double)_steadyHostBytes / SteadyStateFrames;
+
+    /// <summary>Collections per generation during the steady-state window.</summary>
+    public int GcCollections(int generation) => SteadyStateFrames == 0 ? 0 : _gcAtLastFrame[generation] - _gcAtWindowStart[generation];
+
+    /// <summary>Runs and measures one game frame. The bytes the host spent since the previous one count as host bytes.</summary>
+    public void RunFrame(Runtime runtime, double realSeconds)
+    {
+        long startBytes = GC.GetAllocatedBytesForCurrentThread();
+        if (Frames > 0)
+        {
+            RecordHostBytes(startBytes - _lastFrameEndBytes);
+        }
+
+        long physicsBefore = runtime.Physics.LibraryAllocatedBytes;
+        long startTicks = Stopwatch.GetTimestamp();
+        runtime.RunFrame(realSeconds);
+        long endTicks = Stopwatch.GetTimestamp();
+        long endBytes = GC.GetAllocatedBytesForCurrentThread();
+        Record(endTicks - startTicks, endBytes - startBytes, runtime.Physics.LibraryAllocatedBytes - physicsBefore);
+        _lastFrameEndBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Records one frame: its CPU time, the bytes it allocated and the physics library's share of them.</summary>
+    public void Record(long elapsedTicks, long frameBytes, long physicsBytes)
+    {
+        Frames++;
+        if (Frames <= WarmupFrames)
+        {
+            if (Frames == WarmupFrames)
+            {
+                ReadGc(_gcAtWindowStart);
+            }
+
+            return;
+        }
+
+        if (WarmupFrames == 0 && Frames == 1)
+        {
+            ReadGc(_gcAtWindowStart);
+        }
+
+        double ms = elapsedTicks * 1000.0 / Stopwatch.Frequency;
+        _steadyMsSum += ms;
+        _steadyFrameBytes += frameBytes;
+        _steadyPhysicsBytes += physicsBytes;
+        _frameMs[_next] = ms;
+        _next = (_next + 1) % _frameMs.Length;
+        _timed = Math.Min(_timed + 1, _frameMs.Length);
+        ReadGc(_gcAtLastFrame);
+    }
+
+    /// <summary>Bytes the host allocated outside the game's frame, counted for the frame just recorded.</summary>
+    public void RecordHostBytes(long bytes)
+    {
+        if (Frames > WarmupFrames)
+        {
+            _steadyHostBytes += bytes;
+        }
+    }
+
+    /// <summary>The q-quantile (0..1) of the kept steady-state frame times, nearest rank; 0 with no frames.</summary>
+    public double PercentileMs(double q)
+    {
+        if (_timed == 0)
+        {
+            return 0;
+        }
+
+        double[] sorted = _frameMs.AsSpan(0, _timed).ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(Math.Clamp(q, 0, 1) * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    private static void ReadGc(int[] into)
+    {
+        for (int g = 0; g < into.Length; g++)
+        {
+            into[g] = GC.CollectionCount(g);
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Services;
+using Rinkside.Engine.Storage;
+using Rinkside.Game;
+
+namespace Rinkside.Desktop.Hosting;
+
+/// <summary>
+/// The composition root: builds the desktop services, the runtime and the game from the command
+/// line, and loads the first scene. Both the window and the headless run start from here.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly List<IDisposable> _owned = new();
+
+    private GameSession(CommandLine options, TextWriter errors)
+    {
+        Options = options;
+        Seed = options.Seed ?? Environment.TickCount;
+        DataFolder folder = DataFolder.Resolve(options.DataDir);
+        DataPath = folder.Path;
+
+        // the log goes first: everything after it reports into the data folder (or stderr without one)
+        Log = new CountingLog(Own(new FileLog(DataPath, errors)));
+        Settings = DesktopSettings.FromEnvironment(Environment.GetEnvironmentVariable, Log);
+        Application = new DesktopApplication();
+        var store = Own(new FilePreferenceStore(DataPath, Log));
+        var ads = new DesktopAdNetwork(Settings.AdsSdkKey, Log);
+        var analytics = new DesktopAnalytics(DataPath, Log);
+        var services = new PlatformServices
+        {
+            Log = Log,
+            Random = new SeededRandom(Seed),
+            Store = store,
+            Application = Application,
+            StorePage = new DesktopStorePage(Settings.StoreUrl, Log),
+            Ads = ads,
+            Analytics = analytics,
+            Notifications = new DesktopNotifications(DataPath, Log),
+            // the store saves shortly after a change; ads and analytics deliver their events on the main thread
+            FrameHooks = [store, ads, analytics],
+        };
+
+        Runtime = new Runtime(services, new AssetCatalog(HeadlessHost.DefaultAssetsRoot(), Log));
+        RinksideGame.Configure(Runtime);
+        SceneName = PickScene(options.Scene, errors);
+        Log.Info($"Rinkside starting: scene {SceneName}, seed {Seed}, data folder {DataPath}, {(options.Headless ? "headless" : "window")}");
+    }
+
+    public CommandLine Options { get; }
+
+    public int Seed { get; }
+
+    public string DataPath { get; }
+
+    public DesktopSettings Settings { get; }
+
+    public CountingLog Log { get; }
+
+    public IApplication Application { get; }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The scene the run starts in (the asked-for one when it exists).</summary>
+    public string SceneName { get; }
+
+    /// <summary>The TTF the renderer loads, inside the assets folder.</summary>
+    public string? FontPath => Runtime.Assets.Resolve("fonts/DejaVuSans-Bold.ttf");
+
+    public static GameSession Create(CommandLine options, TextWriter errors) => new(options, errors);
+
+    /// <summary>Loads the first scene; call once the host is ready to run frames.</summary>
+    public void LoadFirstScene()
+    {
+        if (!Runtime.LoadSceneNow(SceneName))
+        {
+            throw new InvalidOperationException($"the game's first scene '{SceneName}' is not in its build list");
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int i = _owned.Count - 1; i >= 0; i--)
+        {
+            _owned[i].Dispose();
+        }
+
+        _owned.Clear();
+    }
+
+    private T Own<T>(T disposable) where T : IDisposable
+    {
+        _owned.Add(disposable);
+        return disposable;
+    }
+
+    private string PickScene(string? asked, TextWriter errors)
+    {
+        if (asked is null || Runtime.Scenes.Contains(asked))
+        {
+            return asked ?? RinksideGame.FirstScene;
+        }
+
+        var names = new List<string>();
+        foreach (var definition in Runtime.Scenes.BuildList)
+        {
+            names.Add(definition.Name);
+        }
+
+        string message = $"unknown scene '{asked}' (scenes: {string.Join(", ", names)}); starting {RinksideGame.FirstScene} instead";
+        errors.WriteLine($"Rinkside: {message}");
+        Log.Warning(message);
+        return RinksideGame.FirstScene;
+    }
+}

@@ -1,0 +1,35 @@
+using Rinkside.Engine.Hosting;
+
+namespace Rinkside.Desktop.Hosting;
+
+/// <summary>The game without a window: fixed 1/60 s frames, as fast as the machine goes, nothing drawn.</summary>
+internal sealed class HeadlessRunner
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly GameSession _session;
+    private readonly FrameStats _stats;
+    private readonly QuitSignal _signal;
+
+    public HeadlessRunner(GameSession session, FrameStats stats, QuitSignal signal)
+    {
+        _session = session;
+        _stats = stats;
+        _signal = signal;
+    }
+
+    /// <summary>Runs until --frames is reached, the game quits or a signal arrives.</summary>
+    public void Run()
+    {
+        Runtime runtime = _session.Runtime;
+        runtime.Screen.SetSize(WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        _session.LoadFirstScene();
+        int limit = _session.Options.Frames ?? int.MaxValue;
+        while (_stats.Frames < limit && !_session.Application.QuitRequested && !_signal.Requested)
+        {
+            _stats.RunFrame(runtime, FrameSeconds);
+        }
+
+        runtime.NotifyQuit();
+    }
+}

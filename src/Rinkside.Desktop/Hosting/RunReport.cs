@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Rinkside.Game;
+
+namespace Rinkside.Desktop.Hosting;
+
+/// <summary>The JSON summary written at exit by --report.</summary>
+internal static class RunReport
+{
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    public static Dictionary<string, object?> Build(GameSession session, FrameStats stats, bool headless)
+    {
+        var game = new Dictionary<string, object?>(StringComparer.Ordinal);
+        RinksideGame.FillReport(session.Runtime, game);
+        return new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["scene"] = session.Runtime.Scenes.Active.Name,
+            ["frames"] = stats.Frames,
+            ["headless"] = headless,
+            ["seed"] = session.Seed,
+            ["frameCpuMs"] = new Dictionary<string, double>(StringComparer.Ordinal)
+            {
+                ["median"] = Math.Round(stats.PercentileMs(0.5), 4),
+                ["p99"] = Math.Round(stats.PercentileMs(0.99), 4),
+                ["mean"] = Math.Round(stats.MeanMs, 4),
+            },
+            ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 2),
+            ["physicsAllocatedBytesPerFrame"] = Math.Round(stats.PhysicsAllocatedBytesPerFrame, 2),
+            ["hostAllocatedBytesPerFrame"] = Math.Round(stats.HostAllocatedBytesPerFrame, 2),
+            ["warmupFrames"] = stats.WarmupFrames,
+            ["steadyStateFrames"] = stats.SteadyStateFrames,
+            ["gcCollections"] = new Dictionary<string, int>(StringComparer.Ordinal)
+            {
+                ["gen0"] = stats.GcCollections(0),
+                ["gen1"] = stats.GcCollections(1),
+                ["gen2"] = stats.GcCollections(2),
+            },
+            ["logWarnings"] = session.Log.Warnings,
+            ["logErrors"] = session.Log.Errors,
+            ["game"] = game,
+        };
+    }
+
+    /// <summary>Writes the report; false (logged) when the file cannot be written.</summary>
+    public static bool Write(string path, Dictionary<string, object?> report, GameSession session)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            File.WriteAllText(full, JsonSerializer.Serialize(report, Json) + "\n");
+            session.Log.Info($"report written to {full}");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            session.Log.Error($"cannot write the report {full}: {ex.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Rendering;
+using Rinkside.Engine.Hosting;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Rinkside.Desktop.Hosting;
+
+/// <summary>
+/// The game in a Raylib window: portrait, resizable, anti-aliased. The mouse is the finger,
+/// Escape belongs to the game, F11 toggles fullscreen, minimising pauses, closing quits cleanly.
+/// </summary>
+internal sealed class WindowHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Rinkside";
+    private const double MinimisedPollSeconds = 0.05;
+
+    private readonly GameSession _session;
+    private readonly FrameStats _stats;
+    private readonly QuitSignal _signal;
+
+    public WindowHost(GameSession session, FrameStats stats, QuitSignal signal)
+    {
+        _session = session;
+        _stats = stats;
+        _signal = signal;
+    }
+
+    /// <summary>True when --screenshot was asked for and the file was written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>Runs until the window closes, the game quits, a signal arrives or --frames is reached; false when no window could open.</summary>
+    public bool Run()
+    {
+        Runtime runtime = _session.Runtime;
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            _session.Log.Error(problem);
+            return false;
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // AlwaysRun: left to itself Raylib blocks inside its event poll while minimised, and the game
+        // would hear of the minimise only after the restore
+        SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
+        InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!IsWindowReady())
+        {
+            _session.Log.Error("cannot open a window (is there a display?); --headless runs without one");
+            return false;
+        }
+
+        RaylibRenderer? renderer = null;
+        try
+        {
+            // Escape is the game's key, not the window's
+            SetExitKey(KeyboardKey.Null);
+            SetWindowMinSize(240, 240);
+            renderer = new RaylibRenderer(_session.FontPath, _session.Log);
+            UpdateScreen(runtime);
+            _session.LoadFirstScene();
+            Loop(runtime, renderer);
+            runtime.NotifyQuit();
+            if (_session.Options.Screenshot is not null && !ScreenshotWritten)
+            {
+                // quit before the frame limit: capture the last frame as it stands
+                BeginDrawing();
+                renderer.Render(runtime.DrawList);
+                Capture(_session.Options.Screenshot);
+                EndDrawing();
+            }
+        }
+        finally
+        {
+            renderer?.Dispose();
+            CloseWindow();
+        }
+
+        return true;
+    }
+
+    private void Loop(Runtime runtime, RaylibRenderer renderer)
+    {
+        int targetFps = ApplyFrameRate(_session.Application.TargetFrameRate);
+        int? frameLimit = _session.Options.Frames;
+        string? screenshot = _session.Options.Screenshot;
+        bool paused = false;
+        bool everFocused = false;
+        long last = Stopwatch.GetTimestamp();
+        while (!WindowShouldClose() && !_session.Application.QuitRequested && !_signal.Requested)
+        {
+            if (RaylibInput.Feed(runtime.Input, GetScreenHeight()))
+            {
+                ToggleBorderlessWindowed();
+            }
+
+            UpdateScreen(runtime);
+            if (targetFps != _session.Application.TargetFrameRate)
+            {
+                targetFps = ApplyFrameRate(_session.Application.TargetFrameRate);
+            }
+
+            bool minimised = IsWindowMinimized();
+            bool focused = IsWindowFocused();
+            // without a window manager the window may never get focus; only a focus that was had can be lost
+            everFocused |= focused;
+            bool shouldPause = minimised || (everFocused && !focused);
+            if (shouldPause != paused)
+            {
+                paused = shouldPause;
+                runtime.NotifyPause(paused);
+            }
+
+            if (minimised)
+            {
+                // nothing to show and the game stands still: poll slowly without drawing. The clock
+                // catches up on restore (real time runs on, game time is clamped).
+                PollInputEvents();
+                WaitTime(MinimisedPollSeconds);
+                continue;
+            }
+
+            long now = Stopwatch.GetTimestamp();
+            double seconds = (now - last) / (double)Stopwatch.Frequency;
+            last = now;
+            _stats.RunFrame(runtime, seconds);
+
+            BeginDrawing();
+            renderer.Render(runtime.DrawList);
+            bool lastFrame = frameLimit is int limit && _stats.Frames >= limit;
+            if (lastFrame && screenshot is not null)
+            {
+                Capture(screenshot);
+            }
+
+            EndDrawing();
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Writes what has been drawn so far this frame; call between drawing and EndDrawing.</summary>
+    private void Capture(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _session.Log.Error($"cannot create the folder for the screenshot {full}: {ex.Message}");
+            return;
+        }
+
+        // the draw batch is still pending; the pixels must reach the framebuffer before reading it
+        Rlgl.DrawRenderBatchActive();
+        Image image = LoadImageFromScreen();
+        bool ok = ExportImage(image, full);
+        UnloadImage(image);
+        if (ok)
+        {
+            ScreenshotWritten = true;
+            _session.Log.Info($"screenshot written to {full}");
+        }
+        else
+        {
+            _session.Log.Error($"cannot write the screenshot {full}");
+        }
+    }
+
+    private static void UpdateScreen(Runtime runtime)
+    {
+        // window pixels: Raylib maps them onto a larger high-DPI framebuffer itself
+        float dpiScale = GetWindowScaleDPI().X;
+        runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight(), null, 96f * (dpiScale > 0f ? dpiScale : 1f));
+    }
+
+    private static int ApplyFrameRate(int fps)
+    {
+        // zero or less means "as the display goes" (vsync)
+        SetTargetFPS(Math.Max(0, fps));
+        return fps;
+    }
+}

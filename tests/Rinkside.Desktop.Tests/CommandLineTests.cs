@@ -1,0 +1,70 @@
+namespace Rinkside.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        CommandLine c = CommandLine.Parse(["--scene", "Match", "--data-dir", "/tmp/d", "--seed", "-7", "--frames=180",
+            "--screenshot", "out/shot.png", "--report", "r.json"]);
+
+        Assert.Null(c.Error);
+        Assert.Equal("Match", c.Scene);
+        Assert.Equal("/tmp/d", c.DataDir);
+        Assert.Equal(-7, c.Seed);
+        Assert.Equal(180, c.Frames);
+        Assert.Equal("out/shot.png", c.Screenshot);
+        Assert.Equal("r.json", c.Report);
+        Assert.False(c.Headless);
+    }
+
+    [Fact]
+    public void NoArgumentsMeansDefaults()
+    {
+        CommandLine c = CommandLine.Parse([]);
+
+        Assert.Equal(new CommandLine(), c);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "3600")]
+    [InlineData("--frames", "3600", "--headless")]
+    public void FlagsMixWithValues(params string[] args)
+    {
+        CommandLine c = CommandLine.Parse(args);
+
+        Assert.Null(c.Error);
+        Assert.True(c.Headless);
+        Assert.Equal(3600, c.Frames);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fps'", "--fps", "30")]
+    [InlineData("unknown option 'Sandbox'", "Sandbox")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--scene needs a value", "--scene=")]
+    [InlineData("--frames needs a whole number", "--frames", "ten")]
+    [InlineData("--frames needs a whole number", "--frames", "0")]
+    [InlineData("--frames needs a whole number", "--frames", "-5")]
+    [InlineData("--frames needs a whole number", "--frames", "1e3")]
+    [InlineData("--seed needs a whole number", "--seed", "99999999999")]
+    [InlineData("--seed needs a whole number", "--seed", "1.5")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("must end in .png", "--screenshot", "shot.jpg")]
+    [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
+    public void RefusesBadArguments(string expected, params string[] args)
+    {
+        CommandLine c = CommandLine.Parse(args);
+
+        Assert.NotNull(c.Error);
+        Assert.Contains(expected, c.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpIsRecognised()
+    {
+        Assert.True(CommandLine.Parse(["--help"]).Help);
+        Assert.True(CommandLine.Parse(["-h"]).Help);
+    }
+}

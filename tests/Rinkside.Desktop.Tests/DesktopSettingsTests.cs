@@ -1,0 +1,24 @@
+using Rinkside.Desktop.Hosting;
+using Rinkside.Engine.Services;
+
+namespace Rinkside.Desktop.Tests;
+
+public sealed class DesktopSettingsTests
+{
+    [Theory]
+    [InlineData(null, DesktopSettings.DefaultStoreUrl, 0)]
+    [InlineData("https://store.example/rinkside", "https://store.example/rinkside", 0)]
+    [InlineData("file:///etc/passwd", DesktopSettings.DefaultStoreUrl, 1)]
+    [InlineData("--help; rm -rf /", DesktopSettings.DefaultStoreUrl, 1)]
+    [InlineData("javascript:alert(1)", DesktopSettings.DefaultStoreUrl, 1)]
+    public void StorePageAcceptsOnlyWebAddresses(string? value, string expected, int warnings)
+    {
+        var log = new RecordingLog();
+
+        DesktopSettings s = DesktopSettings.FromEnvironment(name => name == DesktopSettings.StoreUrlVariable ? value : null, log);
+
+        Assert.Equal(expected, s.StoreUrl);
+        Assert.Equal(warnings, log.WarningCount);
+        Assert.Equal(DesktopSettings.DefaultAdsSdkKey, s.AdsSdkKey);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace Rinkside.Desktop.Tests;
+
+public sealed class FrameStatsTests
+{
+    private static long Ticks(double ms) => (long)Math.Round(ms * Stopwatch.Frequency / 1000.0);
+
+    [Fact]
+    public void WarmupFramesAreLeftOutOfEveryFigure()
+    {
+        var stats = new FrameStats(expectedFrames: 300);
+        for (int i = 0; i < 120; i++)
+        {
+            // warm-up: slow frames that allocate (JIT, first scene)
+            stats.Record(Ticks(50), frameBytes: 100_000, physicsBytes: 0);
+        }
+
+        for (int i = 0; i < 180; i++)
+        {
+            stats.Record(Ticks(1 + i % 3), frameBytes: 400, physicsBytes: 300);
+        }
+
+        Assert.Equal(120, stats.WarmupFrames);
+        Assert.Equal(180, stats.SteadyStateFrames);
+        Assert.Equal(2.0, stats.MeanMs, 3);
+        Assert.Equal(2.0, stats.PercentileMs(0.5), 3);
+        Assert.Equal(3.0, stats.PercentileMs(0.99), 3);
+        Assert.Equal(100.0, stats.AllocatedBytesPerFrame, 6);
+        Assert.Equal(300.0, stats.PhysicsAllocatedBytesPerFrame, 6);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(10, 5, 5)]
+    [InlineData(240, 120, 120)]
+    [InlineData(3600, 120, 3480)]
+    public void ShortRunsStillHaveASteadyWindow(int frames, int warmup, int steady)
+    {
+        var stats = new FrameStats(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            stats.Record(Ticks(1), 0, 0);
+        }
+
+        Assert.Equal(warmup, stats.WarmupFrames);
+        Assert.Equal(steady, stats.SteadyStateFrames);
+        Assert.Equal(1.0, stats.PercentileMs(0.99), 3);
+    }
+
+    [Fact]
+    public void PercentilesNeedOnlyFramesThatRan()
+    {
+        var stats = new FrameStats(expectedFrames: null, capacity: 4);
+
+        Assert.Equal(0, stats.PercentileMs(0.5));
+        for (int i = 0; i < FrameStats.DefaultWarmupFrames; i++)
+        {
+            stats.Record(Ticks(100), 0, 0);
+        }
+
+        // six frames into a ring of four: only the last four times are kept, the mean covers all six
+        foreach (double ms in new[] { 9.0, 9.0, 1.0, 2.0, 3.0, 4.0 })
+        {
+            stats.Record(Ticks(ms), 0, 0);
+        }
+
+        Assert.Equal(2.0, stats.PercentileMs(0.5), 3);
+        Assert.Equal(4.0, stats.PercentileMs(0.99), 3);
+        Assert.Equal(28.0 / 6, stats.MeanMs, 3);
+    }
+
+    [Fact]
+    public void MeasuringFramesAllocatesNothing()
+    {
+        var host = new Engine.Hosting.HeadlessHost();
+        host.AddScene("Empty", static _ => { });
+        host.LoadScene("Empty");
+        var stats = new FrameStats(expectedFrames: 400);
+        for (int i = 0; i < 400; i++)
+        {
+            stats.RunFrame(host.Runtime, 1.0 / 60.0);
+        }
+
+        Assert.Equal(280, stats.SteadyStateFrames);
+        Assert.Equal(0.0, stats.HostAllocatedBytesPerFrame);
+    }
+}

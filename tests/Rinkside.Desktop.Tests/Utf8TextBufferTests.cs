@@ -1,0 +1,48 @@
+using Rinkside.Desktop.Rendering;
+
+namespace Rinkside.Desktop.Tests;
+
+public sealed class Utf8TextBufferTests
+{
+    [Theory]
+    [InlineData("Score", new byte[] { (byte)'S', (byte)'c', (byte)'o', (byte)'r', (byte)'e', 0 })]
+    [InlineData("a\nb", new byte[] { (byte)'a', 0, (byte)'b', 0 })]
+    [InlineData("a\r\n", new byte[] { (byte)'a', 0, 0 })]
+    [InlineData("", new byte[] { 0 })]
+    [InlineData("é→", new byte[] { 0xC3, 0xA9, 0xE2, 0x86, 0x92, 0 })]
+    public void LinesBecomeTerminatedUtf8(string text, byte[] expected)
+    {
+        var buffer = new Utf8TextBuffer();
+        buffer.Append("x");
+
+        int start = buffer.Append(text);
+
+        Assert.Equal(2, start);
+        Assert.Equal(expected, buffer.Bytes.AsSpan(start, buffer.Length - start).ToArray());
+    }
+
+    [Fact]
+    public void GrowsForLongTextsThenEncodesWithoutAllocating()
+    {
+        var buffer = new Utf8TextBuffer();
+        string longText = new('é', 2000);
+        string[] changing = ["0:59", "0:58", "Score 10 : 9", longText];
+        foreach (string s in changing)
+        {
+            buffer.Append(s);
+        }
+
+        Assert.Equal((2000 * 2) + 1, buffer.Length - (4 + 1 + 4 + 1 + 12 + 1));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            buffer.Clear();
+            foreach (string s in changing)
+            {
+                buffer.Append(s);
+            }
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,39 @@
+#!/usr/bin/env bash
+# Window smoke test: runs the real executable under Xvfb for a few frames and checks that the
+# screenshot has the window's size and is not blank; then a headless run writes its report.
+# usage: tools/smoke.sh [OUT_DIR]   (needs xvfb-run, python3 and the .NET SDK)
+set -euo pipefail
+trap 'echo "smoke test FAILED (exit $?) at line $LINENO: $BASH_COMMAND" >&2' ERR
+cd "$(dirname "$0")/.."
+
+out="${1:-$(mktemp -d -t rinkside-smoke.XXXXXX)}"
+mkdir -p "$out"
+shot="$out/shot.png"
+report="$out/r.json"
+rm -f "$shot" "$report"
+
+echo "== window smoke test (Xvfb, 180 frames) -> $shot"
+# timeout: a window that never opens or never ends must fail the run, not hang it
+timeout 600 xvfb-run -a -s "-screen 0 1280x1024x24" \
+  dotnet run --project src/Rinkside.Desktop -c Release -- \
+  --scene Sandbox --frames 180 --screenshot "$shot" --data-dir "$out/data"
+python3 tools/check-screenshot.py "$shot" 540 960
+
+echo "== headless run (3600 frames) -> $report"
+timeout 600 dotnet run --project src/Rinkside.Desktop -c Release --no-build -- \
+  --headless --scene Sandbox --frames 3600 --report "$report" --data-dir "$out/data-headless"
+cat "$report"
+python3 - "$report" <<'PY'
+import json, sys
+r = json.load(open(sys.argv[1]))
+problems = [f"{k} is {r.get(k)!r}, expected {v!r}" for k, v in (("frames", 3600), ("headless", True)) if r.get(k) != v]
+for key in ("scene", "frameCpuMs", "allocatedBytesPerFrame", "physicsAllocatedBytesPerFrame", "steadyStateFrames", "gcCollections", "game"):
+    if key not in r:
+        problems.append(f"{key} is missing")
+if problems:
+    print("report check FAILED: " + "; ".join(problems))
+    sys.exit(1)
+print(f"report check passed: scene {r['scene']}, median frame {r['frameCpuMs']['median']} ms, "
+      f"{r['allocatedBytesPerFrame']} B/frame ours + {r['physicsAllocatedBytesPerFrame']} B/frame physics library")
+PY
+echo "smoke test passed (output in $out)"
