@@ -14,6 +14,7 @@ public sealed class Canvas : Component
 {
     private Vector2 _referenceResolution = new(1080f, 1920f);
     private float _match = 0.5f;
+    private bool _expand;
     private int _sortingOrder;
     private int _settings;
     private int _settingsKey = int.MinValue;
@@ -38,6 +39,17 @@ public sealed class Canvas : Component
             float clamped = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
             if (_match != clamped) { _match = clamped; _settings++; }
         }
+    }
+
+    /// <summary>
+    /// Scale so the whole reference canvas fits the screen (the smaller of the two axis ratios),
+    /// like Unity's "expand" mode; <see cref="MatchWidthOrHeight"/> is then not used. Keeps a
+    /// portrait layout whole on wide or very tall windows.
+    /// </summary>
+    public bool Expand
+    {
+        get => _expand;
+        set { if (_expand != value) { _expand = value; _settings++; } }
     }
 
     public int SortingOrder
@@ -116,7 +128,7 @@ public sealed class Canvas : Component
         float refH = _referenceResolution.Y > 0f && float.IsFinite(_referenceResolution.Y) ? _referenceResolution.Y : h;
         float logW = MathF.Log2(w / refW);
         float logH = MathF.Log2(h / refH);
-        _scaleFactor = MathF.Pow(2f, logW + (logH - logW) * _match);
+        _scaleFactor = _expand ? MathF.Pow(2f, Math.Min(logW, logH)) : MathF.Pow(2f, logW + (logH - logW) * _match);
         _size = new Vector2(w / _scaleFactor, h / _scaleFactor);
         _layoutVersion++;
     }

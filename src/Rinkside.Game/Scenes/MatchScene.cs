@@ -242,7 +242,7 @@ public sealed class MatchScene
         Sprite Ui(string n) => assets.Sprite(n, 100f);
 
         SceneObject canvasObject = UiBuild.Canvas(scene, "HudCanvas", 0);
-        canvasObject.GetComponent<Canvas>()!.MatchWidthOrHeight = 0.5f;
+        canvasObject.GetComponent<Canvas>()!.Expand = true;
         RectTransform safe = UiBuild.Rect(canvasObject, "SafeArea");
         CanvasSafeArea safeArea = canvasObject.AddComponent<CanvasSafeArea>();
         safeArea.SafeAreaRect = safe;
@@ -277,7 +277,7 @@ public sealed class MatchScene
 
         // game-over overlay
         SceneObject overlayCanvas = UiBuild.Canvas(scene, "OverlayCanvas", 10);
-        overlayCanvas.GetComponent<Canvas>()!.MatchWidthOrHeight = 0.5f;
+        overlayCanvas.GetComponent<Canvas>()!.Expand = true;
         SceneObject holder = UiBuild.Rect(overlayCanvas, "GameOver").SceneObject;
         Image tint = UiBuild.Image(holder, "WinColor", null, Vector2.Zero, Vector2.One, new Color(1f, 1f, 1f, 0.5f));
         SceneObject panel = UiBuild.Panel(holder, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(760f, 720f), new Color(0.1f, 0.13f, 0.2f, 0.94f), 48f);

@@ -34,7 +34,7 @@ public sealed class MenuScene
         ice.Size = new Vector2(6f, 10f);
 
         SceneObject canvas = UiBuild.Canvas(scene, "MenuCanvas");
-        canvas.GetComponent<Canvas>()!.MatchWidthOrHeight = 0.5f;
+        canvas.GetComponent<Canvas>()!.Expand = true;
         UiBuild.Label(canvas, "Title", "RINKSIDE", 150f, TextAlign.Center, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000f, 200f), Color.White);
         UiBuild.Label(canvas, "Subtitle", "table hockey", 56f, TextAlign.Center, new Vector2(0.5f, 0.72f), new Vector2(0f, -130f), new Vector2(1000f, 80f), new Color(0.7f, 0.82f, 1f));
         Button play = UiBuild.Button(canvas, "Play", assets.Sprite("ui_button", 100f), "Play", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(560f, 160f), 64f, new Color(0.2f, 0.75f, 0.4f));

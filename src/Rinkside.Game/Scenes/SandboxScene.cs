@@ -50,6 +50,7 @@ public static class SandboxScene
         striker.AddComponent<MouseStriker>().camera = camera;
 
         SceneObject canvas = UiBuild.Canvas(scene, "SandboxCanvas");
+        canvas.GetComponent<Canvas>()!.Expand = true;
         Text clock = UiBuild.Label(canvas, "Clock", "0:00", 72f, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(400f, 100f), Color.White);
         canvas.AddComponent<RunningClock>().label = clock;
         Button reset = UiBuild.Button(canvas, "Reset", assets.Sprite("ui_button", 100f), "Reset puck", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(460f, 120f), 44f, new Color(0.2f, 0.6f, 0.95f));

@@ -14,6 +14,7 @@ public static class TutorialScene
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         cameraObject.AddComponent<Camera>().Background = new Color(0.07f, 0.09f, 0.14f);
         SceneObject canvas = UiBuild.Canvas(scene, "TutorialCanvas");
+        canvas.GetComponent<Canvas>()!.Expand = true;
         UiBuild.Label(canvas, "Note", "Tutorial", 90f, TextAlign.Center, new System.Numerics.Vector2(0.5f, 0.6f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1000f, 140f), Color.White);
         Button back = UiBuild.Button(canvas, "Back", scene.Runtime.Assets.Sprite("ui_button", 100f), "Menu", new System.Numerics.Vector2(0.5f, 0.4f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(480f, 140f), 52f);
         back.AddListener(() => scene.Runtime.Scenes.Load(MenuScene.Name));

@@ -28,6 +28,20 @@ public sealed class CanvasTests
         Assert.Equal(height / expected, canvas.Size.Y, 1);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1600, 800, 0.41666f)]
+    [InlineData(400, 1400, 0.37037f)]
+    public void Expand_fits_the_whole_reference_canvas_on_screen(int width, int height, float expected)
+    {
+        var f = new UiFixture(width, height);
+        Canvas canvas = f.Canvas.GetComponent<Canvas>()!;
+        canvas.Expand = true;
+
+        Assert.Equal(expected, canvas.ScaleFactor, 4);
+        Assert.True(canvas.Size.X >= 1080f - 0.01f && canvas.Size.Y >= 1920f - 0.01f);
+    }
+
     [Fact]
     public void Canvases_draw_by_sorting_order_then_creation_and_each_in_hierarchy_order()
     {
