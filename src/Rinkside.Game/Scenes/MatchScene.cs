@@ -83,7 +83,9 @@ public sealed class MatchScene
         puckArt.SortingOrder = 5;
         PuckController puckController = puck.AddComponent<PuckController>();
         puckController.puckStart = puckStart;
-        puckController.bounceForce = 0.6f;
+        // a light touch: the bounce repeats every step a stick stays on the puck
+        puckController.bounceForce = 0.25f;
+        puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
@@ -173,8 +175,8 @@ public sealed class MatchScene
         KeeperSpawner keeperSpawner = spawners.AddComponent<KeeperSpawner>();
         keeperSpawner.teams = teams;
         keeperSpawner.trackTemplate = _templates.KeeperTrack;
-        keeperSpawner.friendKit = new SpawnKit { templateObject = _templates.FriendKeeper, transform = Marker(scene, "FriendKeeperSpawn", RinkBuilder.At(0f, -4.0f)) };
-        keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", RinkBuilder.At(0f, 4.0f)) };
+        keeperSpawner.friendKit = new SpawnKit { templateObject = _templates.FriendKeeper, transform = Marker(scene, "FriendKeeperSpawn", RinkBuilder.At(0f, -3.85f)) };
+        keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", RinkBuilder.At(0f, 3.85f)) };
 
         // control
         SceneObject touchCircle = scene.CreateObject("TouchCircle");

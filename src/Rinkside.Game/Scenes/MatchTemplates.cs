@@ -14,6 +14,9 @@ public sealed class MatchTemplates
     public const float KeeperRadius = 0.38f;
     public const float PlayerDamping = 7f;
 
+    // keepers are lighter on their feet: the mouth is short and a late keeper is a goal
+    public const float KeeperDamping = 4f;
+
     private readonly AssetCatalog _assets;
 
     public MatchTemplates(AssetCatalog assets)
@@ -26,7 +29,7 @@ public sealed class MatchTemplates
         EnemyKeeper = Player("EnemyKeeper", friend: false, keeper: true, "shirt_black_keeper");
         ForwardTrack = Track("ForwardTrack", 0f, 2.3f);
         DefenderTrack = Track("DefenderTrack", 0f, 1.7f);
-        KeeperTrack = Track("KeeperTrack", 90f, 0.62f);
+        KeeperTrack = Track("KeeperTrack", 90f, 0.72f);
         GrabCircle = new SceneTemplate("GrabCircle", root =>
         {
             SpriteRenderer r = root.AddComponent<SpriteRenderer>();
@@ -66,7 +69,7 @@ public sealed class MatchTemplates
         RigidBody rb = body.AddComponent<RigidBody>();
         rb.Type = BodyType.Dynamic;
         rb.FixedRotation = true;
-        rb.LinearDamping = PlayerDamping;
+        rb.LinearDamping = keeper ? KeeperDamping : PlayerDamping;
         rb.SleepingAllowed = false;
         CircleCollider bodyCollider = body.AddComponent<CircleCollider>();
         bodyCollider.Radius = keeper ? KeeperRadius : FieldPlayerRadius;

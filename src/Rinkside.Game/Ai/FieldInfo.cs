@@ -1,0 +1,35 @@
+using System.Numerics;
+using Rinkside.Engine.Physics;
+using Rinkside.Engine.Scenes;
+using Rinkside.Game.Match;
+using Rinkside.Game.Players;
+
+namespace Rinkside.Game.Ai;
+
+/// <summary>What the opponent AI knows of the field: the puck, the gate it attacks, the roster and its counters.</summary>
+public sealed class FieldInfo
+{
+    public PuckController puckControl = null!;
+
+    /// <summary>The gate the opponents attack, the one the user defends.</summary>
+    public SceneObject gates = null!;
+
+    public TeamsContainer teams = null!;
+
+    public EnemyStatistic statistic = new();
+
+    /// <summary>The body of <see cref="puckControl"/>, set by <see cref="SetPuckRb"/>.</summary>
+    public RigidBody? puckRb;
+
+    public Vector3 GatePosition => gates.Transform.Position;
+
+    public TeamsContainer Teams => teams;
+
+    public RigidBody PuckRb => puckRb ?? throw new InvalidOperationException("the field view has no puck body; SetPuckRb was not run");
+
+    /// <summary>
+    /// The component's presence is enough: the body exists as a component from the scene's build on,
+    /// before anyone's creation step.
+    /// </summary>
+    public void SetPuckRb() => puckRb = puckControl.GetComponent<RigidBody>();
+}
