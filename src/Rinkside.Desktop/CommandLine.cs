@@ -13,6 +13,8 @@ internal sealed record CommandLine
           --frames N           quit after N frames
           --screenshot FILE    write a PNG of the last frame (with --frames, or at quit)
           --headless           no window: fixed 1/60 s frames as fast as the machine goes
+          --fixed-step         in the window too, advance the game exactly 1/60 s a frame
+                               (with --seed, a run replays frame for frame, as --headless does)
           --report FILE        write a JSON summary at exit
           --help               show this text
         Options take their value as the next argument or after '=' (--frames=120).
@@ -29,6 +31,9 @@ internal sealed record CommandLine
     public string? Screenshot { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Window frames advance the game by a fixed 1/60 s, so seeded runs replay exactly.</summary>
+    public bool FixedStep { get; init; }
 
     public string? Report { get; init; }
 
@@ -70,6 +75,14 @@ internal sealed record CommandLine
                     }
 
                     result = result with { Headless = true };
+                    continue;
+                case "--fixed-step":
+                    if (inlineValue is not null)
+                    {
+                        return Fail($"{name} takes no value");
+                    }
+
+                    result = result with { FixedStep = true };
                     continue;
             }
 

@@ -38,6 +38,9 @@ public sealed class CommandLineTests
         Assert.Equal(3600, c.Frames);
     }
 
+    [Fact]
+    public void FixedStepIsAFlag() => Assert.True(CommandLine.Parse(["--fixed-step", "--seed", "5"]).FixedStep);
+
     [Theory]
     [InlineData("unknown option '--fps'", "--fps", "30")]
     [InlineData("unknown option 'Sandbox'", "Sandbox")]
@@ -51,6 +54,7 @@ public sealed class CommandLineTests
     [InlineData("--seed needs a whole number", "--seed", "99999999999")]
     [InlineData("--seed needs a whole number", "--seed", "1.5")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--fixed-step takes no value", "--fixed-step=1")]
     [InlineData("must end in .png", "--screenshot", "shot.jpg")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
     public void RefusesBadArguments(string expected, params string[] args)
