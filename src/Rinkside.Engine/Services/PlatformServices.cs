@@ -21,6 +21,9 @@ public sealed class PlatformServices
 
     public required ILocalNotifications Notifications { get; init; }
 
+    /// <summary>The wall clock (local date and time for reminders); tests pass a fixed one.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>Services that want a tick and an overlay each frame (an array: walked without allocating).</summary>
     public IFrameHook[] FrameHooks { get; init; } = [];
 }

@@ -1,0 +1,8 @@
+namespace Rinkside.Engine.Services;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+}

@@ -1,0 +1,15 @@
+namespace Rinkside.Engine.Services;
+
+/// <summary>The calls of <see cref="IAdNetwork"/> that <see cref="RecordingAds"/> records.</summary>
+public enum AdOperation
+{
+    Initialize,
+    LoadInterstitial,
+    ShowInterstitial,
+    LoadRewardedAd,
+    ShowRewardedAd,
+    CreateBanner,
+    SetBannerBackgroundColor,
+    ShowBanner,
+    HideBanner,
+}

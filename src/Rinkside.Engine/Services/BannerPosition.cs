@@ -1,0 +1,7 @@
+namespace Rinkside.Engine.Services;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}

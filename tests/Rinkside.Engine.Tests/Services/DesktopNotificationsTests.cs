@@ -1,0 +1,44 @@
+using Rinkside.Engine.Services;
+using Rinkside.Engine.Tests.Storage;
+
+namespace Rinkside.Engine.Tests.Services;
+
+public sealed class DesktopNotificationsTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly RecordingLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Channels_and_notifications_survive_a_restart_in_fire_order()
+    {
+        var offset = TimeSpan.FromHours(-5);
+        var later = new LocalNotification("hockey", "BE THE BEST", "Become the World Champion!", new DateTimeOffset(2025, 5, 8, 0, 0, 0, offset));
+        var sooner = new LocalNotification("hockey", "Title \"2\"\n", "Text", new DateTimeOffset(2025, 5, 2, 0, 0, 0, offset), "small", "large");
+        var first = new DesktopNotifications(_folder.Path, _log);
+        first.RegisterChannel(new NotificationChannel("hockey", "Hockey Notification Channel", "Generic notifications"));
+        first.Schedule(later);
+        first.Schedule(sooner);
+        first.Schedule(later);
+
+        var reopened = new DesktopNotifications(_folder.Path, _log);
+
+        Assert.Equal([new NotificationChannel("hockey", "Hockey Notification Channel", "Generic notifications")], reopened.Channels);
+        Assert.Equal([sooner, later, later], reopened.Scheduled);
+        Assert.Equal(0, _log.WarningCount + _log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_damaged_file_is_logged_and_replaced_on_the_next_change()
+    {
+        File.WriteAllBytes(_folder.File(DesktopNotifications.FileName), [0x7B, 0xFF, 0x00, 0x22]);
+
+        var notifications = new DesktopNotifications(_folder.Path, _log);
+        notifications.RegisterChannel(new NotificationChannel("hockey", "n", "d"));
+
+        Assert.Empty(notifications.Scheduled);
+        Assert.Equal(1, _log.WarningCount);
+        Assert.Single(new DesktopNotifications(_folder.Path, new RecordingLog()).Channels);
+    }
+}
