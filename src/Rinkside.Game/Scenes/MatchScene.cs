@@ -282,14 +282,14 @@ public sealed class MatchScene
         overlayCanvas.GetComponent<Canvas>()!.Expand = true;
         SceneObject holder = UiBuild.Rect(overlayCanvas, "GameOver").SceneObject;
         Image tint = UiBuild.Image(holder, "WinColor", null, Vector2.Zero, Vector2.One, new Color(1f, 1f, 1f, 0.5f));
-        SceneObject panel = UiBuild.Panel(holder, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(760f, 720f), new Color(0.1f, 0.13f, 0.2f, 0.94f), 48f);
+        SceneObject panel = UiBuild.Panel(holder, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(760f, 820f), new Color(0.1f, 0.13f, 0.2f, 0.94f), 48f);
         panel.AddComponent<PopIn>();
         Text title = UiBuild.Label(panel, "Title", "Draw", 96f, TextAlign.Center,
-            new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(700f, 130f), Color.White);
+            new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 130f), Color.White);
         Text finalScore = UiBuild.Label(panel, "FinalScore", "0 : 0", 120f, TextAlign.Center,
-            new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(700f, 150f), new Color(1f, 0.85f, 0.3f));
-        Button restart = UiBuild.Button(panel, "Restart", Ui("ui_button"), "Play again", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(520f, 130f), 48f, new Color(0.2f, 0.75f, 0.4f));
-        Button exit = UiBuild.Button(panel, "Exit", Ui("ui_button"), "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(520f, 110f), 44f, new Color(0.35f, 0.45f, 0.65f));
+            new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(700f, 150f), new Color(1f, 0.85f, 0.3f));
+        Button restart = UiBuild.Button(panel, "Restart", Ui("ui_button"), "Play again", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(520f, 130f), 52f, new Color(0.2f, 0.75f, 0.4f));
+        Button exit = UiBuild.Button(panel, "Exit", Ui("ui_button"), "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(520f, 110f), 44f, new Color(0.35f, 0.45f, 0.65f));
         GameOverTitle titleWriter = holder.AddComponent<GameOverTitle>();
         titleWriter.title = title;
         titleWriter.score = finalScore;
