@@ -1,44 +1,6 @@
-using System.Numerics;
-using Rinkside.Engine.Physics;
-using Rinkside.Engine.Rendering;
-using Rinkside.Engine.Scenes;
-
 namespace Rinkside.Game.Players;
 
 /// <summary>An own player: the user's touch steers it through its motion model.</summary>
-public sealed class FriendPlayer : Component
+public sealed class FriendPlayer : TeamPlayer
 {
-    public HockeyPlayer player = null!;
-
-    public void MoveTo(Vector3 target) => player.MoveTo(target);
-
-    public void InertialMoveTo(Vector3 target) => player.InertialMoveTo(target);
-
-    public void LookAt(Vector3 target) => player.LookAt(target);
-
-    /// <summary>Judged on the body's physics position, its z ignored.</summary>
-    public bool CouldHit(RigidBody rb)
-    {
-        Vector2 position = rb.Position;
-        return player.CouldHit(new Vector3(position.X, position.Y, 0f));
-    }
-
-    public bool CouldHit(Vector3 target) => player.CouldHit(target);
-
-    public void ApplyHit(RigidBody rb, Vector3 target) => player.ApplyHit(rb, target);
-
-    public Vector3 GetPosition() => player.GetPosition();
-
-    public Vector3 GetDirection() => player.LookDirection;
-
-    public void StepResettingState() => player.StepResettingState();
-
-    public void RememberStart() => player.RememberStart();
-
-    /// <summary>The track object becomes a child of this player's root, at its origin.</summary>
-    public void SetTrack(PlayerTrack track) => player.SetTrack(track, Transform);
-
-    public void SetConfig(PlayerConfig config) => player.config = config;
-
-    public void DrawLookRay(Action<Vector3, Vector3, Color> line) => player.DrawLookRay(line);
 }
