@@ -52,10 +52,12 @@ public sealed class MatchScene
         camera.Background = new Color(0.07f, 0.09f, 0.14f);
         ResponsiveScreen fitting = cameraObject.AddComponent<ResponsiveScreen>();
         fitting.myCamera = camera;
-        // the rink with its boards is 6.6 x 10.6; leave room above for the top bar
-        fitting.defaultWidth = 3.45f;
+        // the rink with its boards is 6.6 x 10.6 and sits 0.45 below the centre, so the camera must show
+        // 5.75 below it and 4.85 above plus the top bar (a tenth of the height). Width fitting therefore
+        // stops at the field's own aspect (0.6): with a margin, a 2:3 window showed 5.2 below the centre.
+        fitting.defaultWidth = 3.7f;
         fitting.defaultHeight = 6.55f;
-        fitting.uiPart = 0.1f;
+        fitting.uiPart = 0f;
 
         RinkBuilder.Build(scene, assets);
         FieldBounds field = BuildField(scene, "Field", 0f);
