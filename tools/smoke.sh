@@ -36,4 +36,19 @@ if problems:
 print(f"report check passed: scene {r['scene']}, median frame {r['frameCpuMs']['median']} ms, "
       f"{r['allocatedBytesPerFrame']} B/frame ours + {r['physicsAllocatedBytesPerFrame']} B/frame physics library")
 PY
+echo "== headless match (9000 frames, no input) -> $out/match.json"
+timeout 600 dotnet run --project src/Rinkside.Desktop -c Release --no-build -- \
+  --headless --scene GameControll --seed 1 --frames 9000 --report "$out/match.json" --data-dir "$out/data-match"
+python3 - "$out/match.json" <<'PY'
+import json, sys
+r = json.load(open(sys.argv[1]))
+g = r.get("game", {})
+expected = {"Won": lambda f, e: f > e, "Lost": lambda f, e: f < e, "Draw": lambda f, e: f == e}
+ok = g.get("state") == "End" and g.get("result") in expected and expected[g["result"]](g.get("friendScore"), g.get("enemyScore"))
+if not ok:
+    print(f"match check FAILED: {g}")
+    sys.exit(1)
+print(f"match check passed: {g['friendScore']}:{g['enemyScore']} {g['result']}, median frame {r['frameCpuMs']['median']} ms, "
+      f"{r['allocatedBytesPerFrame']} B/frame ours + {r['physicsAllocatedBytesPerFrame']} B/frame physics library")
+PY
 echo "smoke test passed (output in $out)"

@@ -17,6 +17,7 @@ internal sealed class FrameStats
     private long _steadyFrameBytes;
     private long _steadyPhysicsBytes;
     private long _steadyHostBytes;
+    private int _allocatingFrames;
     private long _lastFrameEndBytes;
     private double _steadyMsSum;
     private int _timed;
@@ -44,6 +45,12 @@ internal sealed class FrameStats
 
     /// <summary>Managed bytes per steady frame of the game's frame, the physics library's share taken out.</summary>
     public double AllocatedBytesPerFrame => SteadyStateFrames == 0 ? 0 : (double)(_steadyFrameBytes - _steadyPhysicsBytes) / SteadyStateFrames;
+
+    /// <summary>
+    /// Steady frames in which our code allocated anything. Events (a goal, the end of the match)
+    /// build a few objects once; a non-zero average with a handful of such frames is not per-frame garbage.
+    /// </summary>
+    public int AllocatingFrames => _allocatingFrames;
 
     public double PhysicsAllocatedBytesPerFrame => SteadyStateFrames == 0 ? 0 : (double)_steadyPhysicsBytes / SteadyStateFrames;
 
@@ -94,6 +101,10 @@ internal sealed class FrameStats
         _steadyMsSum += ms;
         _steadyFrameBytes += frameBytes;
         _steadyPhysicsBytes += physicsBytes;
+        if (frameBytes - physicsBytes > 0)
+        {
+            _allocatingFrames++;
+        }
         _frameMs[_next] = ms;
         _next = (_next + 1) % _frameMs.Length;
         _timed = Math.Min(_timed + 1, _frameMs.Length);

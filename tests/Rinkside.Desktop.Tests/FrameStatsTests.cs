@@ -18,7 +18,8 @@ public sealed class FrameStatsTests
 
         for (int i = 0; i < 180; i++)
         {
-            stats.Record(Ticks(1 + i % 3), frameBytes: 400, physicsBytes: 300);
+            // every tenth frame our code allocates 100 B besides the physics library's 300
+            stats.Record(Ticks(1 + i % 3), frameBytes: i % 10 == 0 ? 400 : 300, physicsBytes: 300);
         }
 
         Assert.Equal(120, stats.WarmupFrames);
@@ -26,7 +27,8 @@ public sealed class FrameStatsTests
         Assert.Equal(2.0, stats.MeanMs, 3);
         Assert.Equal(2.0, stats.PercentileMs(0.5), 3);
         Assert.Equal(3.0, stats.PercentileMs(0.99), 3);
-        Assert.Equal(100.0, stats.AllocatedBytesPerFrame, 6);
+        Assert.Equal(10.0, stats.AllocatedBytesPerFrame, 6);
+        Assert.Equal(18, stats.AllocatingFrames);
         Assert.Equal(300.0, stats.PhysicsAllocatedBytesPerFrame, 6);
     }
 

@@ -25,6 +25,7 @@ internal static class RunReport
                 ["mean"] = Math.Round(stats.MeanMs, 4),
             },
             ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 2),
+            ["framesThatAllocated"] = stats.AllocatingFrames,
             ["physicsAllocatedBytesPerFrame"] = Math.Round(stats.PhysicsAllocatedBytesPerFrame, 2),
             ["hostAllocatedBytesPerFrame"] = Math.Round(stats.HostAllocatedBytesPerFrame, 2),
             ["warmupFrames"] = stats.WarmupFrames,
