@@ -88,6 +88,7 @@ public sealed class MatchScene
         // a light touch: the bounce repeats every step a stick stays on the puck
         puckController.bounceForce = 0.25f;
         puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
+        puck.AddComponent<PuckWatchdog>();
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
@@ -154,14 +155,14 @@ public sealed class MatchScene
         friendSpawner.templateObject = _templates.FriendPlayer;
         friendSpawner.lines =
         [
-            new LineIndexes { lineIndex = 0, indexesAtLine = [4, 16], trackTemplate = _templates.DefenderTrack },
-            new LineIndexes { lineIndex = 1, indexesAtLine = [1, 7, 13], trackTemplate = _templates.ForwardTrack },
+            new LineIndexes { lineIndex = 0, indexesAtLine = [3, 29], trackTemplate = _templates.DefenderTrack },
+            new LineIndexes { lineIndex = 1, indexesAtLine = [0, 12, 24], trackTemplate = _templates.ForwardTrack },
         ];
         EnemySpawner enemySpawner = spawners.AddComponent<EnemySpawner>();
         enemySpawner.fieldBounds = field;
         enemySpawner.teamParent = enemyTeam;
         enemySpawner.enemyManager = enemyManager;
-        int[][] enemySlots = [[3, 0], [3, 12], [2, 3], [2, 9], [2, 15]];
+        int[][] enemySlots = [[3, 3], [3, 29], [2, 8], [2, 20], [2, 32]];
         for (int i = 0; i < enemySlots.Length; i++)
         {
             enemySpawner.enemyConfigs.Add(new EnemyPlayerConfig
@@ -218,8 +219,10 @@ public sealed class MatchScene
     }
 
     /// <summary>
-    /// The field rectangle with its four player lines. Slots run across the width every 0.3 units
-    /// (17 slots from 0.1 to 0.9 of the width), so the teams can take alternate lanes.
+    /// The field rectangle with its four player lines. Slots run across the width every 0.15 units
+    /// (33 slots from 0.1 to 0.9 of the width). Defenders of both teams take the lanes at ±1.95 so the
+    /// corners are in someone's reach; the forwards take lanes the opponents' forwards leave free,
+    /// so no lane of the middle is shared and no part of the ice is out of everyone's reach.
     /// Lines, from the bottom: own defenders, own forwards, opponent forwards, opponent defenders.
     /// </summary>
     private static FieldBounds BuildField(Scene scene, string name, float inset)
@@ -233,10 +236,10 @@ public sealed class MatchScene
         bounds.boundOffset = 0.1f;
         bounds.lines =
         [
-            new PlayerLine { fromTop = 0.22f, count = 17 },
-            new PlayerLine { fromTop = 0.58f, count = 17 },
-            new PlayerLine { fromTop = 0.42f, count = 17 },
-            new PlayerLine { fromTop = 0.78f, count = 17 },
+            new PlayerLine { fromTop = 0.22f, count = 33 },
+            new PlayerLine { fromTop = 0.58f, count = 33 },
+            new PlayerLine { fromTop = 0.42f, count = 33 },
+            new PlayerLine { fromTop = 0.78f, count = 33 },
         ];
         return bounds;
     }

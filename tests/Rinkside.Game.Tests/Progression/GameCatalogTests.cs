@@ -70,7 +70,8 @@ public sealed class GameCatalogTests : IDisposable
         Assert.True(enemies[0].maxMissDegree > enemies[1].maxMissDegree && enemies[1].maxMissDegree > enemies[2].maxMissDegree);
         Assert.InRange(enemies[0].maxMissDegree, 35f, 45f);
         Assert.InRange(enemies[2].maxMissDegree, 5f, 15f);
-        Assert.All(enemies, e => Assert.InRange(e.stickLength, 0.55f, 0.75f));
+        // from the stick sprite's own length (0.7) to the blade plus the puck's radius (0.88)
+        Assert.All(enemies, e => Assert.InRange(e.stickLength, 0.7f, 0.9f));
         // the user's team does not change with the difficulty
         Assert.Equal(d.easyConfig.friendMainMen.inertialSpeed, d.hardConfig.friendMainMen.inertialSpeed);
     }
@@ -141,7 +142,7 @@ public sealed class GameCatalogTests : IDisposable
     public void A_bad_tuning_value_keeps_its_built_in_number_and_nothing_else_changes(string badValue)
     {
         string text = File.ReadAllText(Path.Combine(_root, DifficultyConfig.File))
-            .Replace("\"inertialSpeed\": 1050, \"speed\": 5.5,", $"\"inertialSpeed\": {badValue}, \"speed\": 7.25,", StringComparison.Ordinal);
+            .Replace("\"inertialSpeed\": 1800, \"speed\": 5.5,", $"\"inertialSpeed\": {badValue}, \"speed\": 7.25,", StringComparison.Ordinal);
         Assert.Contains("7.25", text, StringComparison.Ordinal);
 
         (HeadlessHost host, GameCatalog catalog) = Load(DifficultyConfig.File, text);

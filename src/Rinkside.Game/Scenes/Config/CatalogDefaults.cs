@@ -79,22 +79,22 @@ public static class CatalogDefaults
     {
         Difficulty.Easy => new DifficultyProfile
         {
-            enemyMainMen = Config(500f, 4f, 2.5f, 0.55f, 0.22f, 40f, 40f),
-            enemyKeeper = Config(450f, 3.5f, 3f, 0.6f, 0.2f, 40f, 45f),
+            enemyMainMen = Config(900f, 4f, 2.5f, 0.7f, 0.22f, 40f, 40f),
+            enemyKeeper = Config(900f, 3.5f, 3f, 0.72f, 0.2f, 40f, 45f),
             friendMainMen = FriendMainMen(),
             friendKeeper = FriendKeeper(),
         },
         Difficulty.Middle => new DifficultyProfile
         {
-            enemyMainMen = Config(750f, 4.5f, 4f, 0.65f, 0.27f, 24f, 50f),
-            enemyKeeper = Config(700f, 4f, 4.5f, 0.68f, 0.25f, 24f, 55f),
+            enemyMainMen = Config(1300f, 4.5f, 4f, 0.8f, 0.27f, 24f, 50f),
+            enemyKeeper = Config(1400f, 4f, 4.5f, 0.8f, 0.25f, 24f, 55f),
             friendMainMen = FriendMainMen(),
             friendKeeper = FriendKeeper(),
         },
         Difficulty.Hard => new DifficultyProfile
         {
-            enemyMainMen = Config(1050f, 5.5f, 6f, 0.75f, 0.32f, 10f, 60f),
-            enemyKeeper = Config(1000f, 5f, 6.5f, 0.75f, 0.3f, 12f, 60f),
+            enemyMainMen = Config(1800f, 5.5f, 6f, 0.88f, 0.32f, 10f, 60f),
+            enemyKeeper = Config(2000f, 5f, 6.5f, 0.88f, 0.3f, 12f, 60f),
             friendMainMen = FriendMainMen(),
             friendKeeper = FriendKeeper(),
         },
