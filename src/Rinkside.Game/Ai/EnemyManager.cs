@@ -138,9 +138,21 @@ public sealed class EnemyManager : Component
     }
 
     /// <summary>The new tactic decides inside its construction.</summary>
+    // one tactic object serves every take-over: at most one exists at a time
+    private Tactic? _spareTactic;
+
     public void ApplyTactic(EnemyPlayer tactician)
     {
-        currentTactic = new Tactic(tactician, fieldInfo, FriendBoxSize, _onPuckReleased);
+        if (_spareTactic is null)
+        {
+            _spareTactic = new Tactic(tactician, fieldInfo, FriendBoxSize, _onPuckReleased);
+        }
+        else
+        {
+            _spareTactic.Begin(tactician, fieldInfo, FriendBoxSize, _onPuckReleased);
+        }
+
+        currentTactic = _spareTactic;
         tacticIsApplied = true;
     }
 

@@ -18,23 +18,46 @@ public sealed class Tactic
     /// <summary>A draw up to this value (included) lets the tactic consider a shot at the gate.</summary>
     public const float GateAttackChance = 0.65f;
 
-    public readonly FieldInfo fieldInfo;
+    public FieldInfo fieldInfo;
 
-    public readonly EnemyPlayer tactician;
+    public EnemyPlayer tactician;
 
     /// <summary>Full extents of the box around each own player that blocks a line.</summary>
-    public readonly Vector3 friendBoxSize;
+    public Vector3 friendBoxSize;
 
-    public readonly EnemyStatistic statistic;
+    public EnemyStatistic statistic;
 
     /// <summary>A push target has been chosen.</summary>
     public bool pushing;
 
     public PushTargetGetter? getTarget;
 
-    private readonly IRandom _random;
+    private IRandom _random;
+
+    // made once per object, so a take-over in play allocates nothing
+    private readonly PushTargetGetter _gateGetter;
+    private readonly PushTargetGetter _receiverGetter;
+    private readonly List<EnemyPlayer> _others = new();
+    private readonly List<EnemyPlayer> _candidates = new();
+    private EnemyPlayer? _receiver;
 
     public Tactic(EnemyPlayer tactician, FieldInfo fieldInfo, Vector3 friendBoxSize, Action onPuckReleased)
+    {
+        _gateGetter = () => GatesPosition;
+        _receiverGetter = () => _receiver!.GetPosition();
+        this.fieldInfo = null!;
+        this.tactician = null!;
+        statistic = null!;
+        _random = null!;
+        Begin(tactician, fieldInfo, friendBoxSize, onPuckReleased);
+    }
+
+    /// <summary>
+    /// The construction steps, on this object: the enemy manager reuses one tactic object for every
+    /// take-over instead of making a new one each time. A tactic that has ended is never used again
+    /// until it begins anew here.
+    /// </summary>
+    internal void Begin(EnemyPlayer tactician, FieldInfo fieldInfo, Vector3 friendBoxSize, Action onPuckReleased)
     {
         ArgumentNullException.ThrowIfNull(tactician);
         ArgumentNullException.ThrowIfNull(fieldInfo);
@@ -43,6 +66,10 @@ public sealed class Tactic
         this.friendBoxSize = friendBoxSize;
         statistic = fieldInfo.statistic;
         _random = tactician.Runtime.Services.Random;
+        pushing = false;
+        getTarget = null;
+        _receiver = null;
+        OnPuckReleased = null;
         OnPuckReleased += onPuckReleased;
         statistic.taked++;
         Decide();
@@ -128,7 +155,7 @@ public sealed class Tactic
     public void AttackGates()
     {
         statistic.gateAttacks++;
-        StartPushingTo(() => GatesPosition);
+        StartPushingTo(_gateGetter);
     }
 
     /// <summary>
@@ -137,9 +164,17 @@ public sealed class Tactic
     /// </summary>
     public EnemyPlayer? GetGoodPassTarget()
     {
-        EnemyPlayer[] others = GetOtherEnemies(tactician);
-        IReadOnlyList<EnemyPlayer> candidates = WhomCanPassPuck(others);
-        return candidates.Pick(_random);
+        FillOtherEnemies(tactician, _others);
+        _candidates.Clear();
+        for (int i = 0; i < _others.Count; i++)
+        {
+            if (IsPassGood(_others[i]))
+            {
+                _candidates.Add(_others[i]);
+            }
+        }
+
+        return _candidates.Pick(_random);
     }
 
     public IReadOnlyList<EnemyPlayer> WhomCanPassPuck(IReadOnlyList<EnemyPlayer> options)
@@ -161,7 +196,8 @@ public sealed class Tactic
     public void PassPuckTo(EnemyPlayer target)
     {
         statistic.passes++;
-        StartPushingTo(target.GetPosition);
+        _receiver = target;
+        StartPushingTo(_receiverGetter);
     }
 
     /// <summary>Counts a random push, then pushes at the gate without testing the line.</summary>
@@ -207,17 +243,22 @@ public sealed class Tactic
     /// <summary>The opponent field players but <paramref name="excluded"/>, in roster order; the keeper is never among them.</summary>
     public EnemyPlayer[] GetOtherEnemies(EnemyPlayer excluded)
     {
+        var others = new List<EnemyPlayer>();
+        FillOtherEnemies(excluded, others);
+        return others.ToArray();
+    }
+
+    private void FillOtherEnemies(EnemyPlayer excluded, List<EnemyPlayer> into)
+    {
+        into.Clear();
         IReadOnlyList<EnemyPlayer> enemies = Teams.Enemies;
-        var others = new List<EnemyPlayer>(enemies.Count);
         for (int i = 0; i < enemies.Count; i++)
         {
             if (!ReferenceEquals(enemies[i], excluded))
             {
-                others.Add(enemies[i]);
+                into.Add(enemies[i]);
             }
         }
-
-        return others.ToArray();
     }
 
     public void DrawGizmos()

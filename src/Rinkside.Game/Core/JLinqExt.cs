@@ -13,6 +13,12 @@ public static class JLinqExt
     {
         ArgumentNullException.ThrowIfNull(collection);
         ArgumentNullException.ThrowIfNull(random);
+        if (collection is IReadOnlyList<T> list)
+        {
+            // same draw without the copy: the AI picks a pass receiver this way during play
+            return list.Count == 0 ? default : list[random.Range(0, list.Count - 1)];
+        }
+
         T[] items = collection.ToArray();
         if (items.Length == 0)
         {
