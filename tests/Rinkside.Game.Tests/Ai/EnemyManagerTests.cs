@@ -205,4 +205,39 @@ public sealed class EnemyManagerTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(tactic, world.Manager.currentTactic);
     }
+
+    [Fact]
+    public void Taking_the_puck_over_again_and_again_allocates_nothing_and_decides_afresh_each_time()
+    {
+        AiWorld world = new AiWorld()
+            .Enemy(new Vector2(-0.5f, 0.5f), Vector2.Zero, AllField, Frozen)
+            .Enemy(new Vector2(0.5f, 0.5f), Vector2.Zero, AllField, Frozen)
+            .Load();
+        world.Host.Step();
+
+        void Alternate(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                // within one's reach only, then within the other's only
+                world.PuckBody.Position = new Vector2(i % 2 == 0 ? 0.9f : -0.9f, 0.3f);
+                world.PuckBody.Velocity = Vector2.Zero;
+                world.Host.Step(2);
+                Tactic tactic = world.Manager.currentTactic!;
+                Assert.True(tactic.pushing);
+                Assert.NotNull(tactic.getTarget);
+                Assert.Same(world.Enemies[i % 2 == 0 ? 1 : 0].Enemy, tactic.tactician);
+            }
+        }
+
+        Alternate(6);
+        int taken = world.Statistic.taked;
+        long physicsBefore = world.Host.Runtime.Physics.LibraryAllocatedBytes;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Alternate(20);
+        long ours = GC.GetAllocatedBytesForCurrentThread() - before - (world.Host.Runtime.Physics.LibraryAllocatedBytes - physicsBefore);
+
+        Assert.Equal(taken + 20, world.Statistic.taked);
+        Assert.Equal(0, ours);
+    }
 }
