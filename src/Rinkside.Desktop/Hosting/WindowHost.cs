@@ -59,6 +59,7 @@ internal sealed class WindowHost
             // Escape is the game's key, not the window's
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(240, 240);
+            SetIcon();
             renderer = new RaylibRenderer(_session.FontPath, _session.Log);
             UpdateScreen(runtime);
             _session.LoadFirstScene();
@@ -190,5 +191,23 @@ internal sealed class WindowHost
         // zero or less means "as the display goes" (vsync)
         SetTargetFPS(Math.Max(0, fps));
         return fps;
+    }
+
+    /// <summary>The app icon in the title bar and task switcher; a missing file leaves the default.</summary>
+    private void SetIcon()
+    {
+        string? path = _session.Runtime.Assets.Resolve("sprites/app_icon.png");
+        if (path is null || !File.Exists(path))
+        {
+            return;
+        }
+
+        Image icon = LoadImage(path);
+        if (icon.Width > 0)
+        {
+            SetWindowIcon(icon);
+        }
+
+        UnloadImage(icon);
     }
 }
