@@ -18,21 +18,7 @@ public static class BoxesConfig
 
     public static IReadOnlyList<BoxAreaConfig> Read(string? text, ILog log)
     {
-        using JsonDocument? doc = ConfigJson.Open(text, File, "responsibility boxes", log);
-        if (doc is null)
-        {
-            return CatalogDefaults.EnemyBoxes();
-        }
-
-        try
-        {
-            return Parse(doc.RootElement);
-        }
-        catch (ConfigFormatException ex)
-        {
-            log.Error($"{File}: {ex.Message}; using the built-in responsibility boxes");
-            return CatalogDefaults.EnemyBoxes();
-        }
+        return ConfigJson.ReadOr(text, File, "responsibility boxes", log, Parse, CatalogDefaults.EnemyBoxes);
     }
 
     private static List<BoxAreaConfig> Parse(JsonElement root)

@@ -32,6 +32,29 @@ internal static class ConfigJson
         }
     }
 
+    /// <summary>
+    /// The whole file parsed by <paramref name="parse"/>, or <paramref name="fallback"/> (logged) when
+    /// the file is missing, not JSON or not of the expected shape.
+    /// </summary>
+    public static T ReadOr<T>(string? text, string file, string what, ILog log, Func<JsonElement, T> parse, Func<T> fallback)
+    {
+        using JsonDocument? doc = Open(text, file, what, log);
+        if (doc is null)
+        {
+            return fallback();
+        }
+
+        try
+        {
+            return parse(doc.RootElement);
+        }
+        catch (ConfigFormatException ex)
+        {
+            log.Error($"{file}: {ex.Message}; using the built-in {what}");
+            return fallback();
+        }
+    }
+
     public static JsonElement Object(JsonElement parent, string name, string where)
     {
         if (parent.ValueKind != JsonValueKind.Object || !parent.TryGetProperty(name, out JsonElement value))

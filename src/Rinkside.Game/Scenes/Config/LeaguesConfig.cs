@@ -15,21 +15,7 @@ public static class LeaguesConfig
 
     public static IReadOnlyList<LeagueEntry> Read(string? text, ILog log)
     {
-        using JsonDocument? doc = ConfigJson.Open(text, File, "leagues", log);
-        if (doc is null)
-        {
-            return CatalogDefaults.Leagues();
-        }
-
-        try
-        {
-            return Parse(doc.RootElement);
-        }
-        catch (ConfigFormatException ex)
-        {
-            log.Error($"{File}: {ex.Message}; using the built-in leagues");
-            return CatalogDefaults.Leagues();
-        }
+        return ConfigJson.ReadOr(text, File, "leagues", log, Parse, CatalogDefaults.Leagues);
     }
 
     /// <summary>Parses a stored difficulty name; only the exact names count (no numbers, no other case).</summary>
