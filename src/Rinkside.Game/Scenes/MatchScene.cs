@@ -23,9 +23,6 @@ public sealed class MatchScene
     /// <summary>Match length in seconds of play.</summary>
     public const float MatchSeconds = 120f;
 
-    public static readonly Color FriendFallback = new(0.16f, 0.45f, 0.9f);
-    public static readonly Color EnemyFallback = new(0.88f, 0.2f, 0.25f);
-
     private readonly GameCatalog _catalog;
     private readonly MatchTemplates _templates;
 
@@ -49,7 +46,7 @@ public sealed class MatchScene
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 6.2f;
-        camera.Background = new Color(0.07f, 0.09f, 0.14f);
+        camera.Background = Palette.Backdrop;
         ResponsiveScreen fitting = cameraObject.AddComponent<ResponsiveScreen>();
         fitting.myCamera = camera;
         // the rink with its boards is 6.6 x 10.6 and sits 0.45 below the centre, so the camera must show
@@ -121,9 +118,9 @@ public sealed class MatchScene
         gm.enemyScore = hud.EnemyScore;
         gm.gameConfig.goalBreakTime = 1f;
         gm.gameConfig.goalGateColor = new Color(1f, 0.35f, 0.2f);
-        gm.gameConfig.friendTheme.mainColor = FriendFallback;
-        gm.gameConfig.enemyTheme.mainColor = EnemyFallback;
-        gm.gameConfig.drawTheme.mainColor = TeamColors.DrawColor;
+        gm.gameConfig.friendTheme.mainColor = Palette.Friend;
+        gm.gameConfig.enemyTheme.mainColor = Palette.Enemy;
+        gm.gameConfig.drawTheme.mainColor = Palette.Draw;
         gm.gameConfig.settingsManager = settings;
         gm.bounds.mainBounds = field;
         gm.bounds.innerBounds = inner;
@@ -273,8 +270,8 @@ public sealed class MatchScene
         Text clock = UiBuild.Label(bar, "Clock", "2 : 00", 84f, TextAlign.Center,
             new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(320f, 110f), Color.White);
 
-        (ScoreBlock friendScore, Image friendBadge) = ScoreBox(bar, "FriendScore", new Vector2(-250f, 4f), FriendFallback);
-        (ScoreBlock enemyScore, Image enemyBadge) = ScoreBox(bar, "EnemyScore", new Vector2(250f, 4f), EnemyFallback);
+        (ScoreBlock friendScore, Image friendBadge) = ScoreBox(bar, "FriendScore", new Vector2(-250f, 4f), Palette.Friend);
+        (ScoreBlock enemyScore, Image enemyBadge) = ScoreBox(bar, "EnemyScore", new Vector2(250f, 4f), Palette.Enemy);
 
         // goal panel
         RectTransform goalPanel = UiBuild.Rect(safe.SceneObject, "GoalPanel", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 280f));
@@ -293,8 +290,8 @@ public sealed class MatchScene
             new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 130f), Color.White);
         Text finalScore = UiBuild.Label(panel, "FinalScore", "0 : 0", 120f, TextAlign.Center,
             new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(700f, 150f), new Color(1f, 0.85f, 0.3f));
-        Button restart = UiBuild.Button(panel, "Restart", Ui("ui_button"), "Play again", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(520f, 130f), 52f, new Color(0.2f, 0.75f, 0.4f));
-        Button exit = UiBuild.Button(panel, "Exit", Ui("ui_button"), "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(520f, 110f), 44f, new Color(0.35f, 0.45f, 0.65f));
+        Button restart = UiBuild.Button(panel, "Restart", Ui("ui_button"), "Play again", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(520f, 130f), 52f, Palette.MainButton);
+        Button exit = UiBuild.Button(panel, "Exit", Ui("ui_button"), "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(520f, 110f), 44f, Palette.QuietButton);
         GameOverTitle titleWriter = holder.AddComponent<GameOverTitle>();
         titleWriter.title = title;
         titleWriter.score = finalScore;

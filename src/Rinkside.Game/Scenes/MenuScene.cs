@@ -26,7 +26,7 @@ public sealed class MenuScene
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 6.5f;
-        camera.Background = new Color(0.07f, 0.09f, 0.14f);
+        camera.Background = Palette.Backdrop;
         SceneObject rink = scene.CreateObject("Rink");
         SpriteRenderer ice = rink.AddComponent<SpriteRenderer>();
         ice.Sprite = assets.Sprite("rink_ice", GameCatalog.PixelsPerUnit);
@@ -37,9 +37,9 @@ public sealed class MenuScene
         canvas.GetComponent<Canvas>()!.Expand = true;
         UiBuild.Label(canvas, "Title", "RINKSIDE", 150f, TextAlign.Center, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000f, 200f), Color.White);
         UiBuild.Label(canvas, "Subtitle", "table hockey", 56f, TextAlign.Center, new Vector2(0.5f, 0.72f), new Vector2(0f, -130f), new Vector2(1000f, 80f), new Color(0.7f, 0.82f, 1f));
-        Button play = UiBuild.Button(canvas, "Play", assets.Sprite("ui_button", 100f), "Play", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(560f, 160f), 64f, new Color(0.2f, 0.75f, 0.4f));
+        Button play = UiBuild.Button(canvas, "Play", assets.Sprite("ui_button", 100f), "Play", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(560f, 160f), 64f, Palette.MainButton);
         play.AddListener(() => scene.Runtime.Scenes.Load(MatchScene.Name));
-        Button quit = UiBuild.Button(canvas, "Quit", assets.Sprite("ui_button", 100f), "Quit", new Vector2(0.5f, 0.38f), new Vector2(0f, -200f), new Vector2(420f, 120f), 48f, new Color(0.35f, 0.45f, 0.65f));
+        Button quit = UiBuild.Button(canvas, "Quit", assets.Sprite("ui_button", 100f), "Quit", new Vector2(0.5f, 0.38f), new Vector2(0f, -200f), new Vector2(420f, 120f), 48f, Palette.QuietButton);
         quit.AddListener(() => scene.Runtime.Services.Application.Quit());
     }
 }

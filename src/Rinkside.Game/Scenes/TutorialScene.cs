@@ -12,7 +12,7 @@ public static class TutorialScene
     public static void Build(Scene scene)
     {
         SceneObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.AddComponent<Camera>().Background = new Color(0.07f, 0.09f, 0.14f);
+        cameraObject.AddComponent<Camera>().Background = Palette.Backdrop;
         SceneObject canvas = UiBuild.Canvas(scene, "TutorialCanvas");
         canvas.GetComponent<Canvas>()!.Expand = true;
         UiBuild.Label(canvas, "Note", "Tutorial", 90f, TextAlign.Center, new System.Numerics.Vector2(0.5f, 0.6f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1000f, 140f), Color.White);
