@@ -37,7 +37,7 @@ public sealed class PuckContainmentTests
         var match = new MatchBoot();
         RigidBody puck = match.Puck;
         float speed = HardestShotSpeed(match);
-        // the game caps the puck's speed after every frame; the boards must hold whatever comes between
+        // without the game's speed cap: the boards must hold far more than play can give them
         puck.SceneObject.GetComponent<SpeedLimit>()!.Enabled = false;
         ClearTheIce(match);
         List<(Vector2 From, Vector2 Aim)> shots = Shots(target);
