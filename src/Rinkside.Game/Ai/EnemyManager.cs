@@ -18,6 +18,7 @@ public sealed class EnemyManager : Component
     /// <summary>True exactly while <see cref="currentTactic"/> is set.</summary>
     public bool tacticIsApplied;
 
+    [Required]
     public FieldInfo fieldInfo = new();
 
     public DebugInfo debugInfo = new();

@@ -88,7 +88,7 @@ public sealed class MatchScene
         puck.AddComponent<PuckWatchdog>();
 
         // HUD first: the score blocks are referenced by the gates
-        Hud hud = BuildHud(scene, assets);
+        MatchHud hud = BuildHud(scene, assets);
 
         // gates: the user attacks the top one
         var (_, topTrigger, topLight) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
@@ -101,35 +101,7 @@ public sealed class MatchScene
         bottomGate.whoGonnaIncrease = hud.EnemyScore;
         bottomGate.goalLightRenderer = bottomLight;
 
-        // managers
-        SceneObject managers = scene.CreateObject("Managers");
-        SettingsManager settings = managers.AddComponent<SettingsManager>();
-        _catalog.ApplyTo(settings);
-        settings.puck = puck;
-        TimerGame timer = managers.AddComponent<TimerGame>();
-        timer.seconds = MatchSeconds;
-        timer.textMin = hud.Clock;
-        GameManager gm = managers.AddComponent<GameManager>();
-        gm.puck = puckController;
-        gm.mainCamera = camera;
-        gm.gameTimer = timer;
-        gm.uiContainer = hud.Container;
-        gm.friendScore = hud.FriendScore;
-        gm.enemyScore = hud.EnemyScore;
-        gm.gameConfig.goalBreakTime = 1f;
-        gm.gameConfig.goalGateColor = new Color(1f, 0.35f, 0.2f);
-        gm.gameConfig.friendTheme.mainColor = Palette.Friend;
-        gm.gameConfig.enemyTheme.mainColor = Palette.Enemy;
-        gm.gameConfig.drawTheme.mainColor = Palette.Draw;
-        gm.gameConfig.settingsManager = settings;
-        gm.bounds.mainBounds = field;
-        gm.bounds.innerBounds = inner;
-        TeamColors colors = managers.AddComponent<TeamColors>();
-        colors.config = gm.gameConfig;
-        colors.friendBadge = hud.FriendBadge;
-        colors.enemyBadge = hud.EnemyBadge;
-        colors.friendLabel = hud.FriendScore.textFields[0];
-        colors.enemyLabel = hud.EnemyScore.textFields[0];
+        BuildManagers(scene, _catalog, hud, puckController, camera, field, inner);
 
         // teams
         SceneObject teamsObject = scene.CreateObject("Teams");
@@ -208,6 +180,49 @@ public sealed class MatchScene
         inputManager.grabMan.grabPool.scene = scene;
     }
 
+    /// <summary>
+    /// The match's managers: difficulty source, clock, game manager and team colours, wired to the
+    /// HUD, the puck, the camera and the two field rectangles. Match scenes of every size use this one
+    /// wiring, so none of them can run on references the game does not set.
+    /// </summary>
+    public static GameManager BuildManagers(Scene scene, GameCatalog catalog, MatchHud hud, PuckController puck, Camera camera,
+        FieldBounds field, FieldBounds inner, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(hud);
+        ArgumentNullException.ThrowIfNull(puck);
+        SceneObject managers = scene.CreateObject("Managers", parent);
+        SettingsManager settings = managers.AddComponent<SettingsManager>();
+        catalog.ApplyTo(settings);
+        settings.puck = puck.SceneObject;
+        TimerGame timer = managers.AddComponent<TimerGame>();
+        timer.seconds = MatchSeconds;
+        timer.textMin = hud.Clock;
+        GameManager gm = managers.AddComponent<GameManager>();
+        gm.puck = puck;
+        gm.mainCamera = camera;
+        gm.gameTimer = timer;
+        gm.uiContainer = hud.Container;
+        gm.friendScore = hud.FriendScore;
+        gm.enemyScore = hud.EnemyScore;
+        gm.gameConfig.goalBreakTime = 1f;
+        gm.gameConfig.goalGateColor = new Color(1f, 0.35f, 0.2f);
+        gm.gameConfig.friendTheme.mainColor = Palette.Friend;
+        gm.gameConfig.enemyTheme.mainColor = Palette.Enemy;
+        gm.gameConfig.drawTheme.mainColor = Palette.Draw;
+        gm.gameConfig.settingsManager = settings;
+        gm.bounds.mainBounds = field;
+        gm.bounds.innerBounds = inner;
+        TeamColors colors = managers.AddComponent<TeamColors>();
+        colors.config = gm.gameConfig;
+        colors.friendBadge = hud.FriendBadge;
+        colors.enemyBadge = hud.EnemyBadge;
+        colors.friendLabel = hud.FriendScore.textFields[0];
+        colors.enemyLabel = hud.EnemyScore.textFields[0];
+        return gm;
+    }
+
     private static SceneObject Marker(Scene scene, string name, Vector3 at)
     {
         SceneObject o = scene.CreateObject(name);
@@ -222,7 +237,7 @@ public sealed class MatchScene
     /// so no lane of the middle is shared and no part of the ice is out of everyone's reach.
     /// Lines, from the bottom: own defenders, own forwards, opponent forwards, opponent defenders.
     /// </summary>
-    private static FieldBounds BuildField(Scene scene, string name, float inset)
+    public static FieldBounds BuildField(Scene scene, string name, float inset)
     {
         SceneObject fieldObject = scene.CreateObject(name);
         SceneObject topLeft = fieldObject.CreateChild("TopLeft", RinkBuilder.At(-RinkBuilder.HalfWidth + inset, RinkBuilder.HalfLength - inset));
@@ -241,8 +256,11 @@ public sealed class MatchScene
         return bounds;
     }
 
-    private static Hud BuildHud(Scene scene, AssetCatalog assets)
+    /// <summary>The top bar with league, clock and scores, the goal panel and the game-over overlay.</summary>
+    public static MatchHud BuildHud(Scene scene, AssetCatalog assets)
     {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(assets);
         Sprite Ui(string n) => assets.Sprite(n, 100f);
 
         SceneObject canvasObject = UiBuild.Canvas(scene, "HudCanvas", 0);
@@ -306,7 +324,7 @@ public sealed class MatchScene
         UiContainer container = canvasObject.AddComponent<UiContainer>();
         container.goalPanel = goalPanel.SceneObject;
         container.gameover = gameOver;
-        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge);
+        return new MatchHud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge);
     }
 
     private static (ScoreBlock Block, Image Badge) ScoreBox(SceneObject parent, string name, Vector2 at, Color color)
@@ -318,6 +336,4 @@ public sealed class MatchScene
         block.textFields.Add(label);
         return (block, badge);
     }
-
-    private sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge);
 }

@@ -9,6 +9,7 @@ namespace Rinkside.Game.Scenes.Hud;
 /// <summary>Dresses the team themes and score blocks in the colours of the two shirts of this match.</summary>
 public sealed class TeamColors : Component
 {
+    [Required]
     public GameConfig config = null!;
 
     public Image? friendBadge;
