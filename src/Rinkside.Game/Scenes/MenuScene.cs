@@ -6,7 +6,7 @@ using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Scenes;
 
-/// <summary>The hub screen: for now the game's title and a button that starts a match.</summary>
+/// <summary>The hub screen: for now the game's title, Play (starts a match) and Quit.</summary>
 public sealed class MenuScene
 {
     public const string Name = "MenuScene";
