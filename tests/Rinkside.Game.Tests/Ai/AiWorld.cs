@@ -6,6 +6,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
+using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Scenes.Hud;
 using Rinkside.Game.Players;
@@ -29,7 +30,10 @@ internal sealed class AiWorld
 
     public AiWorld()
     {
+        // the app-wide singletons of an earlier test would dress this match in their shirts
         GameManager.ResetForTests();
+        LeagueManager.ResetForTests();
+        ItemsBase.ResetForTests();
         Host = new HeadlessHost();
         Host.AddScene(MatchScene, Build);
     }
