@@ -5,6 +5,8 @@ namespace Rinkside.Desktop.Hosting;
 /// <summary>The game without a window: fixed 1/60 s frames, as fast as the machine goes, nothing drawn.</summary>
 internal sealed class HeadlessRunner
 {
+    public const double FrameSeconds = Engine.Timing.Time.FrameSeconds;
+
     private readonly GameSession _session;
     private readonly FrameStats _stats;
     private readonly QuitSignal _signal;
@@ -25,7 +27,7 @@ internal sealed class HeadlessRunner
         int limit = _session.Options.Frames ?? int.MaxValue;
         while (_stats.Frames < limit && !_session.Application.QuitRequested && !_signal.Requested)
         {
-            _stats.RunFrame(runtime, Engine.Timing.Time.FrameSeconds);
+            _stats.RunFrame(runtime, FrameSeconds);
         }
 
         runtime.NotifyQuit();

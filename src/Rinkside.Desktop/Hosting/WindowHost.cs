@@ -127,7 +127,7 @@ internal sealed class WindowHost
             long now = Stopwatch.GetTimestamp();
             double seconds = (now - last) / (double)Stopwatch.Frequency;
             last = now;
-            _stats.RunFrame(runtime, _session.Options.FixedStep ? Engine.Timing.Time.FrameSeconds : seconds);
+            _stats.RunFrame(runtime, _session.Options.FixedStep ? HeadlessRunner.FrameSeconds : seconds);
 
             BeginDrawing();
             renderer.Render(runtime.DrawList);

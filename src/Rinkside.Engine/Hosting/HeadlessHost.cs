@@ -4,7 +4,6 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
-using Rinkside.Engine.Timing;
 
 namespace Rinkside.Engine.Hosting;
 
@@ -14,6 +13,8 @@ namespace Rinkside.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
+    public const float FrameSeconds = Timing.Time.FrameSeconds;
+
     public HeadlessHost(int seed = 1, string? assetsRoot = null, IPreferenceStore? store = null, int width = 540, int height = 960)
     {
         Log = new RecordingLog();
@@ -95,18 +96,18 @@ public sealed class HeadlessHost
         }
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames of <see cref="Time.FrameSeconds"/> each.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            Runtime.RunFrame(Time.FrameSeconds);
+            Runtime.RunFrame(FrameSeconds);
             Renderer.Render(Runtime.DrawList);
         }
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of virtual time have passed.</summary>
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Time.FrameSeconds));
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
 
     /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 60 * 60)

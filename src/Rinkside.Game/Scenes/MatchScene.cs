@@ -88,7 +88,7 @@ public sealed class MatchScene
         puck.AddComponent<PuckWatchdog>();
 
         // HUD first: the score blocks are referenced by the gates
-        MatchHud hud = BuildHud(scene, assets);
+        Hud hud = BuildHud(scene, assets);
 
         // gates: the user attacks the top one
         var (_, topTrigger, topLight) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
@@ -185,7 +185,7 @@ public sealed class MatchScene
     /// HUD, the puck, the camera and the two field rectangles. Match scenes of every size use this one
     /// wiring, so none of them can run on references the game does not set.
     /// </summary>
-    public static GameManager BuildManagers(Scene scene, GameCatalog catalog, MatchHud hud, PuckController puck, Camera camera,
+    public static GameManager BuildManagers(Scene scene, GameCatalog catalog, Hud hud, PuckController puck, Camera camera,
         FieldBounds field, FieldBounds inner, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -257,7 +257,7 @@ public sealed class MatchScene
     }
 
     /// <summary>The top bar with league, clock and scores, the goal panel and the game-over overlay.</summary>
-    public static MatchHud BuildHud(Scene scene, AssetCatalog assets)
+    public static Hud BuildHud(Scene scene, AssetCatalog assets)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(assets);
@@ -324,7 +324,7 @@ public sealed class MatchScene
         UiContainer container = canvasObject.AddComponent<UiContainer>();
         container.goalPanel = goalPanel.SceneObject;
         container.gameover = gameOver;
-        return new MatchHud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge);
+        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge);
     }
 
     private static (ScoreBlock Block, Image Badge) ScoreBox(SceneObject parent, string name, Vector2 at, Color color)
@@ -336,4 +336,7 @@ public sealed class MatchScene
         block.textFields.Add(label);
         return (block, badge);
     }
+
+    /// <summary>The HUD's parts that the managers and the gates are wired to.</summary>
+    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge);
 }

@@ -8,7 +8,6 @@ using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
-using Rinkside.Game.Scenes.Hud;
 using Rinkside.Game.Players;
 using Rinkside.Game.Tests.Players;
 using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
@@ -128,7 +127,7 @@ internal sealed class AiWorld
             teams.SetEnemyKeeper(Keeper.Enemy);
         }
 
-        MatchHud hud = MatchBuilder.BuildHud(scene, scene.Runtime.Assets);
+        MatchBuilder.Hud hud = MatchBuilder.BuildHud(scene, scene.Runtime.Assets);
         FieldBounds field = MatchBuilder.BuildField(scene, "Field", 0f);
         FieldBounds inner = MatchBuilder.BuildField(scene, "InnerField", 0.5f);
         MatchBuilder.BuildManagers(scene, new GameCatalog(scene.Runtime), hud, puck, camera, field, inner);

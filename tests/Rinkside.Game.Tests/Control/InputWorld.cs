@@ -9,7 +9,6 @@ using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
-using Rinkside.Game.Scenes.Hud;
 using Rinkside.Game.Players;
 using Rinkside.Game.Tests.Players;
 using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
@@ -113,7 +112,7 @@ internal sealed class InputWorld
     private void Build(Scene scene)
     {
         Camera camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        MatchHud hud = MatchBuilder.BuildHud(scene, scene.Runtime.Assets);
+        MatchBuilder.Hud hud = MatchBuilder.BuildHud(scene, scene.Runtime.Assets);
 
         SceneObject puckStart = scene.CreateObject("PuckStart");
         puckStart.Transform.Position = new Vector3(PuckAt, 0f);

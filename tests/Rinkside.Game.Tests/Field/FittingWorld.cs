@@ -9,7 +9,6 @@ using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
-using Rinkside.Game.Scenes.Hud;
 
 namespace Rinkside.Game.Tests.Field;
 
@@ -87,7 +86,7 @@ internal sealed class FittingWorld
         puckObject.AddComponent<CircleCollider>().Radius = 0.18f;
         PuckController puck = puckObject.AddComponent<PuckController>();
         puck.puckStart = scene.CreateObject("PuckStart", parent);
-        MatchHud hud = MatchScene.BuildHud(scene, scene.Runtime.Assets);
+        MatchScene.Hud hud = MatchScene.BuildHud(scene, scene.Runtime.Assets);
         return MatchScene.BuildManagers(scene, new GameCatalog(scene.Runtime), hud, puck, Camera, Field, Field, parent);
     }
 

@@ -8,7 +8,6 @@ using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
-using Rinkside.Game.Scenes.Hud;
 using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
 namespace Rinkside.Game.Tests.Match;
@@ -105,7 +104,7 @@ internal sealed class MatchWorld
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
 
-        MatchHud hud = MatchBuilder.BuildHud(scene, scene.Runtime.Assets);
+        MatchBuilder.Hud hud = MatchBuilder.BuildHud(scene, scene.Runtime.Assets);
         ScoreBlock friend = hud.FriendScore;
         ScoreBlock enemy = hud.EnemyScore;
         friend.textFields.Add(UiBuild.Label(friend.SceneObject, "Label1", "0", 80f));

@@ -9,7 +9,7 @@ namespace Rinkside.Game.Tests.Players;
 
 public sealed class HockeyPlayerTests
 {
-    private const float Frame = Engine.Timing.Time.FrameSeconds;
+    private const float Frame = HeadlessHost.FrameSeconds;
 
     private readonly HeadlessHost _host = new(seed: 7);
 

@@ -9,7 +9,6 @@ using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
-using Rinkside.Game.Scenes.Hud;
 
 namespace Rinkside.Game.Tests.Players;
 
@@ -91,7 +90,7 @@ internal sealed class SpawnWorld
         puckObject.AddComponent<CircleCollider>().Radius = 0.18f;
         PuckController puck = puckObject.AddComponent<PuckController>();
         puck.puckStart = scene.CreateObject("PuckStart");
-        MatchHud hud = MatchScene.BuildHud(scene, scene.Runtime.Assets);
+        MatchScene.Hud hud = MatchScene.BuildHud(scene, scene.Runtime.Assets);
         GameManager gm = MatchScene.BuildManagers(scene, _catalog, hud, puck, camera, Field, Field);
         Settings = gm.gameConfig.settingsManager;
 
