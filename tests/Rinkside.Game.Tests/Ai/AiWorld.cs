@@ -6,7 +6,6 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
-using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Players;
 using Rinkside.Game.Tests.Players;
@@ -29,10 +28,7 @@ internal sealed class AiWorld
 
     public AiWorld()
     {
-        // the app-wide singletons of an earlier test would dress this match in their shirts
-        GameManager.ResetForTests();
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
+        GameSingletons.Reset();
         Host = new HeadlessHost();
         Host.AddScene(MatchScene, Build);
     }

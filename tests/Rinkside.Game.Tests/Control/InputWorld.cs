@@ -7,7 +7,6 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Control;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
-using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Players;
 using Rinkside.Game.Tests.Players;
@@ -41,10 +40,7 @@ internal sealed class InputWorld
 
     public InputWorld(int matchBuildIndex, params Vector2[] friendsAt)
     {
-        // the app-wide singletons of an earlier test would dress this match in their shirts
-        GameManager.ResetForTests();
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
+        GameSingletons.Reset();
         _friendsAt = friendsAt;
         Host = new HeadlessHost();
         var layers = Host.Runtime.Physics.Layers;

@@ -7,7 +7,6 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
-using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Tests.Field;
@@ -33,10 +32,7 @@ internal sealed class FittingWorld
 
     public FittingWorld(int width = 1000, int height = 1000, float uiPart = 0.1f, Rect? safeArea = null, bool withManager = true, float panelScale = 1f)
     {
-        // the app-wide singletons of an earlier test would dress this match in their shirts
-        GameManager.ResetForTests();
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
+        GameSingletons.Reset();
         _withManager = withManager;
         _uiPart = uiPart;
         _panelScale = new Vector3(panelScale, panelScale, 1f);

@@ -6,7 +6,6 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
-using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
@@ -35,10 +34,7 @@ internal sealed class MatchWorld
 
     public MatchWorld(int matchBuildIndex = 1)
     {
-        // the app-wide singletons of an earlier test would dress this match in their shirts
-        GameManager.ResetForTests();
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
+        GameSingletons.Reset();
         Host = new HeadlessHost();
         var names = new List<string>(GameBuildList);
         names.Remove(MatchScene);

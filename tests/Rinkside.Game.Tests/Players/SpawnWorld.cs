@@ -26,9 +26,7 @@ internal sealed class SpawnWorld
 
     public SpawnWorld(string sceneName, LineIndexes[] friendLines, EnemyPlayerConfig[]? enemyConfigs = null)
     {
-        GameManager.ResetForTests();
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
+        GameSingletons.Reset();
         Host = new HeadlessHost();
         GameLayers.Register(Host.Runtime.Physics.Layers);
         _catalog = new GameCatalog(Host.Runtime);

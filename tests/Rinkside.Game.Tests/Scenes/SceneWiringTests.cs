@@ -1,7 +1,6 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Match;
-using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Tests.Scenes;
@@ -16,9 +15,7 @@ public sealed class SceneWiringTests
     [InlineData(SandboxScene.Name)]
     public void Every_scene_of_the_game_sets_every_required_reference(string scene)
     {
-        GameManager.ResetForTests();
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
+        GameSingletons.Reset();
         var host = new HeadlessHost();
         RinksideGame.Configure(host.Runtime);
 
@@ -33,9 +30,7 @@ public sealed class SceneWiringTests
     [Fact]
     public void A_match_built_without_one_of_its_references_fails_at_load_naming_the_field()
     {
-        GameManager.ResetForTests();
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
+        GameSingletons.Reset();
         var host = new HeadlessHost();
         RinksideGame.Configure(host.Runtime);
         SceneDefinition match = host.Runtime.Scenes.BuildList.Single(d => d.Name == MatchScene.Name);
