@@ -46,6 +46,7 @@ public sealed class MatchScene
         SceneObject itemsObject = scene.CreateObject("ItemsBase");
         _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
         scene.CreateObject("AdManager").AddComponent<AdManager>();
+        scene.CreateObject("FacebookManager").AddComponent<FacebookManager>().ActivateOnResume = true;
 
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
