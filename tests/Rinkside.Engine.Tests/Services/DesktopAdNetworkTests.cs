@@ -64,17 +64,7 @@ public sealed class DesktopAdNetworkTests
     public void A_shown_ad_takes_the_screen_for_its_time_then_rewards_and_closes_in_order(AdKind kind, string[] expected)
     {
         bool rewarded = kind == AdKind.Rewarded;
-        Load(rewarded, "rv");
-        _journal.Clear();
-
-        if (rewarded)
-        {
-            _ads.ShowRewardedAd("rv");
-        }
-        else
-        {
-            _ads.ShowInterstitial("rv");
-        }
+        LoadAndShow(rewarded, "rv");
 
         Assert.Empty(_journal);
         Assert.True(_ads.BlocksInput);
@@ -190,16 +180,7 @@ public sealed class DesktopAdNetworkTests
     public void Closing_before_the_end_hides_the_ad_at_once_and_pays_no_reward(AdKind kind, Closing how, string[] expected)
     {
         bool rewarded = kind == AdKind.Rewarded;
-        Load(rewarded, "rv");
-        _journal.Clear();
-        if (rewarded)
-        {
-            _ads.ShowRewardedAd("rv");
-        }
-        else
-        {
-            _ads.ShowInterstitial("rv");
-        }
+        LoadAndShow(rewarded, "rv");
 
         _ads.Tick(10.0);
         Rect button = DesktopAdNetwork.Layout(_screen.Width, _screen.Height).Close;
@@ -281,6 +262,20 @@ public sealed class DesktopAdNetworkTests
 
         _ads.Tick(1.0);
         Assert.True(rewarded ? _ads.IsRewardedAdReady(unit) : _ads.IsInterstitialReady(unit));
+    }
+
+    private void LoadAndShow(bool rewarded, string unit)
+    {
+        Load(rewarded, unit);
+        _journal.Clear();
+        if (rewarded)
+        {
+            _ads.ShowRewardedAd(unit);
+        }
+        else
+        {
+            _ads.ShowInterstitial(unit);
+        }
     }
 
     private DrawList Emit()
