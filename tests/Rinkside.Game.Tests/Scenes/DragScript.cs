@@ -66,18 +66,11 @@ internal sealed class DragScript
             }
         }
 
-        Vector2 world = camera.ScreenToWorldPoint(_pointer);
-        Vector2 toGoal = _goal - world;
-        float step = _speed * Frame;
-        if (toGoal.Length() <= step)
+        Vector2 world = Toward(camera.ScreenToWorldPoint(_pointer), _goal, _speed * Frame, out bool arrived);
+        if (arrived)
         {
-            world = _goal;
             _goal = PickGoal(puck, wide: false);
             _speed = Range(1f, 12f);
-        }
-        else
-        {
-            world += toGoal / toGoal.Length() * step;
         }
 
         _pointer = Vector2.Clamp(ToScreen(camera, world), Vector2.Zero, screen);
@@ -110,10 +103,8 @@ internal sealed class DragScript
                 _speed = Range(20f, 200f);
             }
 
-            Vector2 toGoal = _goal - world;
-            float step = _speed * Frame;
-            world = toGoal.Length() <= step ? _goal : world + toGoal / toGoal.Length() * step;
-            if (toGoal.Length() <= step)
+            world = Toward(world, _goal, _speed * Frame, out bool arrived);
+            if (arrived)
             {
                 _speed = 0f;
             }
@@ -142,6 +133,14 @@ internal sealed class DragScript
         float spread = wide ? 1.6f : 1f;
         Vector2 half = new Vector2(RinkBuilder.HalfWidth, RinkBuilder.HalfLength) * spread;
         return centre + new Vector2(Range(-half.X, half.X), Range(-half.Y, half.Y));
+    }
+
+    private static Vector2 Toward(Vector2 from, Vector2 to, float step, out bool arrived)
+    {
+        Vector2 way = to - from;
+        float length = way.Length();
+        arrived = length <= step;
+        return arrived ? to : from + way / length * step;
     }
 
     private static Vector2 ToScreen(Camera camera, Vector2 world)

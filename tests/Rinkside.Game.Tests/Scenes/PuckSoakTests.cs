@@ -14,7 +14,7 @@ namespace Rinkside.Game.Tests.Scenes;
 public sealed class PuckSoakTests
 {
     private const string MatchesVariable = "RINKSIDE_SOAK_MATCHES";
-    private const int DefaultMatches = 150;
+    private const int DefaultMatches = 250;
     private const float MatchSeconds = 20f;
     private const int MaxFrames = 3000;
 
