@@ -9,8 +9,8 @@ namespace Rinkside.Game.Control;
 /// The touch circle: a physical circle under the finger. Moved by swept physics moves so that it
 /// strikes the puck on its way, or placed directly when it first appears. Nothing stops the circle,
 /// so it keeps far enough from the boards for the puck to fit between them (<see cref="guard"/>):
-/// under a finger on or beyond the boards it stays at that distance, and it can neither appear on a
-/// puck at the boards nor drive one into them.
+/// under a finger on or beyond the boards it stays at that distance, and a puck it lands on or drives
+/// at the boards always has room there instead of being squeezed through them.
 /// </summary>
 public sealed class VisualCursor : Component
 {
