@@ -81,7 +81,7 @@ public sealed class FrameStatsTests
         var stats = new FrameStats(expectedFrames: 400);
         for (int i = 0; i < 400; i++)
         {
-            stats.RunFrame(host.Runtime, 1.0 / 60.0);
+            stats.RunFrame(host.Runtime, Engine.Timing.Time.FrameSeconds);
         }
 
         Assert.Equal(280, stats.SteadyStateFrames);
