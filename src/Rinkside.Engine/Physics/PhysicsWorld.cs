@@ -127,10 +127,16 @@ public sealed class PhysicsWorld
     /// <summary>Managed bytes allocated inside the library's step, summed since start.</summary>
     public long LibraryAllocatedBytes { get; private set; }
 
+    /// <summary>Stopwatch ticks spent inside the library's step, summed since start.</summary>
+    public long LibraryStepTicks { get; private set; }
+
     /// <summary>Fixed steps run since start.</summary>
     public int StepCount { get; private set; }
 
     internal List<Shape> ShapeScratch { get; } = new(4);
+
+    /// <summary>The library's world, for tools that measure it bare.</summary>
+    internal World LibraryWorld => _world;
 
     /// <summary>Switches collisions between two layers off (or back on); existing fixtures are re-filtered at once.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
@@ -338,7 +344,9 @@ public sealed class PhysicsWorld
 
         _begunCount = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(dt);
+        LibraryStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         StepCount++;
         _stepIndex++;
