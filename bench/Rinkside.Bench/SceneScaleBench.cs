@@ -47,6 +47,7 @@ public class SceneScaleBench
     public void RenderedFrame()
     {
         _host.Runtime.RunFrame(FrameSeconds);
+        _host.Runtime.BuildDrawList();
         _renderer.Render(_host.Runtime.DrawList);
     }
 

@@ -128,6 +128,7 @@ internal sealed class WindowHost
             double seconds = (now - last) / (double)Stopwatch.Frequency;
             last = now;
             _stats.RunFrame(runtime, _session.Options.FixedStep ? HeadlessRunner.FrameSeconds : seconds);
+            runtime.BuildDrawList();
 
             BeginDrawing();
             renderer.Render(runtime.DrawList);
