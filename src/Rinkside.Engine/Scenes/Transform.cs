@@ -29,22 +29,31 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches tell when to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped when this transform's own local position, rotation, scale or parent changes.</summary>
+    public int LocalVersion { get; private set; }
+
+    /// <summary>
+    /// Bumped when the scale or the parent of this transform or of an ancestor changes: what a pose
+    /// relative to an ancestor can depend on beyond the local values in between.
+    /// </summary>
+    public int ShapeVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; LocalVersion++; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); LocalVersion++; MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; LocalVersion++; BumpShape(); MarkDirty(); }
     }
 
     public Matrix4x4 WorldMatrix
@@ -151,6 +160,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        LocalVersion++;
+        BumpShape();
         SceneObject.OnParentChanged();
 
         if (keepWorld)
@@ -173,6 +184,8 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        LocalVersion++;
+        BumpShape();
     }
 
     public Transform? Find(string name)
@@ -221,6 +234,15 @@ public sealed class Transform
         foreach (Transform child in _children)
         {
             child.MarkDirty();
+        }
+    }
+
+    private void BumpShape()
+    {
+        ShapeVersion++;
+        foreach (Transform child in _children)
+        {
+            child.BumpShape();
         }
     }
 
