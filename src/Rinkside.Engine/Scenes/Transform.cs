@@ -13,6 +13,8 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private Matrix4x4 _inverseWorld = Matrix4x4.Identity;
+    private int _inverseVersion = -1;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -61,6 +63,21 @@ public sealed class Transform
         get { Refresh(); return _world; }
     }
 
+    /// <summary>World to local; kept until this transform or an ancestor changes (children of a resting parent move every step).</summary>
+    private Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            if (_inverseVersion != Version)
+            {
+                Matrix4x4.Invert(WorldMatrix, out _inverseWorld);
+                _inverseVersion = Version;
+            }
+
+            return _inverseWorld;
+        }
+    }
+
     public Vector3 Position
     {
         get { Refresh(); return _world.Translation; }
@@ -72,8 +89,7 @@ public sealed class Transform
                 return;
             }
 
-            Matrix4x4.Invert(Parent.WorldMatrix, out Matrix4x4 inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.InverseWorldMatrix);
         }
     }
 
@@ -125,11 +141,7 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(WorldMatrix, out Matrix4x4 inverse);
-        return Vector3.Transform(world, inverse);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, InverseWorldMatrix);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -186,6 +198,7 @@ public sealed class Transform
         Parent = null;
         LocalVersion++;
         BumpShape();
+        MarkDirty();
     }
 
     public Transform? Find(string name)
@@ -253,9 +266,20 @@ public sealed class Transform
             return;
         }
 
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        // scale × rotation × translation, written out: the rows of the rotation scaled, then the offset
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X;
+        local.M12 *= _localScale.X;
+        local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y;
+        local.M22 *= _localScale.Y;
+        local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z;
+        local.M32 *= _localScale.Z;
+        local.M33 *= _localScale.Z;
+        local.M41 = _localPosition.X;
+        local.M42 = _localPosition.Y;
+        local.M43 = _localPosition.Z;
         if (Parent is null)
         {
             _world = local;
