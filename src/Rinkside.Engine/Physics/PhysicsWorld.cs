@@ -54,6 +54,7 @@ public sealed class PhysicsWorld
     private int _stepIndex;
     private int _nextColliderId = 1;
     private int _maxStepsPerFrame = 4;
+    private int _enabledKinematicBodies;
     private float _maxMoveSpeed = 30f;
 
     // state of the query in flight; the library's callbacks carry none of their own
@@ -368,6 +369,7 @@ public sealed class PhysicsWorld
 
     private void PrepareBodies(float dt)
     {
+        _enabledKinematicBodies = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             RigidBody rb = _bodies[i];
@@ -386,6 +388,10 @@ public sealed class PhysicsWorld
             if (body.Enabled)
             {
                 rb.PrepareStep(dt, this);
+                if (body.BodyType == AetherBodyType.Kinematic)
+                {
+                    _enabledKinematicBodies++;
+                }
             }
         }
     }
@@ -496,6 +502,12 @@ public sealed class PhysicsWorld
             Collider c = _colliders[i];
             Body? body = c.Body;
             if (!c.IsTrigger || body is null || !c.IsAlive || !body.Enabled || body.BodyType == AetherBodyType.Dynamic)
+            {
+                continue;
+            }
+
+            // a static trigger has only kinematic bodies to find here; most steps there are none
+            if (body.BodyType == AetherBodyType.Static && _enabledKinematicBodies == 0)
             {
                 continue;
             }
