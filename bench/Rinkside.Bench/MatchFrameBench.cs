@@ -11,7 +11,7 @@ namespace Rinkside.Bench;
 /// is copied from that match and replays the round's moves, so both sides measure the same play.
 /// </summary>
 [IterationCount(MeasuredRounds)]
-[WarmupCount(10)]
+[WarmupCount(20)]
 [InvocationCount(FramesPerRound)]
 public class MatchFrameBench
 {
@@ -23,6 +23,16 @@ public class MatchFrameBench
     private const int WarmFrames = 300;
     private const float FrameSeconds = 1f / 60f;
 
+    // the game's singletons are process-wide: a second game in the process would not get them, so
+    // both benchmarks (each on its own instance of this class) play the one game
+    private static readonly Lazy<HeadlessHost> SharedGame = new(() =>
+    {
+        var host = new HeadlessHost(seed: 7);
+        RinksideGame.Configure(host.Runtime);
+        host.Runtime.RethrowErrors = false;
+        return host;
+    });
+
     private HeadlessHost _host = null!;
     private BareWorld _bare = null!;
     private int _stepsPerFrame = 1;
@@ -30,12 +40,7 @@ public class MatchFrameBench
     private readonly List<long> _libraryRounds = new();
 
     [GlobalSetup]
-    public void Boot()
-    {
-        _host = new HeadlessHost(seed: 7);
-        RinksideGame.Configure(_host.Runtime);
-        _host.Runtime.RethrowErrors = false;
-    }
+    public void Boot() => _host = SharedGame.Value;
 
     [IterationSetup(Target = nameof(MatchFrame))]
     public void FreshMatch()
