@@ -17,6 +17,10 @@ public sealed class HockeyPlayer : Component
 
     public static readonly Vector3 RotAxis = Vector3.UnitZ;
 
+    // moves smaller than these are float noise, not motion: nothing is written for them
+    private const float SettledDistance = 1e-6f;
+    private const float SettledDegrees = 1e-4f;
+
     // the turn by extraLookRot, kept until the angle changes
     private Quaternion _lookTurn = Quaternion.Identity;
     private float _lookTurnDegrees;
@@ -73,9 +77,10 @@ public sealed class HockeyPlayer : Component
 
         Vector3 position = GetPosition();
         Vector3 d = track.GetLimitMovePos(target) - position;
-        if (d == Vector3.Zero)
+        if (d.LengthSquared() < SettledDistance * SettledDistance)
         {
-            // already there: a teleport to the same place would only cost the physics a resync
+            // already there (up to the rounding of the transform round trip): a teleport would only
+            // cost the physics a resync
             return;
         }
 
@@ -119,7 +124,7 @@ public sealed class HockeyPlayer : Component
         float a = SignedAngle(LookDirection, u);
         float limit = config.rotSpeed * Time.DeltaTime * DegreesPerRotSpeed;
         float step = (a < 0f ? -1f : 1f) * MathF.Min(MathF.Abs(a), limit);
-        if (step == 0f)
+        if (MathF.Abs(step) < SettledDegrees)
         {
             return;
         }

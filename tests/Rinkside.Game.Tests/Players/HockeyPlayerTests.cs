@@ -122,6 +122,33 @@ public sealed class HockeyPlayerTests
     }
 
     [Fact]
+    public void A_player_that_walked_to_its_point_stops_writing_the_body()
+    {
+        PlayerRig rig = StartedRig();
+        // a turned team root, as in the match: the body's pose goes through a rotated parent and back
+        rig.Root.Transform.EulerZ = 33f;
+        rig.Movable.Transform.LocalEulerZ = 90f;
+        _host.Step();
+        rig.Player.config.rotSpeed = 5f;
+        var target = new Vector3(2.5f, 7f, 0f);
+        for (int i = 0; i < 240; i++)
+        {
+            rig.Player.MoveTo(target);
+            rig.Player.LookAt(target + new Vector3(0f, 3f, 0f));
+            _host.Step();
+        }
+
+        int version = rig.Movable.Transform.Version;
+        rig.Player.MoveTo(target);
+        rig.Player.LookAt(target + new Vector3(0f, 3f, 0f));
+        _host.Step();
+
+        Vector3 onTrack = rig.Track.GetLimitMovePos(target);
+        AssertNear(new Vector2(onTrack.X, onTrack.Y), rig.Body.Position);
+        Assert.Equal(version, rig.Movable.Transform.Version);
+    }
+
+    [Fact]
     public void SetTrack_puts_the_track_at_the_player_root_keeping_its_world_rotation()
     {
         SceneObject trackObject = _host.Scene.CreateObject("spare track");
