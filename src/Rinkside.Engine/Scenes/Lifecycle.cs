@@ -67,6 +67,7 @@ public sealed class Lifecycle
         {
             _lateUpdaters.Add(component);
         }
+
         if (_batchDepth > 0)
         {
             _pendingAwake.Add(component);
