@@ -183,6 +183,11 @@ public sealed class ChestControllerV2 : Component
                     _ => coins100,
                 };
             }
+            else if (!chest.ThisChestForSkin)
+            {
+                // more chests than the pool and the item can fill: an empty chest is not offered
+                chest.SceneObject.SetActive(false);
+            }
         }
     }
 

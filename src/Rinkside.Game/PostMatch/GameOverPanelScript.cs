@@ -86,8 +86,6 @@ public sealed class GameOverPanelScript : Component
 
     // the screen's own extras: the coin balance, the reward card's item and bar, the unlocked card's title
 
-    /// <summary>Starts a rewarded video; false when none was ready. Set by the scene.</summary>
-    public Func<bool>? showRewardedVideo;
     public CoinTicker? coins;
     public Image? rewardItemImage;
     public UnlockProgressBar? progressBar;
@@ -101,10 +99,8 @@ public sealed class GameOverPanelScript : Component
     private readonly Action _continueAfterClaim;
     private readonly Action _continueAfterProgress;
     private readonly Action _replayRewarded;
-    private readonly Action _toMenu;
+    private readonly Action<bool> _replayClosed;
     private readonly Action _extraKeysRewarded;
-    private RewardedVideo? _replayVideo;
-    private RewardedVideo? _keysVideo;
     private bool _claimed;
     private bool _progressed;
     private bool _leagueAdvanced;
@@ -117,7 +113,13 @@ public sealed class GameOverPanelScript : Component
         _continueAfterClaim = ContinueAfterClaim;
         _continueAfterProgress = ContinueAfterProgress;
         _replayRewarded = () => Runtime.Scenes.Load(MatchScene.Name);
-        _toMenu = LoadMainMenu;
+        _replayClosed = paid =>
+        {
+            if (!paid)
+            {
+                LoadMainMenu();
+            }
+        };
         _extraKeysRewarded = () => chestPanel.GetComponent<ChestControllerV2>()?.AddExtraKeys();
     }
 
@@ -276,8 +278,7 @@ public sealed class GameOverPanelScript : Component
     /// <summary>Replay for a rewarded video: watched to the end, a new match; closed early or failed, the menu.</summary>
     public void LoadGameScene()
     {
-        _replayVideo ??= NewVideo();
-        if (_replayVideo is null || !_replayVideo.Show(_replayRewarded, _toMenu))
+        if (!RewardedVideos.Show(this, _replayRewarded, _replayClosed))
         {
             toast?.Show(Toast.NoVideo);
         }
@@ -292,8 +293,7 @@ public sealed class GameOverPanelScript : Component
             return;
         }
 
-        _keysVideo ??= NewVideo();
-        if (_keysVideo is null || !_keysVideo.Show(_extraKeysRewarded))
+        if (!RewardedVideos.Show(this, _extraKeysRewarded, null))
         {
             toast?.Show(Toast.NoVideo);
         }
@@ -316,14 +316,6 @@ public sealed class GameOverPanelScript : Component
         coins?.Show(Store.GetInt(PrefKeys.Coins, 0));
         ShowItemInProgress();
     }
-
-    protected override void OnDestroy()
-    {
-        _replayVideo?.Drop();
-        _keysVideo?.Drop();
-    }
-
-    private RewardedVideo? NewVideo() => showRewardedVideo is null ? null : new RewardedVideo(Runtime.Services.Ads.Rewarded, showRewardedVideo);
 
     private void ShowGameOverPanel()
     {

@@ -66,20 +66,14 @@ public sealed class WinnerOrLoser : Component
 
     // the screen's own extras
 
-    /// <summary>Starts a rewarded video; false when none was ready. Set by the scene.</summary>
-    public Func<bool>? showRewardedVideo;
     public Text? resultTitle;
-    public Color winColor = Color.White;
-    public Color loseColor = Color.White;
-    public Color drawColor = Color.White;
     public CoinTicker? coinTicker;
     public UnlockProgressBar? progressBar;
     public Toast? toast;
 
     private readonly Action _completeTheGame;
     private readonly Action _replayRewarded;
-    private readonly Action _toMenu;
-    private RewardedVideo? _replayVideo;
+    private readonly Action<bool> _replayClosed;
     private bool _claimed;
     private bool _pointed;
 
@@ -87,7 +81,13 @@ public sealed class WinnerOrLoser : Component
     {
         _completeTheGame = CompleteTheGame;
         _replayRewarded = () => Runtime.Scenes.Load(MatchScene.Name);
-        _toMenu = LoadMainMenu;
+        _replayClosed = paid =>
+        {
+            if (!paid)
+            {
+                LoadMainMenu();
+            }
+        };
     }
 
     private IPreferenceStore Store => Runtime.Services.Store;
@@ -157,8 +157,7 @@ public sealed class WinnerOrLoser : Component
     /// <summary>Replay for a rewarded video: watched to the end, a new match; closed early or failed, the menu.</summary>
     public void LoadGameScene()
     {
-        _replayVideo ??= showRewardedVideo is null ? null : new RewardedVideo(Runtime.Services.Ads.Rewarded, showRewardedVideo);
-        if (_replayVideo is null || !_replayVideo.Show(_replayRewarded, _toMenu))
+        if (!RewardedVideos.Show(this, _replayRewarded, _replayClosed))
         {
             toast?.Show(Toast.NoVideo);
         }
@@ -181,8 +180,6 @@ public sealed class WinnerOrLoser : Component
 
         ShowGameOverPanel();
     }
-
-    protected override void OnDestroy() => _replayVideo?.Drop();
 
     private void ShowGameOverPanel()
     {
@@ -247,7 +244,7 @@ public sealed class WinnerOrLoser : Component
     private void Winner()
     {
         isWin = true;
-        ShowResult(0, "You won!", winColor);
+        ShowResult(0, "You won!");
         btnClimMoney.SetActive(true);
         ImageMoney?.SetActive(true);
     }
@@ -255,7 +252,7 @@ public sealed class WinnerOrLoser : Component
     private void Loser()
     {
         isWin = false;
-        ShowResult(1, "You lost", loseColor);
+        ShowResult(1, "You lost");
         btnClimMoney.SetActive(false);
         btnRestartGame.SetActive(true);
         btnNoThanks.SetActive(true);
@@ -266,18 +263,17 @@ public sealed class WinnerOrLoser : Component
         isWin = false;
         isDraw = true;
         btnRestartGame.SetActive(true);
-        ShowResult(2, "Draw", drawColor);
+        ShowResult(2, "Draw");
         btnNoThanks.SetActive(true);
     }
 
-    private void ShowResult(int index, string title, Color color)
+    private void ShowResult(int index, string title)
     {
         resultsInGame.Sprite = index < resultSprite.Count ? resultSprite[index] : null;
         resultsInGame.Enabled = true;
         if (resultTitle is not null)
         {
             resultTitle.Value = title;
-            resultTitle.Color = color;
         }
     }
 
