@@ -27,6 +27,12 @@ internal sealed record CommandLine
 
     public string? Report { get; init; }
 
+    /// <summary>An input script to play (see the README's "Input scripts").</summary>
+    public string? Input { get; init; }
+
+    /// <summary>Where to write the input the game received, as a script.</summary>
+    public string? RecordInput { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Why the arguments were refused; null when they parsed.</summary>
@@ -69,6 +75,8 @@ internal sealed record CommandLine
             Headless = parsed.GetValue(parser.Headless),
             FixedStep = parsed.GetValue(parser.FixedStep),
             Report = parsed.GetValue(parser.Report),
+            Input = parsed.GetValue(parser.Input),
+            RecordInput = parsed.GetValue(parser.RecordInput),
             Help = parsed.GetResult(parser.HelpOption) is { Implicit: false },
         };
 
@@ -77,7 +85,24 @@ internal sealed record CommandLine
             return new CommandLine { Error = "--screenshot needs a window; it cannot be used with --headless" };
         }
 
+        if (result.Input is not null && result.RecordInput is not null && SamePath(result.Input, result.RecordInput))
+        {
+            return new CommandLine { Error = "--record-input would overwrite the --input script it plays" };
+        }
+
         return result;
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     /// <summary>A flag written with a value (--headless=yes): the library would read the value as a stray argument.</summary>
@@ -170,6 +195,8 @@ internal sealed record CommandLine
             Root.Options.Add(Headless);
             Root.Options.Add(FixedStep);
             Root.Options.Add(Report);
+            Root.Options.Add(Input);
+            Root.Options.Add(RecordInput);
             Root.Options.Add(HelpOption);
         }
 
@@ -209,6 +236,10 @@ internal sealed record CommandLine
             "in the window too, advance the game exactly 1/60 s a frame (with --seed, a run replays frame for frame, as --headless does)");
 
         public Option<string?> Report { get; } = Text("--report", "FILE", "write a JSON summary at exit");
+
+        public Option<string?> Input { get; } = Text("--input", "FILE", "play pointer and key input from an input script");
+
+        public Option<string?> RecordInput { get; } = Text("--record-input", "FILE", "write the input the game receives as an input script (replay it with --input)");
 
         public HelpOption HelpOption { get; } = new("--help", "-h") { Description = "show this text" };
 

@@ -1,3 +1,4 @@
+using Rinkside.Desktop.Input;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
@@ -14,8 +15,9 @@ internal sealed class GameSession : IDisposable
 {
     private readonly List<IDisposable> _owned = new();
 
-    private GameSession(CommandLine options, TextWriter errors)
+    private GameSession(CommandLine options, TextWriter errors, StartupInput input)
     {
+        Own(input);
         Options = options;
         Seed = options.Seed ?? Environment.TickCount;
         DataFolder folder = DataFolder.Resolve(options.DataDir);
@@ -44,6 +46,8 @@ internal sealed class GameSession : IDisposable
 
         Runtime = new Runtime(services, new AssetCatalog(HeadlessHost.DefaultAssetsRoot(), Log));
         RinksideGame.Configure(Runtime);
+        Input = new HostInput(Runtime.Input, input.Recorder);
+        Script = input.Script is null ? null : new InputScriptPlayer(input.Script);
         SceneName = PickScene(options.Scene, errors);
         Log.Info($"Rinkside starting: scene {SceneName}, seed {Seed}, data folder {DataPath}, {(options.Headless ? "headless" : "window")}");
     }
@@ -62,13 +66,19 @@ internal sealed class GameSession : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>Where pointer and keys enter the game (and are recorded with --record-input).</summary>
+    public HostInput Input { get; }
+
+    /// <summary>The --input script, when one plays.</summary>
+    public InputScriptPlayer? Script { get; }
+
     /// <summary>The scene the run starts in (the asked-for one when it exists).</summary>
     public string SceneName { get; }
 
     /// <summary>The TTF the renderer loads, inside the assets folder.</summary>
     public string? FontPath => Runtime.Assets.Resolve("fonts/DejaVuSans-Bold.ttf");
 
-    public static GameSession Create(CommandLine options, TextWriter errors) => new(options, errors);
+    public static GameSession Create(CommandLine options, TextWriter errors, StartupInput input) => new(options, errors, input);
 
     /// <summary>Loads the first scene; call once the host is ready to run frames.</summary>
     public void LoadFirstScene()
