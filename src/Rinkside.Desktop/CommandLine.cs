@@ -33,6 +33,9 @@ internal sealed record CommandLine
     /// <summary>Where to write the input the game received, as a script.</summary>
     public string? RecordInput { get; init; }
 
+    /// <summary>"Chain" or "Result": which post-match screen the game keeps as the player's choice; null leaves it.</summary>
+    public string? PostMatchScreen { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Why the arguments were refused; null when they parsed.</summary>
@@ -77,6 +80,7 @@ internal sealed record CommandLine
             Report = parsed.GetValue(parser.Report),
             Input = parsed.GetValue(parser.Input),
             RecordInput = parsed.GetValue(parser.RecordInput),
+            PostMatchScreen = parsed.GetValue(parser.PostMatchScreen),
             Help = parsed.GetResult(parser.HelpOption) is { Implicit: false },
         };
 
@@ -197,6 +201,7 @@ internal sealed record CommandLine
             Root.Options.Add(Report);
             Root.Options.Add(Input);
             Root.Options.Add(RecordInput);
+            Root.Options.Add(PostMatchScreen);
             Root.Options.Add(HelpOption);
         }
 
@@ -240,6 +245,9 @@ internal sealed record CommandLine
         public Option<string?> Input { get; } = Text("--input", "FILE", "play pointer and key input from an input script");
 
         public Option<string?> RecordInput { get; } = Text("--record-input", "FILE", "write the input the game receives as an input script (replay it with --input)");
+
+        public Option<string?> PostMatchScreen { get; } = Choice("--post-match-screen", "chain|result",
+            "store which screen follows a match: the reward chain (chain, the default) or the result screen (result)", "Chain", "Result");
 
         public HelpOption HelpOption { get; } = new("--help", "-h") { Description = "show this text" };
 
@@ -287,6 +295,31 @@ internal sealed record CommandLine
                 }
 
                 return number;
+            };
+            return option;
+        }
+
+        /// <summary>One of a few words, any case; the value is the stored spelling of the word.</summary>
+        private static Option<string?> Choice(string name, string valueName, string description, params string[] stored)
+        {
+            var option = new Option<string?>(name) { Description = description, HelpName = valueName, Arity = Repeatable };
+            option.CustomParser = result =>
+            {
+                if (Value(result, name) is not { } value)
+                {
+                    return null;
+                }
+
+                foreach (string word in stored)
+                {
+                    if (string.Equals(word, value, StringComparison.OrdinalIgnoreCase))
+                    {
+                        return word;
+                    }
+                }
+
+                result.AddError($"{name} needs {valueName.Replace("|", " or ", StringComparison.Ordinal)}, not '{value}'");
+                return null;
             };
             return option;
         }

@@ -13,6 +13,9 @@ namespace Rinkside.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    /// <summary>The preference that picks the screen after a match: "Chain" (the default) or "Result".</summary>
+    public const string PostMatchScreenKey = "PostMatchScreen";
+
     private readonly List<IDisposable> _owned = new();
 
     private GameSession(CommandLine options, TextWriter errors, StartupInput input)
@@ -43,6 +46,13 @@ internal sealed class GameSession : IDisposable
             // the store saves shortly after a change; ads and analytics deliver their events on the main thread
             FrameHooks = [store, ads, analytics],
         };
+
+        if (options.PostMatchScreen is { } screen)
+        {
+            // a preference like any other: kept in the store, read by the match scene
+            store.SetString(PostMatchScreenKey, screen);
+            Log.Info($"post-match screen set to {screen}");
+        }
 
         Runtime = new Runtime(services, new AssetCatalog(HeadlessHost.DefaultAssetsRoot(), Log));
         RinksideGame.Configure(Runtime);
