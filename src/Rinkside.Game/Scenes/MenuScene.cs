@@ -24,6 +24,7 @@ public sealed class MenuScene
         SceneObject itemsObject = scene.CreateObject("ItemsBase");
         _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
         scene.CreateObject("AdManager").AddComponent<AdManager>();
+        scene.CreateObject("NotificationsManager").AddComponent<NotificationsManager>();
         scene.CreateObject("FacebookManager").AddComponent<FacebookManager>().ActivateOnResume = true;
 
         SceneObject cameraObject = scene.CreateObject("Main Camera");

@@ -24,6 +24,7 @@ internal sealed class MatchBoot
         LeagueManager.ResetForTests();
         ItemsBase.ResetForTests();
         AdManager.ResetForTests();
+        NotificationsManager.ResetForTests();
         Host = new HeadlessHost(seed, width: width, height: height);
         if (safeArea is not null)
         {

@@ -13,10 +13,11 @@ namespace Rinkside.Game.Tests.Services;
 /// </summary>
 internal sealed class GameBoot
 {
-    public GameBoot(string scene = MenuScene.Name, Action<IPreferenceStore>? savedData = null, IPreferenceStore? store = null, bool tutorialPassed = true)
+    public GameBoot(string scene = MenuScene.Name, Action<IPreferenceStore>? savedData = null, IPreferenceStore? store = null,
+        TimeProvider? clock = null, bool tutorialPassed = true)
     {
         ResetSingletons();
-        Host = new HeadlessHost(store: store);
+        Host = new HeadlessHost(store: store, clock: clock);
         if (tutorialPassed)
         {
             Host.Store.SetInt(PrefKeys.Tutorial, 1);
@@ -38,6 +39,7 @@ internal sealed class GameBoot
         LeagueManager.ResetForTests();
         ItemsBase.ResetForTests();
         AdManager.ResetForTests();
+        NotificationsManager.ResetForTests();
     }
 
     /// <summary>Loads a scene the way a button does: at the end of the next frame.</summary>
