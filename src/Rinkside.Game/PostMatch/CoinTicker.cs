@@ -12,6 +12,9 @@ public sealed class CoinTicker : Component
 
     public Text label = null!;
 
+    /// <summary>Starts at the stored balance instead of waiting to be told a value.</summary>
+    public bool startFromStore;
+
     private readonly Action<float> _onValue;
     private Tween? _tween;
     private int _shown = int.MinValue;
@@ -27,11 +30,22 @@ public sealed class CoinTicker : Component
         Write(value);
     }
 
+    /// <summary>Counts to the balance in the store now.</summary>
+    public void TickToStored() => TickTo(Runtime.Services.Store.GetInt(Progression.PrefKeys.Coins, 0));
+
     public void TickTo(int value, float seconds = TickSeconds)
     {
         _tween?.Kill();
         int from = _shown == int.MinValue ? value : _shown;
         _tween = Runtime.Tweens.Float(SceneObject, from, value, seconds, _onValue).SetUpdate(true);
+    }
+
+    protected override void Start()
+    {
+        if (startFromStore && _shown == int.MinValue)
+        {
+            Show(Runtime.Services.Store.GetInt(Progression.PrefKeys.Coins, 0));
+        }
     }
 
     private void Write(int value)

@@ -91,6 +91,9 @@ public sealed class GameOverPanelScript : Component
     public UnlockProgressBar? progressBar;
     public Text? unlockedTitle;
     public Text? trophyTitle;
+    public Text? trophyNote;
+    public Text? rewardItemName;
+    public Text? unlockedItemName;
     public Toast? toast;
     public Button? claimButton;
     public Button? progressButton;
@@ -216,6 +219,11 @@ public sealed class GameOverPanelScript : Component
             if (unlockedTitle is not null)
             {
                 unlockedTitle.Value = item.IsShirt ? "New shirt!" : "New puck!";
+            }
+
+            if (unlockedItemName is not null)
+            {
+                unlockedItemName.Value = ItemNames.Display(item.Key);
             }
 
             item.Unlocked = true;
@@ -385,6 +393,11 @@ public sealed class GameOverPanelScript : Component
             lgText.Value = string.Format(CultureInfo.InvariantCulture, "{0} League", league?.Name ?? string.Empty);
         }
 
+        if (trophyNote is not null && league is not null)
+        {
+            trophyNote.Value = string.Format(CultureInfo.InvariantCulture, "You won the {0} League trophy", league.Name);
+        }
+
         if (lgCase is not null && league?.BackGround is not null)
         {
             lgCase.Sprite = league.BackGround;
@@ -514,6 +527,11 @@ public sealed class GameOverPanelScript : Component
         if (rewardItemImage is not null)
         {
             rewardItemImage.Sprite = item.Sprite;
+        }
+
+        if (rewardItemName is not null)
+        {
+            rewardItemName.Value = ItemNames.Display(item.Key);
         }
 
         progressBar?.Show(item.UnlockProgress);

@@ -125,14 +125,14 @@ public sealed class MatchTemplates
         SceneObject content = root.CreateChild("Content");
         RectTransform contentRect = content.AddComponent<RectTransform>();
         contentRect.Stretch();
-        contentRect.SetAnchors(new Vector2(0.1f, 0.22f), new Vector2(0.9f, 1.02f));
+        contentRect.SetAnchors(new Vector2(0.05f, 0.42f), new Vector2(0.95f, 1.22f));
         Image picture = content.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         SceneObject chest = root.CreateChild("OpenChest");
         RectTransform chestRect = chest.AddComponent<RectTransform>();
         chestRect.Stretch();
-        chestRect.SetAnchors(new Vector2(0f, -0.05f), new Vector2(1f, 0.55f));
+        chestRect.SetAnchors(new Vector2(-0.05f, -0.05f), new Vector2(1.05f, 0.7f));
         Image open = chest.AddComponent<Image>();
         open.Sprite = _assets.Sprite("icon_chest_open", 100f);
         open.PreserveAspect = true;

@@ -102,7 +102,8 @@ internal sealed class PostMatchBuilder
         SceneObject reward = Card(root, "RewardCard", waiting: true);
         CardTitle(reward, "Unlocking", -90f);
         UiBuild.Label(reward, "Hint", "Every match brings your next item closer", 40f, TextAlign.Center, Top, new Vector2(0f, -200f), new Vector2(860f, 60f), Muted);
-        script.rewardItemImage = ItemPicture(reward, "Item", new Vector2(0f, -290f), 460f);
+        script.rewardItemImage = ItemPicture(reward, "Item", new Vector2(0f, -280f), 420f);
+        script.rewardItemName = UiBuild.Label(reward, "ItemName", "", 52f, TextAlign.Center, Top, new Vector2(0f, -710f), new Vector2(860f, 70f), Gold);
         script.progressBar = ProgressBar(reward, new Vector2(0f, -830f));
         script.progressButton = MainButton(reward, "Collect", "Collect  +15 %", script.FromRewardToUnlockedItemPanel);
         script.rewardPanel = reward;
@@ -111,15 +112,16 @@ internal sealed class PostMatchBuilder
         SceneObject unlocked = Card(root, "UnlockedCard", waiting: true);
         script.unlockedTitle = CardTitle(unlocked, "New item!", -90f);
         UiBuild.Image(unlocked, "Shine", Ui("icon_star"), Top, new Vector2(0f, -230f), new Vector2(560f, 560f), new Color(1f, 1f, 1f, 0.35f)).RaycastTarget = false;
-        script.ulockInProgressItem = ItemPicture(unlocked, "Item", new Vector2(0f, -260f), 500f);
-        UiBuild.Label(unlocked, "Note", "It's yours, and it is already in use", 42f, TextAlign.Center, Top, new Vector2(0f, -820f), new Vector2(860f, 60f), Muted);
+        script.ulockInProgressItem = ItemPicture(unlocked, "Item", new Vector2(0f, -260f), 480f);
+        script.unlockedItemName = UiBuild.Label(unlocked, "ItemName", "", 60f, TextAlign.Center, Top, new Vector2(0f, -770f), new Vector2(860f, 80f), Gold);
+        UiBuild.Label(unlocked, "Note", "It's yours, and it is already in use", 42f, TextAlign.Center, Top, new Vector2(0f, -870f), new Vector2(860f, 60f), Muted);
         MainButton(unlocked, "Continue", "Continue", script.CompleteGame);
         script.rewardPanelWinner = unlocked;
 
         // the league trophy
         SceneObject trophy = Card(root, "TrophyCard", waiting: true);
         script.trophyTitle = CardTitle(trophy, "League complete!", -90f);
-        UiBuild.Label(trophy, "Note", "You collected every key of this league", 42f, TextAlign.Center, Top, new Vector2(0f, -200f), new Vector2(860f, 60f), Muted);
+        script.trophyNote = UiBuild.Label(trophy, "Note", "You collected every key of this league", 42f, TextAlign.Center, Top, new Vector2(0f, -200f), new Vector2(860f, 60f), Muted);
         Image cup = UiBuild.Image(trophy, "Trophy", Ui("icon_trophy"), Top, new Vector2(0f, -290f), new Vector2(520f, 520f));
         cup.PreserveAspect = true;
         cup.RaycastTarget = false;
@@ -198,24 +200,26 @@ internal sealed class PostMatchBuilder
     private ChestControllerV2 BuildChests(SceneObject card)
     {
         ChestControllerV2 controller = card.AddComponent<ChestControllerV2>();
-        CardTitle(card, "Pick your chests", -70f);
+        CoinTicker coins = CoinChip(card);
+        coins.startFromStore = true;
+        controller.ChestOpened += _ => coins.TickToStored();
+        CardTitle(card, "Pick your chests", -130f);
 
         // the top prize
-        SceneObject prize = UiBuild.Panel(card, "TopPrize", Top, new Vector2(0f, -180f), new Vector2(420f, 300f), new Color(1f, 0.84f, 0.3f, 0.16f), 32f);
+        SceneObject prize = UiBuild.Panel(card, "TopPrize", Top, new Vector2(0f, -245f), new Vector2(400f, 280f), new Color(1f, 0.84f, 0.3f, 0.16f), 32f);
         prize.GetComponent<Image>()!.RaycastTarget = false;
         UiBuild.Label(prize, "Caption", "Top prize", 36f, TextAlign.Center, Top, new Vector2(0f, -8f), new Vector2(400f, 50f), Gold);
-        controller.topPrizeImage = ItemPicture(prize, "Prize", new Vector2(0f, -58f), 230f);
+        controller.topPrizeImage = ItemPicture(prize, "Prize", new Vector2(0f, -56f), 210f);
 
         int count = ChestCount;
         int columns = Math.Min(5, count);
-        int rows = (count + columns - 1) / columns;
-        const float cell = 172f;
+        const float cell = 164f;
         for (int i = 0; i < count; i++)
         {
             int row = i / columns;
             int inRow = Math.Min(columns, count - (row * columns));
             float x = (i % columns - ((inRow - 1) / 2f)) * cell;
-            float y = -560f - (row * (cell + 20f)) + ((rows - 1) * 0f);
+            float y = -560f - (row * (cell + 14f));
             Button chest = UiBuild.Button(card, "Chest" + i, Ui("icon_chest_closed"), string.Empty, Top, new Vector2(x, y), new Vector2(cell, cell));
             chest.GetComponent<Image>()!.PreserveAspect = true;
             chest.SceneObject.AddComponent<ChestSettingsV2>();
@@ -223,7 +227,7 @@ internal sealed class PostMatchBuilder
         }
 
         // the key row: three places, or one key and the count when there are more
-        SceneObject keyRow = UiBuild.Rect(card, "KeyRow", Top, new Vector2(0f, -940f), new Vector2(600f, 110f)).SceneObject;
+        SceneObject keyRow = UiBuild.Rect(card, "KeyRow", Top, new Vector2(0f, -925f), new Vector2(600f, 110f)).SceneObject;
         for (int i = 0; i < ChestControllerV2.StartKeys; i++)
         {
             Image key = UiBuild.Image(keyRow, "Key" + i, Ui("icon_key"), Centre, new Vector2((i - 1) * 120f, 0f), new Vector2(100f, 100f));
@@ -257,9 +261,9 @@ internal sealed class PostMatchBuilder
         script.enemyScore = enemy.textFields[0];
         script.friendScore = friend.textFields[0];
 
-        script.resultTitle = UiBuild.Label(card, "Title", "", 110f, TextAlign.Center, Top, new Vector2(0f, -70f), new Vector2(880f, 140f));
+        script.resultTitle = UiBuild.Label(card, "Title", "", 110f, TextAlign.Center, Top, new Vector2(0f, -140f), new Vector2(880f, 140f));
         card.AddComponent<ResultColor>().label = script.resultTitle;
-        script.resultsInGame = UiBuild.Image(card, "ResultArt", null, Top, new Vector2(0f, -230f), new Vector2(320f, 320f));
+        script.resultsInGame = UiBuild.Image(card, "ResultArt", null, Top, new Vector2(0f, -300f), new Vector2(320f, 320f));
         script.resultsInGame.PreserveAspect = true;
         script.resultsInGame.RaycastTarget = false;
         script.resultsInGame.Enabled = false;
@@ -267,7 +271,7 @@ internal sealed class PostMatchBuilder
         script.ObjectSmileRight = Face(card, "FaceRight", 320f);
         script.resultSprite.AddRange([Ui("result_win"), Ui("result_loss"), Ui("result_draw")]);
         script.smiles.AddRange([Ui("face_happy"), Ui("face_sad"), Ui("face_neutral")]);
-        script.ScoreGamePlay = ScoreLine(card, new Vector2(0f, -580f), "Rival", "You");
+        script.ScoreGamePlay = ScoreLine(card, new Vector2(0f, -660f), "Rival", "You");
         CoinTicker ticker = CoinChip(card);
         script.coinTicker = ticker;
         script.Coins = ticker.label;
@@ -348,7 +352,7 @@ internal sealed class PostMatchBuilder
         face.RaycastTarget = false;
         RectTransform rect = face.RectTransform;
         rect.Pivot = Centre;
-        rect.AnchoredPosition = new Vector2(x, -390f);
+        rect.AnchoredPosition = new Vector2(x, -460f);
         return face;
     }
 
