@@ -70,6 +70,8 @@ public sealed class WinnerOrLoser : Component
     public CoinTicker? coinTicker;
     public UnlockProgressBar? progressBar;
     public Toast? toast;
+    public Text? unlockItemName;
+    public Button? collectButton;
 
     private readonly Action _completeTheGame;
     private readonly Action _replayRewarded;
@@ -139,11 +141,20 @@ public sealed class WinnerOrLoser : Component
             return;
         }
 
+        if (collectButton is not null)
+        {
+            collectButton.Interactable = false;
+        }
+
         int progress = StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.UnlockProgress(item.Key), StoredCounter.MaxProgress) + ProgressStep;
         item.UnlockProgress = progress;
         if (progress >= 100)
         {
             item.Unlocked = true;
+            if (unlockItemName is not null)
+            {
+                unlockItemName.Value = ItemNames.Display(item.Key) + " unlocked!";
+            }
         }
 
         progressBar?.FillTo(progress);
@@ -331,6 +342,11 @@ public sealed class WinnerOrLoser : Component
         if (unlockImage is not null)
         {
             unlockImage.Sprite = item?.Sprite;
+        }
+
+        if (unlockItemName is not null && item is not null)
+        {
+            unlockItemName.Value = ItemNames.Display(item.Key);
         }
 
         progressBar?.Show(item?.UnlockProgress ?? 0);

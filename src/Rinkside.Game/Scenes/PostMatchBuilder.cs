@@ -302,9 +302,10 @@ internal sealed class PostMatchBuilder
         // the item being unlocked
         SceneObject item = Card(screen, "UnlockPanel", waiting: true);
         CardTitle(item, "Unlocking", -90f);
-        script.unlockImage = ItemPicture(item, "Item", new Vector2(0f, -240f), 460f);
+        script.unlockImage = ItemPicture(item, "Item", new Vector2(0f, -230f), 420f);
+        script.unlockItemName = UiBuild.Label(item, "ItemName", "", 52f, TextAlign.Center, Top, new Vector2(0f, -680f), new Vector2(860f, 70f), Gold);
         script.progressBar = ProgressBar(item, new Vector2(0f, -800f));
-        MainButton(item, "Collect", "Collect  +25 %", script.PointReward);
+        script.collectButton = MainButton(item, "Collect", "Collect  +25 %", script.PointReward);
         script.rewardPanelWinner = item;
 
         SceneObject trophy = Card(screen, "TrophyPanel", waiting: true);
