@@ -215,7 +215,7 @@ public sealed class ChestControllerV2 : Component
 
     private static bool CanGetRandomSprite() => ItemsBase.Instance is { } items && items.GetLockedItems().Count > 0;
 
-    private Sprite? GetRandomSprite()
+    internal Sprite? GetRandomSprite()
     {
         ItemsBase items = ItemsBase.Instance!;
         List<ItemDesc> locked = items.GetLockedItems();

@@ -151,6 +151,29 @@ public sealed class ChestTests
         Assert.All(chests.Keys, k => Assert.True(k.SceneObject.ActiveSelf));
     }
 
+    [Fact]
+    public void The_last_puck_of_the_list_is_the_rarer_prize_one_draw_in_four_of_two()
+    {
+        var world = AtTheChests(lockedLeft: 0);
+        ItemDesc last = world.Items.ListOfPucks[^1];
+        ItemDesc other = world.Items.ListOfPucks[1];
+        last.Unlocked = false;
+        other.Unlocked = false;
+
+        const int draws = 4000;
+        int lastWins = 0;
+        for (int i = 0; i < draws; i++)
+        {
+            if (world.Chests.GetRandomSprite() == last.PreviewSprite)
+            {
+                lastWins++;
+            }
+        }
+
+        // seeded, so the share is the same every run; 1/n² for n = 2
+        Assert.InRange(lastWins / (double)draws, 0.22, 0.28);
+    }
+
     private static Rinkside.Engine.Rendering.Sprite? Pile(PostMatchWorld world, int reward) => reward switch
     {
         10 => world.Chests.coins10,
