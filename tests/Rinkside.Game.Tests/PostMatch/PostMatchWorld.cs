@@ -23,9 +23,9 @@ internal sealed class PostMatchWorld
 
     private readonly MatchBoot _boot;
 
-    public PostMatchWorld(PostMatchScreen screen = PostMatchScreen.Chain, Action<IPreferenceStore>? savedData = null, int seed = 1)
+    public PostMatchWorld(PostMatchScreen screen = PostMatchScreen.Chain, Action<IPreferenceStore>? savedData = null, int seed = 1, int width = 540, int height = 960)
     {
-        _boot = new MatchBoot(seed, savedData: store =>
+        _boot = new MatchBoot(seed, width, height, savedData: store =>
         {
             store.SetInt(PrefKeys.Tutorial, 1);
             PostMatchScreenSetting.Write(store, screen);
