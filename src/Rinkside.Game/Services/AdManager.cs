@@ -100,8 +100,14 @@ public sealed class AdManager : SingletonBase<AdManager>
     /// <summary>Shows the loaded interstitial; without one (or during a match in play) nothing happens.</summary>
     public void ShowInterstitials()
     {
-        if (_network is null || !CanShowFullScreen("an interstitial") || !_network.IsInterstitialReady(interstitialAdUnitId))
+        if (_network is null || !CanShowFullScreen("an interstitial"))
         {
+            return;
+        }
+
+        if (!_network.IsInterstitialReady(interstitialAdUnitId))
+        {
+            Runtime.Log.Info("ads: no interstitial ready; none shown");
             return;
         }
 
@@ -115,8 +121,14 @@ public sealed class AdManager : SingletonBase<AdManager>
     /// </summary>
     public bool ShowRewardedVideo()
     {
-        if (_network is null || !CanShowFullScreen("a rewarded video") || !_network.IsRewardedAdReady(rewardedAdUnitId))
+        if (_network is null || !CanShowFullScreen("a rewarded video"))
         {
+            return false;
+        }
+
+        if (!_network.IsRewardedAdReady(rewardedAdUnitId))
+        {
+            Runtime.Log.Info("ads: no rewarded video ready; none shown");
             return false;
         }
 
@@ -128,8 +140,9 @@ public sealed class AdManager : SingletonBase<AdManager>
     /// <summary>
     /// Shows the loaded rewarded video for <paramref name="owner"/>. True when a video started: then
     /// <paramref name="onRewarded"/> runs once if it is watched to the end, and <paramref name="onClosed"/>
-    /// once when it is over (with whether it paid), both only while the owner is alive. False when
-    /// none started; then neither handler ever runs, whatever later video plays.
+    /// once when it is over (with whether it paid), both only while the owner is alive; a display that
+    /// fails after the start ends it with <c>onClosed(false)</c>. False when none started; then neither
+    /// handler ever runs, whatever later video plays.
     /// </summary>
     public bool ShowRewardedVideo(Component owner, Action onRewarded, Action<bool>? onClosed = null)
     {
