@@ -1,25 +1,31 @@
 #!/usr/bin/env bash
 # Opens the game's window many times in a row under plain xvfb-run and counts the launches that
 # fail (any exit code but 0, e.g. 139 when the window crashes on a display that is not there).
-# usage: tools/window-launches.sh [COUNT] [--busy]
-#   COUNT   launches (default 200)
-#   --busy  keeps every core busy with CPU burners while it runs (they are stopped at the end)
+# usage: tools/window-launches.sh [COUNT] [--busy] [--game DLL]
+#   COUNT       launches (default 200)
+#   --busy      keeps every core busy with CPU burners while it runs (they are stopped at the end)
+#   --game DLL  launches that build of the game instead of building this checkout
 # Prints one line per failure and a summary; exits 1 when any launch failed.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
 count=200
 busy=0
-for arg in "$@"; do
-  case "$arg" in
+game=""
+while (($# > 0)); do
+  case "$1" in
     --busy) busy=1 ;;
-    *[!0-9]*|'') echo "usage: $0 [COUNT] [--busy]" >&2; exit 2 ;;
-    *) count="$arg" ;;
+    --game) shift; game="${1:-}" ;;
+    *[!0-9]*|'') echo "usage: $0 [COUNT] [--busy] [--game DLL]" >&2; exit 2 ;;
+    *) count="$1" ;;
   esac
+  shift
 done
 
-dotnet build src/Rinkside.Desktop -c Release -v quiet -nologo >/dev/null || { echo "build failed" >&2; exit 1; }
-game="src/Rinkside.Desktop/bin/Release/net10.0/Rinkside.dll"
+if [[ -z "$game" ]]; then
+  dotnet build src/Rinkside.Desktop -c Release -v quiet -nologo >/dev/null || { echo "build failed" >&2; exit 1; }
+  game="src/Rinkside.Desktop/bin/Release/net10.0/Rinkside.dll"
+fi
 work="$(mktemp -d -t rinkside-launches.XXXXXX)"
 
 burners=()
