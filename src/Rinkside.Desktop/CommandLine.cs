@@ -8,7 +8,12 @@ namespace Rinkside.Desktop;
 /// <summary>The executable's options. <see cref="Parse"/> never throws: a bad option comes back as <see cref="Error"/>.</summary>
 internal sealed record CommandLine
 {
-    private const string ValueNote = "Options take their value as the next argument or after '=' (--frames=120).";
+    private const string ValueNote = """
+        Options take their value as the next argument or after '=' (--frames=120).
+        Input script lines: FRAME down X Y | FRAME move X Y | FRAME up | FRAME key NAME
+        (X, Y in pixels of the default 540x960 window, top-left origin; see the README).
+        Exit codes: 0 done; 1 the run failed (no window, an error, a screenshot or report not written); 2 bad options or files.
+        """;
 
     public string? Scene { get; init; }
 

@@ -39,6 +39,7 @@ internal static class Program
             // the last line of defence: say what broke, leave a trace in the log, and fail loudly
             Console.Error.WriteLine($"Rinkside stopped on an unexpected error: {ex}");
             session?.Log.Error($"stopped on an unexpected error: {ex}");
+            SaveAfterError(session);
             return 1;
         }
         finally
@@ -51,6 +52,19 @@ internal static class Program
             {
                 input.Dispose();
             }
+        }
+    }
+
+    /// <summary>What the game holds is what the automatic save would have written a moment later.</summary>
+    private static void SaveAfterError(GameSession? session)
+    {
+        try
+        {
+            session?.Runtime.NotifyQuit();
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Rinkside: saving after the error failed too: {ex.Message}");
         }
     }
 

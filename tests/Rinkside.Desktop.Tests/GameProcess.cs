@@ -6,7 +6,10 @@ namespace Rinkside.Desktop.Tests;
 /// <summary>The real executable in a child process, as a player or a script starts it.</summary>
 internal static class GameProcess
 {
-    public static (int Code, string Output, string Errors) Run(params string[] args)
+    public static (int Code, string Output, string Errors) Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>Runs with DISPLAY set to <paramref name="display"/> (null: no DISPLAY at all).</summary>
+    public static (int Code, string Output, string Errors) RunWith(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -20,8 +23,13 @@ internal static class GameProcess
             start.ArgumentList.Add(arg);
         }
 
-        // never a window from a test, and never the user's own data folder
+        // no window unless asked for, and never the user's own data folder
         start.Environment.Remove("DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "rinkside-tests-data");
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
