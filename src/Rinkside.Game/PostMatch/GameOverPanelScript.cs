@@ -153,6 +153,7 @@ public sealed class GameOverPanelScript : Component
         Leagues.LeagueProgress.Add(new StageState(isWin));
         coins?.TickTo(total);
         DropKey(Math.Min(_stagesBefore, Keys.Length - 1));
+        MarkPlayed(Math.Min(_stagesBefore, TrophyPlace - 1));
         InvokeRealtime(_continueAfterClaim, ClaimBeat);
     }
 
@@ -550,5 +551,19 @@ public sealed class GameOverPanelScript : Component
         Vector2 home = rect.AnchoredPosition;
         rect.AnchoredPosition = home + new Vector2(0f, 90f);
         rect.TweenAnchorPosY(home.Y, 0.45f).SetEase(Ease.OutBounce).SetUpdate(true);
+    }
+
+    /// <summary>This match's place turns into a played stage with a little pop.</summary>
+    private void MarkPlayed(int index)
+    {
+        if (index < 0 || index >= States.Length || _stagesBefore >= TrophyPlace)
+        {
+            return;
+        }
+
+        Image place = States[index];
+        place.Sprite = winStageSprite;
+        place.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        place.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }

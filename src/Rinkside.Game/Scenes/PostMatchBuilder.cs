@@ -227,7 +227,7 @@ internal sealed class PostMatchBuilder
         }
 
         // the key row: three places, or one key and the count when there are more
-        SceneObject keyRow = UiBuild.Rect(card, "KeyRow", Top, new Vector2(0f, -925f), new Vector2(600f, 110f)).SceneObject;
+        SceneObject keyRow = UiBuild.Rect(card, "KeyRow", Top, new Vector2(0f, -940f), new Vector2(600f, 100f)).SceneObject;
         for (int i = 0; i < ChestControllerV2.StartKeys; i++)
         {
             Image key = UiBuild.Image(keyRow, "Key" + i, Ui("icon_key"), Centre, new Vector2((i - 1) * 120f, 0f), new Vector2(100f, 100f));
@@ -237,6 +237,7 @@ internal sealed class PostMatchBuilder
         }
 
         controller.keysText = UiBuild.Label(keyRow, "Count", "0", 64f, TextAlign.Left, Centre, new Vector2(90f, 0f), new Vector2(200f, 90f), Gold);
+        UiBuild.Label(card, "KeyHint", "One key opens one chest", 34f, TextAlign.Center, Top, new Vector2(0f, -905f), new Vector2(600f, 40f), Muted);
         controller.keysText.SceneObject.SetActive(false);
         controller.UsedKey = Ui("key_slot");
         controller.UnusedKey = Ui("icon_key");
