@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
@@ -173,6 +172,4 @@ internal sealed class PostMatchWorld
         Array.Fill(wins, true);
         store.SetString(PrefKeys.LeagueProgress, Stages(wins).ToJson());
     }
-
-    public static Vector2 Zero => Vector2.Zero;
 }
