@@ -8,7 +8,7 @@ namespace Rinkside.Game.PostMatch;
 public sealed class Toast : Component
 {
     public const float Seconds = 2.2f;
-    public const string NoVideo = "No video ready right now. Try again in a moment.";
+    public const string NoVideo = "No video ready yet. Try again soon.";
 
     public Text label = null!;
 

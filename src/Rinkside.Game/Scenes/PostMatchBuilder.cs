@@ -415,9 +415,10 @@ internal sealed class PostMatchBuilder
         return button;
     }
 
-    private static Toast AddToast(SceneObject card)
+    private static Toast AddToast(SceneObject root)
     {
-        SceneObject box = UiBuild.Panel(card, "Toast", Bottom, new Vector2(0f, 380f), new Vector2(860f, 90f), new Color(0f, 0f, 0f, 0.7f), 45f);
+        // under the card, where it covers no button
+        SceneObject box = UiBuild.Panel(root, "Toast", Bottom, new Vector2(0f, 50f), new Vector2(900f, 96f), new Color(0f, 0f, 0f, 0.75f), 48f);
         box.GetComponent<Image>()!.RaycastTarget = false;
         Text label = UiBuild.Label(box, "Text", string.Empty, 38f, TextAlign.Center, Color.White);
         Toast toast = box.AddComponent<Toast>();
