@@ -124,7 +124,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
             { "root array", Text("[{\"ints\":{\"Coins\":1}}]"), [], ["Coins"] },
             { "bad utf-8 in a value", [.. Text("{\"strings\":{\"Bad\":\""), 0xC3, 0x28, .. Text("\",\"Good\":\"ok\"}}")], ["Good:ok"], ["Bad"] },
             { "junk after the data", Text("{\"ints\":{\"Coins\":8}} trailing"), ["Coins=8"], [] },
-            { "over the size cap", oversized, [], ["Coins"] },
+            { "over the size cap", oversized, ["Coins=1"], [] },
         };
     }
 
@@ -142,12 +142,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Assert.False(store.HasKey(key), $"{name}: {key} should be dropped");
         }
 
-        Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".corrupt-1"));
-        Assert.False(File.Exists(PrefsPath));
+        Assert.Equal(content.Length > 0, File.Exists(PrefsPath + ".corrupt-1"));
+        if (content.Length > 0)
+        {
+            Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".corrupt-1"));
+        }
+
         Assert.True(_log.Contains("damaged"), name);
 
-        // the next save writes a clean file with the recovered values
-        store.Save();
+        // the repaired set is on the disk at once, as a clean file
+        Assert.False(store.HasUnsavedChanges);
         var log = new RecordingLog();
         var reopened = new FilePreferenceStore(_folder.Path, log);
         AssertValues(reopened, kept);
@@ -176,42 +180,29 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = Open();
 
         Assert.Equal(7, store.GetInt("Coins"));
-        Assert.True(store.HasUnsavedChanges);
-        store.Save();
+        Assert.False(store.HasUnsavedChanges);
         Assert.Equal(7, new FilePreferenceStore(_folder.Path, new RecordingLog()).GetInt("Coins"));
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(2, 3)]
-    [InlineData(FilePreferenceStore.MaxCorruptCopies, -1)]
-    public void Copies_of_damaged_files_never_overwrite_earlier_ones_and_are_capped(int existing, int expectedCopy)
+    [InlineData(0, new[] { "new" })]
+    [InlineData(2, new[] { "earlier 1", "earlier 2", "new" })]
+    [InlineData(FilePreferenceStore.MaxCorruptCopies, new[] { "earlier 2", "earlier 3", "earlier 4", "earlier 5", "new" })]
+    [InlineData(FilePreferenceStore.MaxCorruptCopies + 2, new[] { "earlier 4", "earlier 5", "earlier 6", "earlier 7", "new" })]
+    public void Copies_of_damaged_files_rotate_the_oldest_out_and_keep_the_newest(int existing, string[] expected)
     {
         for (int n = 1; n <= existing; n++)
         {
             File.WriteAllText($"{PrefsPath}.corrupt-{n}", $"earlier {n}");
         }
 
-        File.WriteAllText(PrefsPath, "{broken");
+        File.WriteAllText(PrefsPath, "{\"ints\":{\"Coins\":3,new");
 
-        _ = Open();
+        Assert.Equal(3, Open().GetInt("Coins"));
 
-        for (int n = 1; n <= existing; n++)
-        {
-            Assert.Equal($"earlier {n}", File.ReadAllText($"{PrefsPath}.corrupt-{n}"));
-        }
-
-        if (expectedCopy > 0)
-        {
-            Assert.Equal("{broken", File.ReadAllText($"{PrefsPath}.corrupt-{expectedCopy}"));
-        }
-        else
-        {
-            Assert.True(_log.Contains("discarded"));
-        }
-
-        Assert.False(File.Exists($"{PrefsPath}.corrupt-{FilePreferenceStore.MaxCorruptCopies + 1}"));
-        Assert.False(File.Exists(PrefsPath));
+        string[] copies = [.. Enumerable.Range(1, expected.Length + 2).Where(n => File.Exists($"{PrefsPath}.corrupt-{n}")).Select(n => File.ReadAllText($"{PrefsPath}.corrupt-{n}"))];
+        Assert.Equal(expected, copies.Select(c => c.StartsWith('{') ? "new" : c));
+        Assert.Equal(3, Open().GetInt("Coins"));
     }
 
     [Fact]
