@@ -158,18 +158,19 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(0, log.WarningCount);
     }
 
-    [Fact]
-    public void An_unreadable_file_is_filled_in_from_the_backup_with_its_own_readable_values_winning()
+    [Theory]
+    [InlineData("{\"version\":1,\"ints\":{\"Coins\":9},\"strings\":{\"CurrentPuck\":\"Ne", new[] { "Coins=9", "Keys=2", "CurrentPuck:Old" }, new[] { "ints.\"Keys\" = 2", "strings.\"CurrentPuck\" = \"Old\"" })]
+    [InlineData("{\"ints\":{\"Coins\":2147483648,\"Keys\":4}}", new[] { "Coins=7", "Keys=4", "CurrentPuck:Old" }, new[] { "ints.\"Coins\" = 7", "strings.\"CurrentPuck\" = \"Old\"" })]
+    public void What_a_damaged_file_lost_is_filled_in_from_the_backup_each_value_logged_and_its_own_good_values_win(string damaged, string[] expected, string[] filled)
     {
         File.WriteAllText(PrefsPath + ".bak", "{\"version\":1,\"ints\":{\"Coins\":7,\"Keys\":2},\"strings\":{\"CurrentPuck\":\"Old\"}}");
-        File.WriteAllText(PrefsPath, "{\"version\":1,\"ints\":{\"Coins\":9},\"strings\":{\"CurrentPuck\":\"Ne");
+        File.WriteAllText(PrefsPath, damaged);
 
         var store = Open();
 
-        Assert.Equal(9, store.GetInt("Coins"));
-        Assert.Equal(2, store.GetInt("Keys"));
-        Assert.Equal("Old", store.GetString("CurrentPuck"));
-        Assert.True(_log.Contains(".bak"));
+        AssertValues(store, expected);
+        string[] logged = [.. _log.Lines.Where(l => l.Contains("filled in from prefs.json.bak: ", StringComparison.Ordinal))];
+        Assert.Equal(filled.Order(StringComparer.Ordinal), logged.Select(l => l[(l.IndexOf(".bak: ", StringComparison.Ordinal) + 6)..]).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -287,6 +288,80 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var reopened = new FilePreferenceStore(_folder.Path, new RecordingLog());
         Assert.False(reopened.HasKey("Coins"));
         Assert.False(reopened.HasKey("Difficulty"));
+    }
+
+    [Fact]
+    public void A_change_that_would_make_the_file_unreadable_is_refused_and_the_last_good_save_kept()
+    {
+        var store = Open();
+        store.SetString("Note", "small");
+        store.Save();
+        int mb = 1024 * 1024;
+
+        store.SetString("Note", new string('n', (int)FilePreferenceStore.MaxFileBytes));
+        store.SetString("A", new string('a', 2 * mb));
+        store.SetString("B", new string('b', 2 * mb));
+        store.SetInt("C", 1);
+        store.Save();
+
+        Assert.Equal("small", store.GetString("Note"));
+        Assert.Equal(2 * mb, store.GetString("A").Length);
+        Assert.False(store.HasKey("B"));
+        Assert.Equal(1, store.GetInt("C"));
+        Assert.Equal(2, _log.Lines.Count(l => l.Contains("refused", StringComparison.Ordinal)));
+        Assert.True(new FileInfo(PrefsPath).Length <= FilePreferenceStore.MaxFileBytes);
+
+        // room made by a smaller value is room again
+        store.SetString("A", "");
+        store.SetString("B", new string('b', 2 * mb));
+        Assert.Equal(2 * mb, store.GetString("B").Length);
+        store.Save();
+        var log = new RecordingLog();
+        Assert.Equal(2 * mb, new FilePreferenceStore(_folder.Path, log).GetString("B").Length);
+        Assert.Equal(0, log.WarningCount + log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("its refresh blocked")]
+    public void A_backup_that_cannot_be_replaced_never_stops_the_save(string blocker)
+    {
+        var store = Open();
+        store.SetInt("Coins", 1);
+        store.Save();
+        if (blocker == "folder")
+        {
+            File.Delete(PrefsPath + ".bak");
+            Directory.CreateDirectory(PrefsPath + ".bak/inside");
+        }
+        else
+        {
+            // the rename that refreshes the backup fails where the temp copy cannot be made
+            Directory.CreateDirectory(PrefsPath + ".bak.tmp");
+        }
+
+        store.SetInt("Coins", 2);
+        Assert.True(store.TrySave());
+        store.SetInt("Coins", 3);
+        Assert.True(store.TrySave());
+
+        Assert.Equal(3, new FilePreferenceStore(_folder.Path, new RecordingLog()).GetInt("Coins"));
+        Assert.Equal(1, _log.Lines.Count(l => l.Contains(".bak could not be refreshed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_data_folder_removed_while_running_is_made_again_by_the_next_save()
+    {
+        string folder = _folder.File("data");
+        var store = new FilePreferenceStore(folder, _log);
+        store.SetInt("Coins", 4);
+        store.Save();
+
+        Directory.Delete(folder, recursive: true);
+        store.SetInt("Coins", 5);
+
+        Assert.True(store.TrySave());
+        Assert.Equal(5, new FilePreferenceStore(folder, new RecordingLog()).GetInt("Coins"));
     }
 
     private static void AssertValues(FilePreferenceStore store, string[] expected)
