@@ -294,11 +294,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
 
         // the file is damaged: keep every good value, and fill what it lost from the backup
         Adopt(primary);
-        int filled = backup is null ? 0 : FillFrom(backup);
-        string used = filled > 0 ? $", filled in {filled} from {FileName}.bak" : "";
+        List<string> filled = backup is null ? [] : FillFrom(backup);
+        string used = filled.Count > 0 ? $", filled in {filled.Count} from {FileName}.bak" : "";
         string copy = KeepDamagedCopy(out bool copied);
         _log.Warning($"preferences: {FileName} is damaged; kept {primary.ValueCount} readable values{used}; {copy}");
         LogProblems(FileName, primary);
+        LogLines($"{FileName}: filled in from {FileName}.bak: ", filled);
         _fileIsDamaged = true;
         _dirty = true;
 
@@ -368,8 +369,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         }
     }
 
-    /// <summary>Takes every backup value whose key the damaged file lost; each one is logged.</summary>
-    private int FillFrom(PreferenceFileContent backup)
+    /// <summary>Takes every backup value whose key the damaged file lost; one line for the log each.</summary>
+    private List<string> FillFrom(PreferenceFileContent backup)
     {
         var filled = new List<string>();
         foreach (KeyValuePair<string, int> pair in backup.Ints)
@@ -390,8 +391,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
             }
         }
 
-        LogLines($"{FileName}: filled in from {FileName}.bak: ", filled);
-        return filled.Count;
+        return filled;
     }
 
     /// <summary>Copies the damaged file beside it before the repair overwrites it, and says where it went.</summary>
