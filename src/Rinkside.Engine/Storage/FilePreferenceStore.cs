@@ -403,7 +403,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
             return "the folder is read-only, so the file stays as it is";
         }
 
-        if (new FileInfo(FilePath).Length == 0)
+        var info = new FileInfo(FilePath);
+        if (!info.Exists || info.Length == 0)
         {
             return "it was empty, so no copy is kept";
         }
