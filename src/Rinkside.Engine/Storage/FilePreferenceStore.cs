@@ -19,7 +19,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
 {
     public const string FileName = "prefs.json";
 
-    /// <summary>Larger files are not read: nothing the game writes comes near this.</summary>
+    /// <summary>Only this much of a file is read, and the store never writes more; nothing the game keeps comes near it.</summary>
     public const long MaxFileBytes = 4L * 1024 * 1024;
 
     /// <summary>Damaged files kept for inspection; the oldest goes when a newer one comes.</summary>
@@ -41,6 +41,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly string? _folderProblem;
+    private readonly DamagedCopies _copies;
     private bool _dirty;
     private double _dueAt = double.NaN;
     private bool _reportedNotSaved;
@@ -61,6 +62,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         FolderPath = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
         BackupPath = FilePath + ".bak";
+        _copies = new DamagedCopies(FilePath, MaxCorruptCopies, log);
         IsPersistent = DataFolder.TryPrepare(dataFolder, out _folderProblem);
         if (!IsPersistent)
         {
@@ -263,7 +265,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         if (kind is FileEntryKind.Folder or FileEntryKind.Special or FileEntryKind.LinkOutside)
         {
             // never opened: a pipe would wait for ever, a link could lead anywhere
-            _log.Warning($"preferences: {FileName} is {Describe(kind)}, not read; {MoveAside()}");
+            _log.Warning($"preferences: {FileName} is {Describe(kind)}, not read; {(IsPersistent ? _copies.MoveAside() : "the folder is read-only, so it stays")}");
         }
 
         PreferenceFileContent? primary = kind == FileEntryKind.File ? ReadFile(FilePath) : null;
@@ -296,7 +298,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         Adopt(primary);
         List<string> filled = backup is null ? [] : FillFrom(backup);
         string used = filled.Count > 0 ? $", filled in {filled.Count} from {FileName}.bak" : "";
-        string copy = KeepDamagedCopy(out bool copied);
+        bool copied = false;
+        string copy = IsPersistent ? _copies.KeepCopy(out copied) : "the folder is read-only, so the file stays as it is";
         _log.Warning($"preferences: {FileName} is damaged; kept {primary.ValueCount} readable values{used}; {copy}");
         LogProblems(FileName, primary);
         LogLines($"{FileName}: filled in from {FileName}.bak: ", filled);
@@ -306,7 +309,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         // the repaired set goes to the disk before anything else can happen; only then may an old copy go
         if (SaveRepairNow() && copied)
         {
-            RotateDamagedCopies();
+            _copies.Rotate();
         }
     }
 
@@ -392,127 +395,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         }
 
         return filled;
-    }
-
-    /// <summary>Copies the damaged file beside it before the repair overwrites it, and says where it went.</summary>
-    private string KeepDamagedCopy(out bool copied)
-    {
-        copied = false;
-        if (!IsPersistent)
-        {
-            return "the folder is read-only, so the file stays as it is";
-        }
-
-        var info = new FileInfo(FilePath);
-        if (!info.Exists || info.Length == 0)
-        {
-            return "it was empty, so no copy is kept";
-        }
-
-        string copy = NextCopyPath();
-        string? problem = AtomicFile.TryCopy(FilePath, copy);
-        copied = problem is null;
-        return copied ? $"a copy is kept as {Path.GetFileName(copy)}" : $"no copy could be kept: {LogText.Clean(problem, 200)}";
-    }
-
-    /// <summary>Moves what stands in the file's place aside (a rename: it is never opened) and says where it went.</summary>
-    private string MoveAside()
-    {
-        if (!IsPersistent)
-        {
-            return "the folder is read-only, so it stays";
-        }
-
-        string copy = NextCopyPath();
-        try
-        {
-            if (Directory.Exists(FilePath) && new FileInfo(FilePath).LinkTarget is null)
-            {
-                Directory.Move(FilePath, copy);
-            }
-            else
-            {
-                File.Move(FilePath, copy);
-            }
-
-            return $"moved it to {Path.GetFileName(copy)}";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"could not move it aside: {LogText.Clean(ex.Message, 200)}";
-        }
-    }
-
-    private string CopyPath(int n) => $"{FilePath}.corrupt-{n.ToString(CultureInfo.InvariantCulture)}";
-
-    private string NextCopyPath() => CopyPath(DamagedCopies().Select(c => c.Number).DefaultIfEmpty(0).Max() + 1);
-
-    /// <summary>The copies by number, oldest first.</summary>
-    private List<(int Number, string Path)> DamagedCopies()
-    {
-        string prefix = FileName + ".corrupt-";
-        var copies = new List<(int, string)>();
-        try
-        {
-            foreach (string entry in Directory.EnumerateFileSystemEntries(FolderPath, prefix + "*"))
-            {
-                string suffix = Path.GetFileName(entry)[prefix.Length..];
-                if (int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 && suffix == n.ToString(CultureInfo.InvariantCulture))
-                {
-                    copies.Add((n, entry));
-                }
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // no copies seen: numbering starts again at 1 and never overwrites
-        }
-
-        copies.Sort((a, b) => a.Item1.CompareTo(b.Item1));
-        return copies;
-    }
-
-    /// <summary>Keeps the newest <see cref="MaxCorruptCopies"/> copied files, numbered 1 up, oldest first.</summary>
-    private void RotateDamagedCopies()
-    {
-        List<(int Number, string Path)> copies = DamagedCopies();
-        int files = copies.Count(c => !Directory.Exists(c.Path));
-        for (int i = 0; i < copies.Count && files > MaxCorruptCopies; i++)
-        {
-            // folders moved aside are the player's; they are renumbered but never deleted
-            if (!Directory.Exists(copies[i].Path) && AtomicFile.TryDelete(copies[i].Path))
-            {
-                _log.Info($"preferences: removed the oldest damaged copy {Path.GetFileName(copies[i].Path)} ({MaxCorruptCopies} are kept)");
-                copies.RemoveAt(i--);
-                files--;
-            }
-        }
-
-        for (int i = 0; i < copies.Count; i++)
-        {
-            string target = CopyPath(i + 1);
-            if (copies[i].Number == i + 1)
-            {
-                continue;
-            }
-
-            try
-            {
-                if (Directory.Exists(copies[i].Path))
-                {
-                    Directory.Move(copies[i].Path, target);
-                }
-                else
-                {
-                    File.Move(copies[i].Path, target, overwrite: false);
-                }
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // a gap in the numbers loses nothing
-                break;
-            }
-        }
     }
 
     private void RemoveLeftoverTempFiles()
