@@ -48,7 +48,9 @@ internal static class AtomicFile
         string temp = TempPathOf(destination);
         try
         {
-            File.Copy(source, temp, overwrite: true);
+            // a fresh name each time: a link left in its place is removed, never written through
+            File.Delete(temp);
+            File.Copy(source, temp, overwrite: false);
             using (var stream = new FileStream(temp, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
             {
                 stream.Flush(flushToDisk: true);
@@ -64,9 +66,11 @@ internal static class AtomicFile
         }
     }
 
+    /// <summary>Writes a new file and flushes it to the disk; whatever stood at the path (a link too) is replaced, never followed.</summary>
     public static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        File.Delete(path);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }

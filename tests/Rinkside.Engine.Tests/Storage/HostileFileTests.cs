@@ -133,14 +133,29 @@ public sealed class HostileFileTests : IDisposable
         AssertLoadsAndStaysRepaired(expected);
     }
 
-    [Fact]
-    public void A_link_out_of_the_folder_is_never_written_through()
+    [Theory]
+    [InlineData(FilePreferenceStore.FileName)]
+    [InlineData(FilePreferenceStore.FileName + ".tmp")]
+    [InlineData(FilePreferenceStore.FileName + ".bak.tmp")]
+    public void A_link_out_of_the_folder_is_never_written_through(string name)
     {
         string outside = LinkOut(Prefs);
+        if (name != FilePreferenceStore.FileName)
+        {
+            File.Delete(Prefs);
+            File.WriteAllBytes(Prefs, CurrentSave);
+        }
+
         byte[] before = File.ReadAllBytes(outside);
 
         using (var store = new FilePreferenceStore(Data, new RecordingLog()))
         {
+            // planted while the game runs, after the start-up clean-up
+            if (name != FilePreferenceStore.FileName)
+            {
+                File.CreateSymbolicLink(DataFile(name), Path.Combine("..", "outside.json"));
+            }
+
             store.SetInt("Coins", 5);
             Assert.True(store.TrySave());
         }
