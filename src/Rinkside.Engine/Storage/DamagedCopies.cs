@@ -10,6 +10,9 @@ namespace Rinkside.Engine.Storage;
 /// </summary>
 internal sealed class DamagedCopies(string path, int keep, ILog log)
 {
+    // numbers past this are not ours: the next copy's number never overflows
+    private const int MaxNumber = 1_000_000;
+
     private readonly string _path = path;
     private readonly string _folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
     private readonly int _keep = keep;
@@ -68,7 +71,7 @@ internal sealed class DamagedCopies(string path, int keep, ILog log)
             foreach (string entry in Directory.EnumerateFileSystemEntries(_folder, prefix + "*"))
             {
                 string suffix = Path.GetFileName(entry)[prefix.Length..];
-                if (int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 && suffix == n.ToString(CultureInfo.InvariantCulture))
+                if (int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and < MaxNumber && suffix == n.ToString(CultureInfo.InvariantCulture))
                 {
                     copies.Add((n, entry));
                 }
