@@ -89,6 +89,7 @@ public sealed class MatchScene
         puckController.bounceForce = 0.25f;
         puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
         puck.AddComponent<PuckWatchdog>();
+        puck.AddComponent<MatchStats>();
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
