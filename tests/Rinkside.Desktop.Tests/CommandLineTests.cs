@@ -44,6 +44,9 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("unknown option '--fps'", "--fps", "30")]
     [InlineData("unknown option 'Sandbox'", "Sandbox")]
+    [InlineData("unknown option '--version'", "--version")]
+    [InlineData("unknown option 'b'", "--scene", "a", "b")]
+    [InlineData("--frames needs a whole number", "--frames", "x", "--fps")]
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--scene needs a value", "--scene", "--headless")]
     [InlineData("--scene needs a value", "--scene=")]
@@ -63,6 +66,21 @@ public sealed class CommandLineTests
 
         Assert.NotNull(c.Error);
         Assert.Contains(expected, c.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARepeatedOptionTakesItsLastValue() => Assert.Equal(6, CommandLine.Parse(["--frames", "5", "--frames=6"]).Frames);
+
+    [Fact]
+    public void AnAtSignIsAPlainValue() => Assert.Equal("@args.txt", CommandLine.Parse(["--scene", "@args.txt"]).Scene);
+
+    [Fact]
+    public void UsageListsEveryOption()
+    {
+        foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--fixed-step", "--report", "--help" })
+        {
+            Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
