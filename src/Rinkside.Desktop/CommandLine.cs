@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Rinkside.Game.Autoplay;
 
 namespace Rinkside.Desktop;
 
@@ -28,6 +29,15 @@ internal sealed record CommandLine
     public string? Report { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>A scripted player of this level drives the pointer.</summary>
+    public string? Autoplay { get; init; }
+
+    /// <summary>Plays this many seeded headless matches with the autoplayer and prints the table.</summary>
+    public int? Tournament { get; init; }
+
+    /// <summary>The difficulty of a tournament's matches.</summary>
+    public string? Difficulty { get; init; }
 
     /// <summary>Why the arguments were refused; null when they parsed.</summary>
     public string? Error { get; init; }
@@ -70,7 +80,20 @@ internal sealed record CommandLine
             FixedStep = parsed.GetValue(parser.FixedStep),
             Report = parsed.GetValue(parser.Report),
             Help = parsed.GetResult(parser.HelpOption) is { Implicit: false },
+            Autoplay = parsed.GetValue(parser.Autoplay),
+            Tournament = parsed.GetValue(parser.Tournament),
+            Difficulty = parsed.GetValue(parser.Difficulty),
         };
+
+        if (result.Tournament is not null && result.Autoplay is null)
+        {
+            return new CommandLine { Error = "--tournament needs --autoplay LEVEL: the matches are played by the autoplayer" };
+        }
+
+        if (result.Difficulty is not null && result.Tournament is null)
+        {
+            return new CommandLine { Error = "--difficulty goes with --tournament" };
+        }
 
         if (result.Headless && result.Screenshot is not null)
         {
@@ -170,6 +193,9 @@ internal sealed record CommandLine
             Root.Options.Add(Headless);
             Root.Options.Add(FixedStep);
             Root.Options.Add(Report);
+            Root.Options.Add(Autoplay);
+            Root.Options.Add(Tournament);
+            Root.Options.Add(Difficulty);
             Root.Options.Add(HelpOption);
         }
 
@@ -209,6 +235,15 @@ internal sealed record CommandLine
             "in the window too, advance the game exactly 1/60 s a frame (with --seed, a run replays frame for frame, as --headless does)");
 
         public Option<string?> Report { get; } = Text("--report", "FILE", "write a JSON summary at exit");
+
+        public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", "a scripted player drives the pointer: novice, casual or skilled (headless, it quits when the match ends)",
+            v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: novice, casual or skilled, not '{v}'" : null);
+
+        public Option<int?> Tournament { get; } = Number("--tournament", "play N seeded headless matches with --autoplay across the cores; print the table (and write it as JSON with --report)",
+            NumberStyles.None, 1, "a whole number of at least 1");
+
+        public Option<string?> Difficulty { get; } = Text("--difficulty", "D", "the tournament's difficulty: Easy, Middle or Hard (default Middle)",
+            v => v is "Easy" or "Middle" or "Hard" ? null : $"--difficulty needs Easy, Middle or Hard, not '{v}'");
 
         public HelpOption HelpOption { get; } = new("--help", "-h") { Description = "show this text" };
 

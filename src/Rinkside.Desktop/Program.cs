@@ -1,4 +1,5 @@
 using Rinkside.Desktop.Hosting;
+using Rinkside.Desktop.Tournament;
 
 namespace Rinkside.Desktop;
 
@@ -19,6 +20,12 @@ internal static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+
+        if (options.Tournament is { } matches)
+        {
+            return TournamentCommand.Run(matches, options.Autoplay!, options.Difficulty ?? "Middle", options.Seed ?? 1,
+                options.Report, Console.Out, Console.Error);
         }
 
         GameSession? session = null;

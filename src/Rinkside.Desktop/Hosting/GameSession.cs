@@ -3,6 +3,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game;
+using Rinkside.Game.Autoplay;
 
 namespace Rinkside.Desktop.Hosting;
 
@@ -45,10 +46,18 @@ internal sealed class GameSession : IDisposable
         Runtime = new Runtime(services, new AssetCatalog(HeadlessHost.DefaultAssetsRoot(), Log));
         RinksideGame.Configure(Runtime);
         SceneName = PickScene(options.Scene, errors);
+        if (options.Autoplay is not null && AutoplaySkill.Find(options.Autoplay) is { } skill)
+        {
+            AutoPlayer = new AutoPlayer(skill, Seed);
+        }
+
         Log.Info($"Rinkside starting: scene {SceneName}, seed {Seed}, data folder {DataPath}, {(options.Headless ? "headless" : "window")}");
     }
 
     public CommandLine Options { get; }
+
+    /// <summary>The scripted player that drives the pointer with --autoplay; null when the user plays.</summary>
+    public AutoPlayer? AutoPlayer { get; }
 
     public int Seed { get; }
 

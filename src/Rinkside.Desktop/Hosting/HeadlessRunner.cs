@@ -1,4 +1,6 @@
 using Rinkside.Engine.Hosting;
+using Rinkside.Game.Autoplay;
+using Rinkside.Game.Match;
 
 namespace Rinkside.Desktop.Hosting;
 
@@ -25,9 +27,16 @@ internal sealed class HeadlessRunner
         runtime.Screen.SetSize(WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         _session.LoadFirstScene();
         int limit = _session.Options.Frames ?? int.MaxValue;
+        AutoPlayer? autoPlayer = _session.AutoPlayer;
         while (_stats.Frames < limit && !_session.Application.QuitRequested && !_signal.Requested)
         {
+            autoPlayer?.Drive(runtime, (float)FrameSeconds);
             _stats.RunFrame(runtime, FrameSeconds);
+            if (autoPlayer is not null && GameManager.IsInited && GameManager.State == GameState.End)
+            {
+                // an autoplayed match is a measurement: it is over at the whistle
+                break;
+            }
         }
 
         runtime.NotifyQuit();
