@@ -26,6 +26,8 @@ public sealed class PuckController : Component
 
     public float bounceForce = 1f;
 
+    private bool _heldForFaceOff;
+
     public RigidBody PuckRb => puckRb ?? throw new InvalidOperationException("the puck's body is looked up when the scene starts");
 
     public void SetPuckRb() => puckRb = GetComponent<RigidBody>();
@@ -68,6 +70,24 @@ public sealed class PuckController : Component
     }
 
     protected override void Start() => SetPuckRb();
+
+    /// <summary>
+    /// During a goal break the puck waits on its spot as a body nothing can move, so the players walking
+    /// back cannot sweep it along or into a gate; play resumes from a puck at rest.
+    /// </summary>
+    protected override void Update()
+    {
+        bool hold = GameManager.IsInited && GameManager.State == GameState.Goal;
+        if (hold == _heldForFaceOff || puckRb is null)
+        {
+            return;
+        }
+
+        _heldForFaceOff = hold;
+        ResetPosition();
+        puckRb.Type = hold ? BodyType.Kinematic : BodyType.Dynamic;
+        ResetPosition();
+    }
 
     protected override void OnCollisionEnter(Collision collision) => ProcessCollision(collision, EnterStrength);
 

@@ -279,7 +279,8 @@ public sealed class MatchScene
 
         // goal panel
         RectTransform goalPanel = UiBuild.Rect(safe.SceneObject, "GoalPanel", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 280f));
-        UiBuild.Image(goalPanel.SceneObject, "Banner", Ui("goal_banner"), Vector2.Zero, Vector2.One);
+        // decoration: a press on the banner is a touch of the field below it
+        UiBuild.Image(goalPanel.SceneObject, "Banner", Ui("goal_banner"), Vector2.Zero, Vector2.One).RaycastTarget = false;
         goalPanel.SceneObject.AddComponent<PopIn>();
         goalPanel.SceneObject.SetActive(false);
 
