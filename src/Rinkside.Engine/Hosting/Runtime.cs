@@ -12,9 +12,9 @@ namespace Rinkside.Engine.Hosting;
 /// <summary>
 /// One running game: clock, input, physics, scenes, scheduling, tweens, UI and services. Hosts own
 /// it and call <see cref="RunFrame"/> once per frame. The frame order:
-/// 1 clock and input, 2 due physics steps with contact dispatch, 3 scene-start steps, 4 updates,
-/// 5 routines and delayed calls, 6 tweens, 7 late updates, 8 destroys and a requested scene load,
-/// then the host renders <see cref="DrawList"/>.
+/// 1 clock and input, 2 scene-start steps, 3 due physics steps with contact dispatch, 4 scene-start
+/// steps of what the contacts brought in, 5 updates, 6 routines and delayed calls, 7 tweens, 8 late
+/// updates, 9 destroys and a requested scene load, then the host renders <see cref="DrawList"/>.
 /// </summary>
 public sealed class Runtime
 {
@@ -117,6 +117,8 @@ public sealed class Runtime
         Input.BeginFrame();
         Input.Blocked = AnyHookBlocksInput();
         Ui.HandleInput(Input);
+        // a freshly loaded scene starts before its first physics step: contacts at load meet started components
+        Lifecycle.RunStarts();
         Physics.Simulate(Time.DeltaTime);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();

@@ -54,6 +54,9 @@ public sealed class RigidBody : Component
 
     internal Body? Body { get; set; }
 
+    // a transform moved since the last sync holds the newer pose: a setter keeps its other half from it
+    private bool TransformChangedSinceSync => Transform.Version != _syncedVersion;
+
     /// <summary>Colliders whose fixtures live on this body.</summary>
     internal List<Collider> Colliders { get; } = new();
 
@@ -195,7 +198,8 @@ public sealed class RigidBody : Component
             }
 
             _hasMove = false;
-            Body.SetTransform(value.ToAether(), Body.Rotation);
+            float radians = TransformChangedSinceSync ? Transform.EulerZ * Angles.Deg2Rad : Body.Rotation;
+            Body.SetTransform(value.ToAether(), radians);
             WriteBack();
         }
     }
@@ -220,7 +224,14 @@ public sealed class RigidBody : Component
             }
 
             _hasTurn = false;
-            Body.SetTransform(Body.Position, value * Angles.Deg2Rad);
+            AVector2 at = Body.Position;
+            if (TransformChangedSinceSync)
+            {
+                Vector3 p = Transform.Position;
+                at = new AVector2(p.X, p.Y);
+            }
+
+            Body.SetTransform(at, value * Angles.Deg2Rad);
             WriteBack();
         }
     }

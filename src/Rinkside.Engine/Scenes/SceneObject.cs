@@ -84,7 +84,7 @@ public sealed class SceneObject
         }
 
         _activeSelf = active;
-        RefreshActiveInHierarchy();
+        RefreshActiveInHierarchyAndStopWork();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -220,7 +220,7 @@ public sealed class SceneObject
     internal void OnParentChanged()
     {
         Scene.OnParentChanged(this);
-        RefreshActiveInHierarchy();
+        RefreshActiveInHierarchyAndStopWork();
     }
 
     internal void MarkDestroyed()
@@ -250,6 +250,17 @@ public sealed class SceneObject
     }
 
     internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    // routines and delayed calls end when their object is deactivated, not at the next poll
+    private void RefreshActiveInHierarchyAndStopWork()
+    {
+        bool wasActive = ActiveInHierarchy;
+        RefreshActiveInHierarchy();
+        if (wasActive && !ActiveInHierarchy)
+        {
+            Runtime.Scheduler.StopInactiveOwners();
+        }
+    }
 
     private void RefreshActiveInHierarchy()
     {

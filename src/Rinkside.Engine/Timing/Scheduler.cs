@@ -45,8 +45,17 @@ public sealed class Scheduler
         return new RoutineHandle(slot, r.Generation);
     }
 
+    /// <summary>True until the work has finished or stopped; a stopped record may await retirement.</summary>
     public bool IsRunning(RoutineHandle handle)
-        => handle.Slot >= 0 && handle.Slot < _records.Count && _records[handle.Slot].Generation == handle.Generation && _records[handle.Slot].InUse;
+    {
+        if (handle.Slot < 0 || handle.Slot >= _records.Count)
+        {
+            return false;
+        }
+
+        Record r = _records[handle.Slot];
+        return r.Generation == handle.Generation && r.InUse && !r.Cancelled && OwnerAlive(r.Owner);
+    }
 
     internal void Stop(RoutineHandle handle)
     {
@@ -63,6 +72,22 @@ public sealed class Scheduler
             if (_records[slot].Owner == owner)
             {
                 _records[slot].Cancelled = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// An object just left the active hierarchy: the work of every owner that is now inactive stops
+    /// here, so switching an object off and on again before the next pass does not revive it.
+    /// </summary>
+    internal void StopInactiveOwners()
+    {
+        foreach (int slot in _active)
+        {
+            Record r = _records[slot];
+            if (!r.Cancelled && !OwnerAlive(r.Owner))
+            {
+                r.Cancelled = true;
             }
         }
     }

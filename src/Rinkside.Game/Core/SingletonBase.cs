@@ -16,7 +16,7 @@ public abstract class SingletonBase<T> : Component where T : SingletonBase<T>
     public static T? Instance { get; private set; }
 
     /// <summary>True while the registered instance is alive.</summary>
-    public static bool IsInited => Instance is not null && Instance.IsAlive;
+    public static bool IsInited => Instance.IsLive();
 
     /// <summary>Actions waiting for the next registration; emptied by every registration.</summary>
     public static event Action? OnInited;

@@ -7,8 +7,8 @@ namespace Rinkside.Game.Match;
 /// <summary>
 /// One goal gate's trigger. The puck entering it scores for the attacking side, lights the gate and
 /// starts the goal break; the gate stays deaf until play resumes, so a puck that re-enters before
-/// the reset counts once. After the end of the match the gate ignores the puck altogether: the
-/// result on the overlay is final.
+/// the reset counts once. After the end of the match no goal is recorded on any path: the result
+/// on the overlay is final.
 /// </summary>
 public sealed class GateManager : Component
 {
@@ -34,8 +34,14 @@ public sealed class GateManager : Component
 
     public static GameConfig Config => Gm.gameConfig;
 
+    /// <summary>Records a goal here; after the end of the match it changes nothing, whoever calls it.</summary>
     public void NotifyGoal()
     {
+        if (GameManager.State == GameState.End)
+        {
+            return;
+        }
+
         processingGoal = true;
         whoGonnaIncrease.IncrementScore();
         SetGoalLightState(true);
@@ -76,7 +82,7 @@ public sealed class GateManager : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (processingGoal || other.SceneObject.Tag != PuckTag || GameManager.State == GameState.End)
+        if (processingGoal || other.SceneObject.Tag != PuckTag)
         {
             return;
         }

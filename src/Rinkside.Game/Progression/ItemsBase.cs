@@ -1,5 +1,6 @@
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Storage;
+using Rinkside.Game.Core;
 
 namespace Rinkside.Game.Progression;
 
@@ -100,7 +101,7 @@ public sealed class ItemsBase : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        if (Instance.IsLive())
         {
             SceneObject.Destroy();
             return;

@@ -1,5 +1,6 @@
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Storage;
+using Rinkside.Game.Core;
 
 namespace Rinkside.Game.Progression;
 
@@ -48,7 +49,7 @@ public sealed class LeagueManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        if (Instance.IsLive())
         {
             SceneObject.Destroy();
             return;
@@ -63,7 +64,8 @@ public sealed class LeagueManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this && _onListChanged is not null)
+        // only the live instance ever subscribed; removing an absent handler is harmless
+        if (_onListChanged is not null)
         {
             LeagueProgress.OnListChanged -= _onListChanged;
         }

@@ -1,13 +1,14 @@
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Storage;
+using Rinkside.Game.Core;
 
 namespace Rinkside.Game.Progression;
 
 /// <summary>
-/// The match scene's source of the difficulty profile, and the puck's dress. The static difficulty
-/// operations reach the runtime through <see cref="LeagueManager.Instance"/>: the league manager lives
-/// for the whole run in every scene, and the draw needs its current league anyway.
+/// The match scene's source of the difficulty profile, and the puck's dress. The difficulty draw
+/// reaches the runtime through <see cref="LeagueManager.Instance"/>, whose current league it needs
+/// anyway; storing a pick only needs a store.
 /// </summary>
 public sealed class SettingsManager : Component
 {
@@ -39,13 +40,15 @@ public sealed class SettingsManager : Component
         return pool[leagues.Runtime.Services.Random.Range(0, pool.Length)];
     }
 
-    /// <summary>Stores the user's pick under "Difficulty" and flushes the store at once.</summary>
-    public static void SetDifficulty(Difficulty diff)
+    /// <summary>Stores the user's pick under "Difficulty" in the live league manager's store and flushes it.</summary>
+    public static void SetDifficulty(Difficulty diff) => SetDifficulty(diff, LiveLeagueManager().Runtime.Services.Store);
+
+    /// <summary>Stores the user's pick under "Difficulty" and flushes the store at once; needs no league.</summary>
+    public static void SetDifficulty(Difficulty diff, IPreferenceStore store)
     {
-        string name = PrefKeys.Name(diff);
-        Runtime runtime = LiveLeagueManager().Runtime;
-        runtime.Services.Store.SetString(DifficultyKeyName, name);
-        runtime.Services.Store.Save();
+        ArgumentNullException.ThrowIfNull(store);
+        store.SetString(DifficultyKeyName, PrefKeys.Name(diff));
+        store.Save();
     }
 
     public DifficultyProfile GetProfile() => difficulties.GetProfile(GetDifficulty());
@@ -70,7 +73,7 @@ public sealed class SettingsManager : Component
     }
 
     private static LeagueManager LiveLeagueManager()
-        => LeagueManager.Instance is { IsAlive: true } live
-            ? live
+        => LeagueManager.Instance.IsLive()
+            ? LeagueManager.Instance
             : throw new InvalidOperationException("the difficulty needs a live LeagueManager in the scene");
 }

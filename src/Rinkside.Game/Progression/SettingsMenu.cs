@@ -32,7 +32,7 @@ public sealed class SettingsMenu : Component
     public Difficulty CurrentDifficulty
     {
         get => SettingsManager.GetDifficulty();
-        set => SettingsManager.SetDifficulty(value);
+        set => SettingsManager.SetDifficulty(value, Runtime.Services.Store);
     }
 
     protected override void Start()
@@ -57,7 +57,7 @@ public sealed class SettingsMenu : Component
 
     public void OnSetDifficulty(Difficulty diff)
     {
-        SettingsManager.SetDifficulty(diff);
+        SettingsManager.SetDifficulty(diff, Runtime.Services.Store);
         HighlightImage(ImageOf(diff));
     }
 

@@ -156,6 +156,51 @@ public sealed class BodyMotionTests
         Assert.Equal(46f, body.Rotation, 1e-2f);
     }
 
+    [Theory]
+    [InlineData("move then turn")]
+    [InlineData("turn then move")]
+    [InlineData("move and turn then move")]
+    public void A_transform_change_followed_by_a_body_setter_before_the_step_keeps_both_halves(string order)
+    {
+        RigidBody? body = null;
+        HeadlessHost host = PhysicsRig.Load(scene =>
+        {
+            body = PhysicsRig.Disc(scene, "b", new Vector2(1, 2), type: BodyType.Kinematic);
+        });
+        host.Step();
+        Vector2 expectedAt = new(-2f, 3f);
+        float expectedDegrees = 30f;
+
+        switch (order)
+        {
+            case "move then turn":
+                body!.Transform.Position = new Vector3(expectedAt, 0f);
+                body.Rotation = expectedDegrees;
+                break;
+            case "turn then move":
+                body!.Transform.EulerZ = expectedDegrees;
+                body.Position = expectedAt;
+                break;
+            default:
+                body!.Transform.Position = new Vector3(5f, 5f, 0f);
+                body.Transform.EulerZ = expectedDegrees;
+                body.Position = expectedAt;
+                break;
+        }
+
+        AssertPose(body, expectedAt, expectedDegrees);
+        host.Step();
+        AssertPose(body, expectedAt, expectedDegrees);
+
+        static void AssertPose(RigidBody b, Vector2 at, float degrees)
+        {
+            PhysicsRig.Near(at, b.Position, 1e-4f);
+            PhysicsRig.Near(new Vector3(at, 0f), b.Transform.Position, 1e-4f);
+            Assert.Equal(degrees, b.Rotation, 1e-3f);
+            Assert.Equal(degrees, b.Transform.EulerZ, 1e-3f);
+        }
+    }
+
     [Fact]
     public void Settings_made_before_the_body_exists_are_kept()
     {

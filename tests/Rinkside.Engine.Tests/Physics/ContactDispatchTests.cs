@@ -9,6 +9,29 @@ namespace Rinkside.Engine.Tests.Physics;
 public sealed class ContactDispatchTests
 {
     [Fact]
+    public void A_scenes_first_contacts_come_after_its_starts_and_what_they_create_starts_before_the_updates()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = PhysicsRig.Load(scene =>
+        {
+            PhysicsRig.Puck(scene, Vector2.Zero, Vector2.Zero);
+            SceneObject gate = scene.CreateObject("gate");
+            BoxCollider area = gate.AddComponent<BoxCollider>();
+            area.Size = new Vector2(1f, 1f);
+            area.IsTrigger = true;
+            gate.AddComponent(new Scenes.Probe { Id = "gate", Journal = journal });
+            ContactProbe contacts = gate.AddComponent<ContactProbe>();
+            contacts.Journal = journal;
+            contacts.OnTrigger = _ => scene.CreateObject("spawned").AddComponent(new Scenes.Probe { Id = "spawned", Journal = journal });
+        });
+
+        host.Step();
+
+        journal.RemoveAll(e => e.StartsWith("awake", StringComparison.Ordinal) || e.StartsWith("enable", StringComparison.Ordinal));
+        Assert.Equal(["start gate", "trigger enter puck", "start spawned", "update gate", "update spawned"], journal.Take(5));
+    }
+
+    [Fact]
     public void A_box_pressed_into_a_corner_enters_once_stays_once_per_step_and_exits_when_pulled_away()
     {
         RigidBody? box = null;

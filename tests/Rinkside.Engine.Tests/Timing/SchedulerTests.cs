@@ -107,6 +107,83 @@ public sealed class SchedulerTests
         Assert.Equal(0, delayed);
     }
 
+    public enum Switch
+    {
+        OwnObject,
+        Parent,
+        Reparent,
+    }
+
+    [Theory]
+    [InlineData(Switch.OwnObject, false)]
+    [InlineData(Switch.OwnObject, true)]
+    [InlineData(Switch.Parent, false)]
+    [InlineData(Switch.Parent, true)]
+    [InlineData(Switch.Reparent, false)]
+    [InlineData(Switch.Reparent, true)]
+    public void Switching_the_owner_off_and_on_within_a_frame_stops_its_work_at_once(Switch how, bool realTime)
+    {
+        SceneObject parent = _host.Scene.CreateObject("parent");
+        SceneObject inactive = _host.Scene.CreateObject("inactive");
+        inactive.SetActive(false);
+        _owner.Transform.SetParent(parent.Transform);
+        int delayed = 0;
+        int ticks = 0;
+        RoutineHandle call = realTime ? _owner.InvokeRealtime(() => delayed++, 0.1f) : _owner.Invoke(() => delayed++, 0.1f);
+        RoutineHandle routine = _owner.StartRoutine(Count(() => ticks++));
+        _host.Step();
+        int ticksBefore = ticks;
+
+        switch (how)
+        {
+            case Switch.OwnObject:
+                _owner.SceneObject.SetActive(false);
+                _owner.SceneObject.SetActive(true);
+                break;
+            case Switch.Parent:
+                parent.SetActive(false);
+                parent.SetActive(true);
+                break;
+            case Switch.Reparent:
+                _owner.Transform.SetParent(inactive.Transform);
+                _owner.Transform.SetParent(parent.Transform);
+                break;
+        }
+
+        Assert.False(_host.Runtime.Scheduler.IsRunning(call));
+        Assert.False(_host.Runtime.Scheduler.IsRunning(routine));
+        _host.StepSeconds(0.5f);
+
+        Assert.Equal(0, delayed);
+        Assert.Equal(ticksBefore, ticks);
+        Assert.Equal(0, _host.Runtime.Scheduler.ActiveCount);
+    }
+
+    [Fact]
+    public void Work_scheduled_after_the_owner_came_back_runs()
+    {
+        int delayed = 0;
+        _owner.SceneObject.SetActive(false);
+        _owner.SceneObject.SetActive(true);
+        _owner.Invoke(() => delayed++, 0.1f);
+
+        _host.StepSeconds(0.3f);
+
+        Assert.Equal(1, delayed);
+    }
+
+    [Fact]
+    public void Disabling_the_component_alone_keeps_its_work()
+    {
+        int delayed = 0;
+        _owner.Invoke(() => delayed++, 0.1f);
+        _owner.Enabled = false;
+
+        _host.StepSeconds(0.3f);
+
+        Assert.Equal(1, delayed);
+    }
+
     [Fact]
     public void Stale_handle_does_not_stop_a_recycled_record()
     {

@@ -112,6 +112,45 @@ public sealed class MatchEndTests
     }
 
     [Theory]
+    [InlineData("notify")]
+    [InlineData("puck")]
+    [InlineData("ask")]
+    public void After_the_end_no_path_into_a_gate_changes_the_result(string path)
+    {
+        _world.Load();
+        _world.Friend.IncrementScore();
+        GameManager.ForceGameOver();
+        _world.Host.Step();
+        Assert.Equal(GameState.End, GameManager.State);
+
+        switch (path)
+        {
+            case "notify":
+                _world.TopGate.NotifyGoal();
+                break;
+            case "puck":
+                Vector3 at = _world.TopGate.Transform.Position;
+                _world.PuckBody.Position = new Vector2(at.X, at.Y);
+                break;
+            case "ask":
+                _world.Gm.AskForGoal();
+                break;
+        }
+
+        _world.Host.StepSeconds(2f);
+
+        Assert.Equal(GameState.End, GameManager.State);
+        Assert.Equal((1, 0), (_world.Friend.Score, _world.Enemy.Score));
+        Assert.Equal("1", _world.Friend.textFields[0].Value);
+        Assert.Equal(GameResult.Won, _world.Gm.gameResult);
+        Assert.False(_world.TopGate.goalLightRenderer.SceneObject.ActiveSelf);
+        Assert.False(_world.TopGate.processingGoal);
+        Assert.False(_world.TopGate.isSubscribed);
+        Assert.False(_world.GoalPanel.ActiveSelf);
+        Assert.True(_world.Overlay.holder.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(1, "restart", "GameControll")]
     [InlineData(1, "exit", "MenuScene")]
     [InlineData(2, "exit", "TutorialScene")]

@@ -209,4 +209,17 @@ public sealed class ItemsBaseTests : IDisposable
         Assert.Null(host.Scene.Find("items"));
         Assert.Equal("P2", live.CurrentPuck!.Key);
     }
+
+    [Fact]
+    public void Once_the_live_collection_is_destroyed_the_next_copy_takes_over()
+    {
+        HeadlessHost host = ItemWorld.Start(s => s.SetString(PrefKeys.CurrentPuck, "P2"));
+        ItemsBase first = ItemsBase.Instance!;
+        SceneReload.AfterDestroying(host, first, ItemWorld.Scene);
+
+        ItemsBase next = ItemsBase.Instance!;
+        Assert.NotSame(first, next);
+        Assert.True(next.IsAlive);
+        Assert.Equal("P2", next.CurrentPuck!.Key);
+    }
 }

@@ -144,6 +144,27 @@ public sealed class LeagueManagerTests : IDisposable
         Assert.Equal(TwoStages, host.Store.GetString(PrefKeys.LeagueProgress));
     }
 
+    [Fact]
+    public void Once_the_live_manager_is_destroyed_the_next_copy_takes_over()
+    {
+        LeagueDescription[] leagues = LeagueWorld.Leagues(3);
+        HeadlessHost host = LeagueWorld.Start(leagues, preload: s =>
+        {
+            s.SetString(PrefKeys.LeagueProgress, TwoStages);
+            s.SetInt(PrefKeys.LeaugeIndex, 1);
+        });
+        LeagueManager first = LeagueManager.Instance!;
+        SceneReload.AfterDestroying(host, first, LeagueWorld.Scene);
+
+        LeagueManager next = LeagueManager.Instance!;
+        Assert.NotSame(first, next);
+        Assert.True(next.IsAlive);
+        Assert.Same(leagues[1], next.CurrentLeague);
+        Assert.Equal(2, next.CurrentMatch);
+        next.RecordStage(true);
+        Assert.Equal("{\"stageStates\":[{\"isWin\":true},{\"isWin\":false},{\"isWin\":true}]}", host.Store.GetString(PrefKeys.LeagueProgress));
+    }
+
     [Theory]
     [InlineData(5)]
     [InlineData(-1)]

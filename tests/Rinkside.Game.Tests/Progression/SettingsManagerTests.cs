@@ -89,6 +89,21 @@ public sealed class SettingsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_pick_is_stored_without_a_live_league_manager()
+    {
+        var store = new MemoryPreferenceStore();
+        HeadlessHost host = LeagueWorld.Start(LeagueWorld.Leagues(1), store);
+        LeagueManager.Instance!.SceneObject.Destroy();
+        host.Step();
+        int saves = store.SaveCount;
+
+        SettingsManager.SetDifficulty(Difficulty.Hard, store);
+
+        Assert.Equal("Hard", store.GetString(SettingsManager.DifficultyKeyName));
+        Assert.Equal(saves + 1, store.SaveCount);
+    }
+
+    [Fact]
     public void The_puck_wears_the_current_puck_item()
     {
         LeagueManager.ResetForTests();
