@@ -23,6 +23,8 @@ public sealed class MatchScene
     /// <summary>Match length in seconds of play.</summary>
     public const float MatchSeconds = 120f;
 
+    public const float PuckRadius = 0.18f;
+
     public static readonly Color FriendFallback = new(0.16f, 0.45f, 0.9f);
     public static readonly Color EnemyFallback = new(0.88f, 0.2f, 0.25f);
 
@@ -76,7 +78,7 @@ public sealed class MatchScene
         puckBody.AngularDamping = 2f;
         puckBody.SleepingAllowed = false;
         CircleCollider puckCollider = puck.AddComponent<CircleCollider>();
-        puckCollider.Radius = 0.18f;
+        puckCollider.Radius = PuckRadius;
         puckCollider.Density = 1.5f;
         puckCollider.Restitution = 0.8f;
         puckCollider.Friction = 0.02f;
@@ -147,6 +149,10 @@ public sealed class MatchScene
         enemyManager.fieldInfo.gates = bottomGateObject;
         enemyManager.fieldInfo.teams = teams;
         enemyManager.friendBoxSize = 0.55f;
+        // shots may aim anywhere in the mouth (inside the posts, less the puck) and bank off the side boards
+        enemyManager.fieldInfo.mouthHalfWidth = (RinkBuilder.PostSpacing / 2f) - 0.35f;
+        enemyManager.fieldInfo.boardsHalfWidth = RinkBuilder.HalfWidth - PuckRadius;
+        enemyManager.fieldInfo.straightBoardsFromGate = RinkBuilder.CornerRadius + 0.4f;
 
         SceneObject spawners = scene.CreateObject("Spawners");
         FriendSpawner friendSpawner = spawners.AddComponent<FriendSpawner>();

@@ -66,4 +66,25 @@ public sealed class GoalBreakPlayTests
         InputManager input = match.Host.Find<InputManager>()!;
         Assert.True(input.grabMan.GrabbedCount > 0, "the held press grabs a player once play resumes");
     }
+
+    [Fact]
+    public void Leaving_the_match_during_a_break_leaves_the_puck_touchable_in_the_next_one()
+    {
+        var match = new MatchBoot();
+        match.Puck.Position = MatchBoot.OnRink(0.6f, RinkBuilder.GoalLineY - 0.1f);
+        match.Puck.Velocity = new Vector2(0f, 6f);
+        Assert.True(match.Host.StepUntil(() => GameManager.State == GameState.Goal, 60));
+        match.Host.Step();
+        Engine.Physics.PhysicsWorld physics = match.Host.Runtime.Physics;
+        Assert.True(physics.GetIgnoreLayerCollision(GameLayers.Puck, GameLayers.Stick), "sticks pass the waiting puck");
+
+        match.Host.Runtime.Scenes.Load(MatchScene.Name);
+        match.Host.Step(3);
+
+        Assert.Equal(GameState.Play, GameManager.State);
+        foreach (int layer in new[] { GameLayers.Stick, GameLayers.Player, GameLayers.Circle })
+        {
+            Assert.False(physics.GetIgnoreLayerCollision(GameLayers.Puck, layer), $"layer {layer} still passes the puck");
+        }
+    }
 }
