@@ -5,7 +5,10 @@ public sealed class SeededRandom : IRandom
 {
     private readonly Random _random;
 
+    // the one generator of the game; everything else draws from this service
+#pragma warning disable RS0030
     public SeededRandom(int seed) => _random = new Random(seed);
+#pragma warning restore RS0030
 
     public int Range(int minInclusive, int maxExclusive)
     {

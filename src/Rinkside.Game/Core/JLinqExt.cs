@@ -30,13 +30,13 @@ public static class JLinqExt
 
     /// <summary>
     /// Up to <paramref name="count"/> elements in a random order, evaluated lazily. Each enumeration
-    /// shuffles again with the generator made at this call (clock-seeded); equal keys keep source order.
+    /// shuffles again with fresh keys from <paramref name="random"/>; equal keys keep source order.
     /// </summary>
-    public static IEnumerable<T> Choices<T>(this IEnumerable<T> collection, int count)
+    public static IEnumerable<T> Choices<T>(this IEnumerable<T> collection, int count, IRandom random)
     {
         ArgumentNullException.ThrowIfNull(collection);
-        var random = new Random(Environment.TickCount);
-        return collection.OrderBy(_ => random.Next()).Take(count);
+        ArgumentNullException.ThrowIfNull(random);
+        return collection.OrderBy(_ => random.Range(0, int.MaxValue)).Take(count);
     }
 
     /// <summary>Runs every action, in order, on each element in turn. The enumerator is disposed also on failure.</summary>

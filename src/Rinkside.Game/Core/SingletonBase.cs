@@ -24,7 +24,10 @@ public abstract class SingletonBase<T> : Component where T : SingletonBase<T>
     /// <summary>Whether the registered instance dies with its scene. When false, its object survives scene loads.</summary>
     public virtual bool ShouldDestroyOnLoad => true;
 
-    /// <summary>Runs the action now when an instance is alive, else once at the next registration.</summary>
+    /// <summary>
+    /// Runs the action now when an instance is alive, else once at the next registration (dropped if
+    /// the component it belongs to dies meanwhile).
+    /// </summary>
     public static void DoAtInited(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
@@ -107,16 +110,38 @@ public abstract class SingletonBase<T> : Component where T : SingletonBase<T>
         }
 
         InitializeInstance();
-        try
+        RunWaiting();
+        ClearSubscriptions();
+        return true;
+    }
+
+    /// <summary>
+    /// Runs each waiting action once, in queue order. An action of a component that died while it
+    /// waited is dropped; one that throws is logged and the rest still run.
+    /// </summary>
+    private void RunWaiting()
+    {
+        Action? waiting = OnInited;
+        if (waiting is null)
         {
-            OnInited?.Invoke();
-        }
-        finally
-        {
-            // a failing action must not leave the others queued for a second run
-            ClearSubscriptions();
+            return;
         }
 
-        return true;
+        foreach (Delegate d in waiting.GetInvocationList())
+        {
+            if (d.Target is Component owner && !owner.IsLive())
+            {
+                continue;
+            }
+
+            try
+            {
+                ((Action)d).Invoke();
+            }
+            catch (Exception ex)
+            {
+                Runtime.Log.Error($"{this}: a waiting action failed: {ex}");
+            }
+        }
     }
 }

@@ -90,22 +90,36 @@ public sealed class LeagueManager : Component
         }
 
         string text = Store.GetString(LeagueProgressKey, string.Empty);
-        if (text.Length == 0)
+        if (text.Length > 0)
         {
-            CurrentLeague = Leagues[0];
-            return;
+            LoadStages(text);
         }
 
+        // no progress text is a fresh install or a restarted league whose empty list was not saved
+        // again before the run ended; the stored index tells them apart, so a restart keeps its league
+        CurrentLeague = Leagues[StoredLeagueIndex()];
+    }
+
+    private void LoadStages(string text)
+    {
         if (StageStates.TryParse(text, out StageStates parsed, out string error))
         {
             LeagueProgress = parsed;
+            return;
         }
-        else
+
+        // a damaged progress text costs the stages of this league only; the league index, coins and
+        // items stay. The text is copied aside first, since the next save of the stages replaces it.
+        Store.SetString(PrefKeys.LeagueProgressDamaged, text);
+        Runtime.Log.Warning($"stored league progress is damaged ({error}); starting the league with no stages, the text is kept under '{PrefKeys.LeagueProgressDamaged}'");
+        LeagueProgress = new StageStates();
+    }
+
+    private int StoredLeagueIndex()
+    {
+        if (!Store.HasKey(LeaugeIndex))
         {
-            // a damaged progress text costs the stages of this league only; the league index,
-            // coins and items stay. The stored text is left as it is until the next save.
-            Runtime.Log.Warning($"stored league progress is damaged ({error}); starting the league with no stages");
-            LeagueProgress = new StageStates();
+            return 0;
         }
 
         int index = Store.GetInt(LeaugeIndex, 0);
@@ -113,10 +127,10 @@ public sealed class LeagueManager : Component
         {
             // an index past the list (fewer leagues than when it was saved) restarts at the first league
             Runtime.Log.Warning($"stored league index {index} is outside the {Leagues.Length} leagues; using the first league");
-            index = 0;
+            return 0;
         }
 
-        CurrentLeague = Leagues[index];
+        return index;
     }
 
     /// <summary>Empties the stage list (which saves it) and then removes the stored progress.</summary>

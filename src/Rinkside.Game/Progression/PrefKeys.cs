@@ -11,6 +11,12 @@ public static class PrefKeys
     public const string Keys = "Keys";
     public const string LeagueProgress = "LeagueProgress";
 
+    /// <summary>
+    /// A copy of a "LeagueProgress" text that could not be read, taken at load before the next save
+    /// replaces it, so a damaged league can still be recovered by hand. Holds the latest damage only.
+    /// </summary>
+    public const string LeagueProgressDamaged = "LeagueProgress_Damaged";
+
     // the misspelling is the stored key of every existing save: never "fix" it
     public const string LeaugeIndex = "LeaugeIndex";
     public const string CurrentPuck = "CurrentPuck";
@@ -59,7 +65,7 @@ public static class PrefKeys
     /// </summary>
     public static bool IsReserved(string itemKey) => itemKey switch
     {
-        Coins or Keys or LeagueProgress or LeaugeIndex or CurrentPuck or CurrentShirt or CurrentUnlockableItemIndex
+        Coins or Keys or LeagueProgress or LeagueProgressDamaged or LeaugeIndex or CurrentPuck or CurrentShirt or CurrentUnlockableItemIndex
             or Tutorial or FastGame or AskedForNotifications or Difficulty
             or FinishedEasy or FinishedMiddle or FinishedHard => true,
         _ => itemKey.EndsWith(UnlockProgressSuffix, StringComparison.Ordinal),

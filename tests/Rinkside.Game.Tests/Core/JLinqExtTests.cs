@@ -34,7 +34,7 @@ public sealed class JLinqExtTests
     {
         int[] source = [1, 2, 3];
 
-        int[] taken = source.Choices(count).ToArray();
+        int[] taken = source.Choices(count, new SeededRandom(7)).ToArray();
 
         Assert.Equal(expectedLength, taken.Length);
         Assert.Equal(expectedLength, taken.Distinct().Count());
@@ -46,7 +46,7 @@ public sealed class JLinqExtTests
     {
         var source = new TrackingSequence([1, 2, 3]);
 
-        IEnumerable<int> choices = source.Choices(10);
+        IEnumerable<int> choices = source.Choices(10, new SeededRandom(7));
         Assert.Equal(0, source.Enumerations);
 
         var orders = new HashSet<string>();
@@ -59,6 +59,22 @@ public sealed class JLinqExtTests
 
         Assert.Equal(60, source.Enumerations);
         Assert.True(orders.Count > 1, "every enumeration gave the same order");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(201926)]
+    public void Choices_from_one_seed_replay_the_same_orders(int seed)
+    {
+        int[] source = [1, 2, 3, 4, 5, 6];
+
+        string Orders()
+        {
+            IEnumerable<int> choices = source.Choices(4, new SeededRandom(seed));
+            return string.Join(" | ", Enumerable.Range(0, 5).Select(_ => string.Join(",", choices)));
+        }
+
+        Assert.Equal(Orders(), Orders());
     }
 
     [Fact]

@@ -95,6 +95,36 @@ public sealed class SingletonBaseTests
     }
 
     [Fact]
+    public void Waiting_actions_of_components_that_died_are_dropped_and_a_failing_one_does_not_stop_the_rest()
+    {
+        _host.AddScene("waiters", scene =>
+        {
+            scene.CreateObject("left").AddComponent(new Waiter("left", _log));
+            SceneObject kept = scene.CreateObject("kept");
+            kept.AddComponent(new Waiter("kept", _log));
+            kept.MarkSurviveSceneLoad();
+        });
+        _host.LoadScene("waiters");
+        foreach (Waiter w in new[] { _host.Find<Waiter>()!, _host.Runtime.Scenes.Persistent.FindComponent<Waiter>()! })
+        {
+            TestManager.DoAtInited(w.Ready);
+        }
+
+        TestManager.DoAtInited(() => throw new InvalidOperationException("boom"));
+        TestManager.DoAtInited(() => _log.Add("after"));
+
+        _host.LoadScene("s");
+
+        Assert.Equal(["init gm", "ready kept", "after", "awake gm"], _log);
+        Assert.True(_host.Log.Contains("boom"));
+        Assert.Same(_host.Scene.Find("gm")!.GetComponent<TestManager>(), TestManager.Instance);
+
+        _host.LoadScene("empty");
+        _host.LoadScene("s");
+        Assert.Equal(["init gm", "ready kept", "after", "awake gm", "init gm", "awake gm"], _log);
+    }
+
+    [Fact]
     public void After_its_scene_is_unloaded_the_old_instance_is_not_inited_and_actions_queue_for_the_next()
     {
         _host.LoadScene("s");
@@ -261,6 +291,11 @@ public sealed class SingletonBaseTests
                 OnFirstUpdate?.Invoke(this);
             }
         }
+    }
+
+    private sealed class Waiter(string name, List<string> log) : Component
+    {
+        public void Ready() => log.Add("ready " + name);
     }
 
     private sealed class KeptManager : SingletonBase<KeptManager>

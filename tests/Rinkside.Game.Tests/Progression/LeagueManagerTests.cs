@@ -1,4 +1,5 @@
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Storage;
 using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Tests.Progression;
@@ -17,8 +18,10 @@ public sealed class LeagueManagerTests : IDisposable
 
     [Theory]
     [InlineData(null, -1, 0, 0)] // fresh install
-    [InlineData(null, 3, 0, 0)] // cleared, then ended without the quit save: the index is not honoured
-    [InlineData("", 3, 0, 0)]
+    [InlineData(null, 3, 3, 0)] // restarted, then killed before the quit save: the league is kept
+    [InlineData("", 3, 3, 0)]
+    [InlineData(null, 7, 0, 0)] // an index past the list falls back to the first league
+    [InlineData(null, -5, 0, 0)]
     [InlineData(TwoStages, 2, 2, 2)]
     [InlineData(ThreeStages, 1, 1, 3)]
     public void Loading_picks_league_and_stages_from_the_store(string? progress, int storedIndex, int league, int match)
@@ -82,6 +85,26 @@ public sealed class LeagueManagerTests : IDisposable
         Assert.Equal(["string LeagueProgress={\"stageStates\":[]}", "delete LeagueProgress"], store.Writes);
         Assert.False(store.HasKey(PrefKeys.LeagueProgress));
         Assert.Equal(0, LeagueManager.Instance.CurrentMatch);
+    }
+
+    [Fact]
+    public void A_league_restarted_and_then_killed_before_the_quit_save_starts_again_on_the_same_league()
+    {
+        var store = new MemoryPreferenceStore();
+        LeagueDescription[] leagues = LeagueWorld.Leagues(3);
+        LeagueWorld.Start(leagues, store, s =>
+        {
+            s.SetString(PrefKeys.LeagueProgress, ThreeStages);
+            s.SetInt(PrefKeys.LeaugeIndex, 2);
+        });
+        LeagueManager.Instance!.Clear();
+
+        // no quit: the next run reads what the store holds now
+        LeagueWorld.Start(leagues, store);
+
+        Assert.Same(leagues[2], LeagueManager.Instance!.CurrentLeague);
+        Assert.Equal(0, LeagueManager.Instance.CurrentMatch);
+        Assert.Equal(2, store.GetInt(PrefKeys.LeaugeIndex, -99));
     }
 
     [Fact]
@@ -209,5 +232,20 @@ public sealed class LeagueManagerTests : IDisposable
 
         manager.RecordStage(true);
         Assert.Equal("{\"stageStates\":[{\"isWin\":true}]}", host.Store.GetString(PrefKeys.LeagueProgress));
+        Assert.Equal(damaged, host.Store.GetString(PrefKeys.LeagueProgressDamaged));
+        Assert.True(host.Log.Contains(PrefKeys.LeagueProgressDamaged));
+    }
+
+    [Fact]
+    public void Good_progress_leaves_no_damaged_copy_and_an_older_copy_stays_until_another_damage()
+    {
+        HeadlessHost host = LeagueWorld.Start(LeagueWorld.Leagues(3), preload: s =>
+        {
+            s.SetString(PrefKeys.LeagueProgress, TwoStages);
+            s.SetString(PrefKeys.LeagueProgressDamaged, "older damage");
+        });
+
+        Assert.Equal(2, LeagueManager.Instance!.CurrentMatch);
+        Assert.Equal("older damage", host.Store.GetString(PrefKeys.LeagueProgressDamaged));
     }
 }
