@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
 
@@ -25,7 +26,7 @@ public sealed class AutoPlayer
     private const float MouthHalfWidth = 0.55f;
 
     private readonly Vector2[] _seen = new Vector2[HistoryFrames];
-    private readonly Random _random;
+    private readonly IRandom _random;
     private int _head;
     private int _count;
     private Vector2 _hand = new(0f, RinkBuilder.CenterY - 2f);
@@ -39,7 +40,8 @@ public sealed class AutoPlayer
     public AutoPlayer(AutoplaySkill skill, int seed)
     {
         Skill = skill;
-        _random = new Random(seed);
+        // a generator of its own: the hand's noise must not shift the game's own draws
+        _random = new SeededRandom(seed);
     }
 
     private enum Phase
@@ -97,8 +99,8 @@ public sealed class AutoPlayer
                 if (MoveHand(_to, Skill.StrikeSpeed * dt))
                 {
                     _phase = Phase.Rest;
-                    _timer = Skill.PauseSeconds * (0.5f + (float)_random.NextDouble());
-                    _held = _random.NextDouble() < Skill.HoldsWhileMoving;
+                    _timer = Skill.PauseSeconds * (0.5f + _random.Value);
+                    _held = _random.Value < Skill.HoldsWhileMoving;
                 }
 
                 break;
@@ -126,7 +128,7 @@ public sealed class AutoPlayer
         direction = Rotate(Vector2.Normalize(direction), Noise(Skill.AimNoiseDegrees) * MathF.PI / 180f);
         _from = ClampToRink(predicted - (direction * RunUp) + NoiseVector());
         _to = ClampToRink(predicted + (direction * FollowThrough) + NoiseVector());
-        _holdWhileReaching = _random.NextDouble() < Skill.HoldsWhileMoving;
+        _holdWhileReaching = _random.Value < Skill.HoldsWhileMoving;
         _phase = Phase.Reach;
     }
 
@@ -171,7 +173,7 @@ public sealed class AutoPlayer
         return _seen[(_head - back + HistoryFrames) % HistoryFrames];
     }
 
-    private float Noise(float spread) => spread * (float)((_random.NextDouble() * 2.0) - 1.0);
+    private float Noise(float spread) => spread * ((_random.Value * 2f) - 1f);
 
     /// <summary>A landing error with a bell-like spread of <see cref="AutoplaySkill.PointerNoise"/>.</summary>
     private Vector2 NoiseVector()

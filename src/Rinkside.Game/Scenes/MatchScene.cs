@@ -92,6 +92,12 @@ public sealed class MatchScene
         puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
         puck.AddComponent<PuckWatchdog>();
         puck.AddComponent<MatchStats>();
+        RinkSlope slope = puck.AddComponent<RinkSlope>();
+        Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
+        slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
+        slope.halfWidth = RinkBuilder.HalfWidth;
+        slope.halfLength = RinkBuilder.HalfLength;
+        slope.cornerRadius = RinkBuilder.CornerRadius;
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
