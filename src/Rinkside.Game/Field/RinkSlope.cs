@@ -21,10 +21,10 @@ public sealed class RinkSlope : Component
     public float cornerRadius = 1f;
 
     /// <summary>How far from the boards the ice slopes, world units.</summary>
-    public float band = 0.7f;
+    public float band = 1f;
 
     /// <summary>The pull at the boards themselves, units per second squared.</summary>
-    public float pull = 1.5f;
+    public float pull = 4f;
 
     private RigidBody? _body;
 

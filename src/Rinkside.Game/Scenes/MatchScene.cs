@@ -26,6 +26,9 @@ public sealed class MatchScene
 
     public const float PuckRadius = 0.18f;
 
+    /// <summary>The hardest the touch circle may send the puck, units per second: a good stick shot.</summary>
+    public const float CircleShotSpeed = 9f;
+
     public static readonly Color FriendFallback = new(0.16f, 0.45f, 0.9f);
     public static readonly Color EnemyFallback = new(0.88f, 0.2f, 0.25f);
 
@@ -96,6 +99,7 @@ public sealed class MatchScene
         puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
         puck.AddComponent<PuckWatchdog>();
         puck.AddComponent<MatchStats>();
+        puck.AddComponent<CircleShotLimit>().maxSpeed = CircleShotSpeed;
         RinkSlope slope = puck.AddComponent<RinkSlope>();
         Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
         slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
@@ -221,7 +225,8 @@ public sealed class MatchScene
         inputManager.teams = teams;
         inputManager.cursor = cursor;
         inputManager.controlRadius = 2f;
-        inputManager.minimalProximity = 1f;
+        // the circle stays under a finger that runs ahead of its player on a quick drag
+        inputManager.minimalProximity = 2f;
         inputManager.grabMan.maxGrabs = 1;
         inputManager.grabMan.grabPool.templateObject = _templates.GrabCircle;
         inputManager.grabMan.grabPool.parent = scene.CreateObject("GrabCircles");
