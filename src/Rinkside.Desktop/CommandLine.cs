@@ -9,7 +9,12 @@ namespace Rinkside.Desktop;
 /// <summary>The executable's options. <see cref="Parse"/> never throws: a bad option comes back as <see cref="Error"/>.</summary>
 internal sealed record CommandLine
 {
-    private const string ValueNote = "Options take their value as the next argument or after '=' (--frames=120).";
+    private const string ValueNote = """
+        Options take their value as the next argument or after '=' (--frames=120).
+        Input script lines: FRAME down X Y | FRAME move X Y | FRAME up | FRAME key NAME
+        (X, Y in pixels of the default 540x960 window, top-left origin; see the README).
+        Exit codes: 0 done; 1 the run failed (no window, an error, a screenshot or report not written); 2 bad options or files.
+        """;
 
     public string? Scene { get; init; }
 
@@ -28,7 +33,19 @@ internal sealed record CommandLine
 
     public string? Report { get; init; }
 
+    /// <summary>An input script to play (see the README's "Input scripts").</summary>
+    public string? Input { get; init; }
+
+    /// <summary>Where to write the input the game received, as a script.</summary>
+    public string? RecordInput { get; init; }
+
+    /// <summary>"Chain" or "Result": which post-match screen the game keeps as the player's choice; null leaves it.</summary>
+    public string? PostMatchScreen { get; init; }
+
     public bool Help { get; init; }
+
+    /// <summary>The score the first match starts at, own goals first (for replays of the screens after a match).</summary>
+    public (int Own, int Opponent)? StartScore { get; init; }
 
     /// <summary>A scripted player of this level drives the pointer.</summary>
     public string? Autoplay { get; init; }
@@ -79,7 +96,11 @@ internal sealed record CommandLine
             Headless = parsed.GetValue(parser.Headless),
             FixedStep = parsed.GetValue(parser.FixedStep),
             Report = parsed.GetValue(parser.Report),
+            Input = parsed.GetValue(parser.Input),
+            RecordInput = parsed.GetValue(parser.RecordInput),
+            PostMatchScreen = parsed.GetValue(parser.PostMatchScreen),
             Help = parsed.GetResult(parser.HelpOption) is { Implicit: false },
+            StartScore = parsed.GetValue(parser.StartScore),
             Autoplay = parsed.GetValue(parser.Autoplay),
             Tournament = parsed.GetValue(parser.Tournament),
             Difficulty = parsed.GetValue(parser.Difficulty),
@@ -100,7 +121,24 @@ internal sealed record CommandLine
             return new CommandLine { Error = "--screenshot needs a window; it cannot be used with --headless" };
         }
 
+        if (result.Input is not null && result.RecordInput is not null && SamePath(result.Input, result.RecordInput))
+        {
+            return new CommandLine { Error = "--record-input would overwrite the --input script it plays" };
+        }
+
         return result;
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     /// <summary>A flag written with a value (--headless=yes): the library would read the value as a stray argument.</summary>
@@ -193,6 +231,10 @@ internal sealed record CommandLine
             Root.Options.Add(Headless);
             Root.Options.Add(FixedStep);
             Root.Options.Add(Report);
+            Root.Options.Add(Input);
+            Root.Options.Add(RecordInput);
+            Root.Options.Add(PostMatchScreen);
+            Root.Options.Add(StartScore);
             Root.Options.Add(Autoplay);
             Root.Options.Add(Tournament);
             Root.Options.Add(Difficulty);
@@ -235,6 +277,16 @@ internal sealed record CommandLine
             "in the window too, advance the game exactly 1/60 s a frame (with --seed, a run replays frame for frame, as --headless does)");
 
         public Option<string?> Report { get; } = Text("--report", "FILE", "write a JSON summary at exit");
+
+        public Option<string?> Input { get; } = Text("--input", "FILE", "play pointer and key input from an input script");
+
+        public Option<string?> RecordInput { get; } = Text("--record-input", "FILE", "write the input the game receives as an input script (replay it with --input)");
+
+        public Option<string?> PostMatchScreen { get; } = Choice("--post-match-screen", "chain|result",
+            "store which screen follows a match: the reward chain (chain, the default) or the result screen (result)", "Chain", "Result");
+
+        public Option<(int Own, int Opponent)?> StartScore { get; } = Score("--start-score", "OWN:OPPONENT",
+            "start the first match at this score, e.g. 1:0 (to show and replay what follows a won or lost match)");
 
         public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", "a scripted player drives the pointer: novice, casual or skilled (headless, it quits when the match ends)",
             v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: novice, casual or skilled, not '{v}'" : null);
@@ -291,6 +343,56 @@ internal sealed record CommandLine
                 }
 
                 return number;
+            };
+            return option;
+        }
+
+        /// <summary>One of a few words, any case; the value is the stored spelling of the word.</summary>
+        private static Option<string?> Choice(string name, string valueName, string description, params string[] stored)
+        {
+            var option = new Option<string?>(name) { Description = description, HelpName = valueName, Arity = Repeatable };
+            option.CustomParser = result =>
+            {
+                if (Value(result, name) is not { } value)
+                {
+                    return null;
+                }
+
+                foreach (string word in stored)
+                {
+                    if (string.Equals(word, value, StringComparison.OrdinalIgnoreCase))
+                    {
+                        return word;
+                    }
+                }
+
+                result.AddError($"{name} needs {valueName.Replace("|", " or ", StringComparison.Ordinal)}, not '{value}'");
+                return null;
+            };
+            return option;
+        }
+
+        private static Option<(int Own, int Opponent)?> Score(string name, string valueName, string description)
+        {
+            var option = new Option<(int Own, int Opponent)?>(name) { Description = description, HelpName = valueName, Arity = Repeatable };
+            option.CustomParser = result =>
+            {
+                if (Value(result, name) is not { } value)
+                {
+                    return null;
+                }
+
+                string[] parts = value.Split(':');
+                if (parts.Length == 2
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int own)
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int opponent)
+                    && own <= 99 && opponent <= 99)
+                {
+                    return (own, opponent);
+                }
+
+                result.AddError($"{name} needs two scores from 0 to 99 as OWN:OPPONENT, not '{value}'");
+                return null;
             };
             return option;
         }

@@ -1,4 +1,5 @@
 using Rinkside.Desktop.Hosting;
+using Rinkside.Desktop.Input;
 using Rinkside.Desktop.Tournament;
 
 namespace Rinkside.Desktop;
@@ -7,6 +8,7 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = new StartupTimes();
         CommandLine options = CommandLine.Parse(args);
         if (options.Error is not null)
         {
@@ -28,30 +30,58 @@ internal static class Program
                 options.Report, Console.Out, Console.Error);
         }
 
+        if (StartupInput.Open(options, out string? problem) is not { } input)
+        {
+            Console.Error.WriteLine($"Rinkside: {problem}");
+            return 2;
+        }
+
         GameSession? session = null;
         try
         {
-            session = GameSession.Create(options, Console.Error);
-            return Run(session);
+            session = GameSession.Create(options, Console.Error, input);
+            startup.Mark("session");
+            return Run(session, startup);
         }
         catch (Exception ex)
         {
             // the last line of defence: say what broke, leave a trace in the log, and fail loudly
             Console.Error.WriteLine($"Rinkside stopped on an unexpected error: {ex}");
             session?.Log.Error($"stopped on an unexpected error: {ex}");
+            SaveAfterError(session);
             return 1;
         }
         finally
         {
-            session?.Dispose();
+            if (session is not null)
+            {
+                session.Dispose();
+            }
+            else
+            {
+                input.Dispose();
+            }
         }
     }
 
-    private static int Run(GameSession session)
+    /// <summary>What the game holds is what the automatic save would have written a moment later.</summary>
+    private static void SaveAfterError(GameSession? session)
+    {
+        try
+        {
+            session?.Runtime.NotifyQuit();
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Rinkside: saving after the error failed too: {ex.Message}");
+        }
+    }
+
+    private static int Run(GameSession session, StartupTimes startup)
     {
         CommandLine options = session.Options;
         using var signal = new QuitSignal();
-        var stats = new FrameStats(options.Frames);
+        var stats = new FrameStats(options.Frames, startup);
         bool ok = true;
         if (options.Headless)
         {

@@ -6,7 +6,7 @@ public sealed class CommandLineTests
     public void ReadsEveryOption()
     {
         CommandLine c = CommandLine.Parse(["--scene", "Match", "--data-dir", "/tmp/d", "--seed", "-7", "--frames=180",
-            "--screenshot", "out/shot.png", "--report", "r.json"]);
+            "--screenshot", "out/shot.png", "--report", "r.json", "--input", "in.txt", "--record-input", "out.txt"]);
 
         Assert.Null(c.Error);
         Assert.Equal("Match", c.Scene);
@@ -15,6 +15,8 @@ public sealed class CommandLineTests
         Assert.Equal(180, c.Frames);
         Assert.Equal("out/shot.png", c.Screenshot);
         Assert.Equal("r.json", c.Report);
+        Assert.Equal("in.txt", c.Input);
+        Assert.Equal("out.txt", c.RecordInput);
         Assert.False(c.Headless);
     }
 
@@ -59,6 +61,8 @@ public sealed class CommandLineTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--fixed-step takes no value", "--fixed-step=1")]
     [InlineData("must end in .png", "--screenshot", "shot.jpg")]
+    [InlineData("--post-match-screen needs chain or result, not 'panel'", "--post-match-screen", "panel")]
+    [InlineData("--post-match-screen needs a value", "--post-match-screen")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
     public void RefusesBadArguments(string expected, params string[] args)
     {
@@ -67,6 +71,13 @@ public sealed class CommandLineTests
         Assert.NotNull(c.Error);
         Assert.Contains(expected, c.Error, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("chain", "Chain")]
+    [InlineData("Result", "Result")]
+    [InlineData("RESULT", "Result")]
+    public void PostMatchScreenTakesTheStoredSpelling(string given, string stored) =>
+        Assert.Equal(stored, CommandLine.Parse(["--post-match-screen", given]).PostMatchScreen);
 
     [Fact]
     public void ARepeatedOptionTakesItsLastValue() => Assert.Equal(6, CommandLine.Parse(["--frames", "5", "--frames=6"]).Frames);
@@ -77,7 +88,7 @@ public sealed class CommandLineTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--fixed-step", "--report", "--help" })
+        foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--fixed-step", "--report", "--input", "--record-input", "--post-match-screen", "--help" })
         {
             Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
         }

@@ -1,9 +1,11 @@
+using Rinkside.Desktop.Input;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game;
 using Rinkside.Game.Autoplay;
+using Rinkside.Game.Match;
 
 namespace Rinkside.Desktop.Hosting;
 
@@ -13,10 +15,15 @@ namespace Rinkside.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    private readonly List<IDisposable> _owned = new();
+    /// <summary>The preference that picks the screen after a match: "Chain" (the default) or "Result".</summary>
+    public const string PostMatchScreenKey = "PostMatchScreen";
 
-    private GameSession(CommandLine options, TextWriter errors)
+    private readonly List<IDisposable> _owned = new();
+    private bool _startScoreDone;
+
+    private GameSession(CommandLine options, TextWriter errors, StartupInput input)
     {
+        Own(input);
         Options = options;
         Seed = options.Seed ?? Environment.TickCount;
         DataFolder folder = DataFolder.Resolve(options.DataDir);
@@ -43,8 +50,17 @@ internal sealed class GameSession : IDisposable
             FrameHooks = [store, ads, analytics],
         };
 
+        if (options.PostMatchScreen is { } screen)
+        {
+            // a preference like any other: kept in the store, read by the match scene
+            store.SetString(PostMatchScreenKey, screen);
+            Log.Info($"post-match screen set to {screen}");
+        }
+
         Runtime = new Runtime(services, new AssetCatalog(HeadlessHost.DefaultAssetsRoot(), Log));
         RinksideGame.Configure(Runtime);
+        Input = new HostInput(Runtime.Input, input.Recorder);
+        Script = input.Script is null ? null : new InputScriptPlayer(input.Script);
         SceneName = PickScene(options.Scene, errors);
         if (options.Autoplay is not null && AutoplaySkill.Find(options.Autoplay) is { } skill)
         {
@@ -71,13 +87,40 @@ internal sealed class GameSession : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>Where pointer and keys enter the game (and are recorded with --record-input).</summary>
+    public HostInput Input { get; }
+
+    /// <summary>The --input script, when one plays.</summary>
+    public InputScriptPlayer? Script { get; }
+
     /// <summary>The scene the run starts in (the asked-for one when it exists).</summary>
     public string SceneName { get; }
 
     /// <summary>The TTF the renderer loads, inside the assets folder.</summary>
     public string? FontPath => Runtime.Assets.Resolve("fonts/DejaVuSans-Bold.ttf");
 
-    public static GameSession Create(CommandLine options, TextWriter errors) => new(options, errors);
+    public static GameSession Create(CommandLine options, TextWriter errors, StartupInput input) => new(options, errors, input);
+
+    /// <summary>
+    /// With --start-score, sets the first match's score once it is in play; call after each frame. Does
+    /// nothing afterwards, or when the run is not in a match.
+    /// </summary>
+    public void ApplyStartScore()
+    {
+        if (_startScoreDone || Options.StartScore is not { } score || !GameManager.IsInited || GameManager.State != GameState.Play)
+        {
+            return;
+        }
+
+        _startScoreDone = true;
+        GameManager gm = GameManager.Instance!;
+        gm.friendScore.Score = score.Own;
+        gm.enemyScore.Score = score.Opponent;
+        // the post-match screens read the labels
+        gm.friendScore.SetScoreText();
+        gm.enemyScore.SetScoreText();
+        Log.Info($"the match starts at {score.Own}:{score.Opponent} (--start-score)");
+    }
 
     /// <summary>Loads the first scene; call once the host is ready to run frames.</summary>
     public void LoadFirstScene()
