@@ -33,16 +33,24 @@ public sealed class Utf8TextBufferTests
         }
 
         Assert.Equal((2000 * 2) + 1, buffer.Length - (4 + 1 + 4 + 1 + 12 + 1));
+        // the same code once before measuring: what the runtime allocates to compile or tier up a
+        // method on this thread is not the buffer's
+        Refill(buffer, changing, 100);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Refill(buffer, changing, 100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void Refill(Utf8TextBuffer buffer, string[] texts, int times)
+    {
+        for (int i = 0; i < times; i++)
         {
             buffer.Clear();
-            foreach (string s in changing)
+            foreach (string s in texts)
             {
                 buffer.Append(s);
             }
         }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
