@@ -21,4 +21,21 @@ public sealed class DesktopSettingsTests
         Assert.Equal(warnings, log.WarningCount);
         Assert.Equal(DesktopSettings.DefaultAdsSdkKey, s.AdsSdkKey);
     }
+
+    [Theory]
+    [InlineData(null, false, false, 0)]
+    [InlineData("none", false, false, 0)]
+    [InlineData("loads", true, false, 0)]
+    [InlineData(" Displays ", false, true, 0)]
+    [InlineData("ALL", true, true, 0)]
+    [InlineData("sometimes", false, false, 1)]
+    public void Ads_fail_on_purpose_only_as_told(string? value, bool loads, bool displays, int warnings)
+    {
+        var log = new RecordingLog();
+
+        DesktopSettings s = DesktopSettings.FromEnvironment(name => name == DesktopSettings.AdsFailVariable ? value : null, log);
+
+        Assert.Equal((loads, displays), (s.AdsFailLoads, s.AdsFailDisplays));
+        Assert.Equal(warnings, log.WarningCount);
+    }
 }

@@ -4,13 +4,17 @@ namespace Rinkside.Desktop.Hosting;
 
 /// <summary>
 /// Settings of the desktop build that are not the player's preferences: where the store page
-/// lives and the ad network's key. Each comes from an environment variable, else its default here.
+/// lives, the ad network's key, and whether the stand-in ads fail on purpose. Each comes from an
+/// environment variable, else its default here.
 /// </summary>
-internal sealed record DesktopSettings(string StoreUrl, string AdsSdkKey)
+internal sealed record DesktopSettings(string StoreUrl, string AdsSdkKey, bool AdsFailLoads = false, bool AdsFailDisplays = false)
 {
     public const string StoreUrlVariable = "RINKSIDE_STORE_URL";
     public const string AdsSdkKeyVariable = "RINKSIDE_ADS_SDK_KEY";
-    public const string DefaultStoreUrl = "https://example.invalid/rinkside";
+    public const string AdsFailVariable = "RINKSIDE_ADS_FAIL";
+
+    /// <summary>No store page by default: opening it then only logs.</summary>
+    public const string DefaultStoreUrl = "";
 
     /// <summary>The desktop stand-in network accepts any key; this one marks test traffic.</summary>
     public const string DefaultAdsSdkKey = "rinkside-desktop-test";
@@ -28,11 +32,31 @@ internal sealed record DesktopSettings(string StoreUrl, string AdsSdkKey)
             }
             else
             {
-                log.Warning($"{StoreUrlVariable} is not an http(s) address; using {DefaultStoreUrl}");
+                log.Warning($"{StoreUrlVariable} is not an http(s) address; no store page");
             }
         }
 
         string key = read(AdsSdkKeyVariable) is { Length: > 0 } k ? k.Trim() : DefaultAdsSdkKey;
-        return new DesktopSettings(url, key);
+        (bool failLoads, bool failDisplays) = ReadAdsFail(read(AdsFailVariable), log);
+        return new DesktopSettings(url, key, failLoads, failDisplays);
+    }
+
+    /// <summary>"loads", "displays" or "all" (any case); empty or "none" fails nothing.</summary>
+    private static (bool Loads, bool Displays) ReadAdsFail(string? value, ILog log)
+    {
+        switch (value?.Trim().ToLowerInvariant())
+        {
+            case null or "" or "none":
+                return (false, false);
+            case "loads":
+                return (true, false);
+            case "displays":
+                return (false, true);
+            case "all":
+                return (true, true);
+            default:
+                log.Warning($"{AdsFailVariable} must be loads, displays, all or none, not {LogText.Quote(value, 40)}; ads work normally");
+                return (false, false);
+        }
     }
 }

@@ -26,7 +26,7 @@ internal sealed class GameSession : IDisposable
         Settings = DesktopSettings.FromEnvironment(Environment.GetEnvironmentVariable, Log);
         Application = new DesktopApplication();
         var store = Own(new FilePreferenceStore(DataPath, Log));
-        var ads = new DesktopAdNetwork(Settings.AdsSdkKey, Log);
+        var ads = new DesktopAdNetwork(Settings.AdsSdkKey, Log, Settings.AdsFailLoads, Settings.AdsFailDisplays);
         var analytics = new DesktopAnalytics(DataPath, Log);
         var services = new PlatformServices
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Rinkside.Game;
+using Rinkside.Game.Services;
 
 namespace Rinkside.Desktop.Hosting;
 
@@ -12,6 +13,7 @@ internal static class RunReport
     {
         var game = new Dictionary<string, object?>(StringComparer.Ordinal);
         RinksideGame.FillReport(session.Runtime, game);
+        ProgressReport.Fill(session.Runtime, game);
         return new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["scene"] = session.Runtime.Scenes.Active.Name,

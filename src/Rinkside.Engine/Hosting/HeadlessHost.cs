@@ -15,7 +15,8 @@ public sealed class HeadlessHost
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public HeadlessHost(int seed = 1, string? assetsRoot = null, IPreferenceStore? store = null, int width = 540, int height = 960)
+    public HeadlessHost(int seed = 1, string? assetsRoot = null, IPreferenceStore? store = null, int width = 540, int height = 960,
+        TimeProvider? clock = null)
     {
         Log = new RecordingLog();
         Store = store ?? new MemoryPreferenceStore();
@@ -34,6 +35,7 @@ public sealed class HeadlessHost
             Ads = Ads,
             Analytics = Analytics,
             Notifications = Notifications,
+            Clock = clock ?? TimeProvider.System,
         };
         Runtime = new Runtime(services, new AssetCatalog(assetsRoot ?? DefaultAssetsRoot(), Log))
         {

@@ -115,7 +115,15 @@ public sealed class Runtime
     {
         Time.Advance(realSeconds);
         Input.BeginFrame();
-        Input.Blocked = AnyHookBlocksInput();
+        // an overlay that held the screen at the start of the frame takes this frame's input, even the press that closes it
+        bool blocked = AnyHookBlocksInput();
+        Input.Blocked = false;
+        foreach (IFrameHook hook in Services.FrameHooks)
+        {
+            hook.HandleInput(Input, Screen);
+        }
+
+        Input.Blocked = blocked;
         Ui.HandleInput(Input);
         // a freshly loaded scene starts before its first physics step: contacts at load meet started components
         Lifecycle.RunStarts();

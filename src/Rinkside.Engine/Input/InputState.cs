@@ -32,9 +32,9 @@ public sealed class InputState
     /// <summary>Set by the UI when the pointer went down on a widget: that press is not a field touch.</summary>
     public bool PointerOverUi { get; internal set; }
 
-    public bool GetKeyDown(Key key) => _downThisFrame[(int)key];
+    public bool GetKeyDown(Key key) => _downThisFrame[(int)key] && !Blocked;
 
-    /// <summary>An overlay (a full-screen ad) holds the screen: the game sees no pointer this frame.</summary>
+    /// <summary>An overlay (a full-screen ad) holds the screen: the game sees no pointer and no keys this frame.</summary>
     public bool Blocked { get; internal set; }
 
     /// <summary>Any of the exit keys (Escape, Home, Menu) went down this frame.</summary>

@@ -11,4 +11,7 @@ public sealed record AdError(int Code, string Message)
 
     /// <summary>Show was called while another full-screen ad was on screen.</summary>
     public const int AlreadyShowing = -23;
+
+    /// <summary>The desktop stand-in was told to fail every display.</summary>
+    public const int DisplayFailedOnPurpose = -1;
 }

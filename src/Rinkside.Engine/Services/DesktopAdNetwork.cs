@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rinkside.Engine.Input;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Ui;
@@ -7,9 +9,11 @@ namespace Rinkside.Engine.Services;
 /// <summary>
 /// The desktop's stand-in ad network: loads succeed after <see cref="LoadSeconds"/> of real time
 /// (or fail with no-fill while <see cref="FailLoads"/> is set); a shown ad is its own full-screen
-/// panel for <see cref="ShowSeconds"/>, which takes the input, then closes by itself (a rewarded ad
-/// grants <see cref="Reward"/> just before it closes). Banners are a strip at the screen's edge.
-/// All events are raised from <see cref="Tick"/>.
+/// panel, marked as an advertisement with a countdown, which takes the input for
+/// <see cref="ShowSeconds"/> and then closes by itself. Its close button (or Escape) ends it early;
+/// a rewarded ad grants <see cref="Reward"/> only when it ran to the end. While
+/// <see cref="FailDisplays"/> is set, every show fails instead. Banners are a strip at the screen's
+/// edge. All events are raised from <see cref="Tick"/>.
 /// </summary>
 public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
 {
@@ -21,6 +25,8 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
     private static readonly Color OverlayColor = new(0.03f, 0.04f, 0.07f, 0.97f);
     private static readonly Color PanelColor = new(0.12f, 0.14f, 0.22f);
     private static readonly Color MutedText = new(0.7f, 0.74f, 0.82f);
+    private static readonly Color CloseColor = new(0.32f, 0.35f, 0.45f);
+    private static readonly Color ClosePressedColor = new(0.45f, 0.48f, 0.6f);
 
     private readonly ILog _log;
     private readonly List<Pending> _pending = new();
@@ -31,6 +37,8 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
     private readonly TextRun[] _interstitialRuns = [new("Interstitial", MutedText, false)];
     private readonly TextRun[] _rewardedRuns = [new("Rewarded video", MutedText, false)];
     private readonly TextRun[] _countdownRuns = [new("", MutedText, false)];
+    private readonly TextRun[] _closeRuns = [new("Close", Color.White, false)];
+    private readonly TextRun[] _skipRuns = [new("Skip (no reward)", Color.White, false)];
     private readonly TextRun[] _bannerRuns = [new("Ad banner", MutedText, false)];
     private string _sdkKey;
     private double _now;
@@ -38,13 +46,16 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
     private AdInfo? _showing;
     private double _showStart = double.NaN;
     private int _countdownShown = -1;
+    private bool _closeRequested;
+    private bool _closePressed;
 
-    public DesktopAdNetwork(string sdkKey, ILog log, bool failLoads = false)
+    public DesktopAdNetwork(string sdkKey, ILog log, bool failLoads = false, bool failDisplays = false)
     {
         ArgumentNullException.ThrowIfNull(log);
         _sdkKey = sdkKey ?? "";
         _log = log;
         FailLoads = failLoads;
+        FailDisplays = failDisplays;
     }
 
     public event Action<AdSdkConfiguration>? SdkInitialized;
@@ -66,6 +77,9 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
     /// <summary>While set, every load that finishes fails with <see cref="AdError.NoFill"/>.</summary>
     public bool FailLoads { get; set; }
 
+    /// <summary>While set, every show of a loaded ad fails to display (the ad is used up, as on a phone).</summary>
+    public bool FailDisplays { get; set; }
+
     public double LoadSeconds { get; init; } = 0.5;
 
     public double ShowSeconds { get; init; } = 3.0;
@@ -85,6 +99,10 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
         }
 
         _log.Info($"ads: desktop stand-in network initialising (key {KeyHint(_sdkKey)})");
+        if (FailLoads || FailDisplays)
+        {
+            _log.Info($"ads: set to fail {(FailLoads && FailDisplays ? "loads and displays" : FailLoads ? "loads" : "displays")} on purpose");
+        }
         _initPending = true;
     }
 
@@ -145,6 +163,33 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
     /// <summary>Whether the banner is asked to show; it is drawn once it has loaded.</summary>
     public bool IsBannerVisible(string adUnitId) => FindBanner(adUnitId) is { Visible: true };
 
+    /// <summary>The close button (press and release on it) or Escape ends the ad on screen early.</summary>
+    public void HandleInput(InputState input, ScreenInfo screen)
+    {
+        if (_showing is null || double.IsNaN(_showStart))
+        {
+            _closePressed = false;
+            return;
+        }
+
+        Rect close = Layout(screen.Width, screen.Height).Close;
+        // input has its origin bottom-left, the draw list top-left
+        var at = new Vector2(input.PointerPosition.X, screen.Height - input.PointerPosition.Y);
+        bool inside = close.Contains(at);
+        if (input.PointerDown)
+        {
+            _closePressed = inside;
+        }
+
+        if (input.PointerUp)
+        {
+            _closeRequested |= _closePressed && inside;
+            _closePressed = false;
+        }
+
+        _closeRequested |= input.GetKeyDown(Key.Escape);
+    }
+
     public void Tick(double realTime)
     {
         _now = realTime;
@@ -186,13 +231,16 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
             _showStart = realTime;
             Raise(EventKind.Displayed, _showing, null);
         }
-        else if (realTime - _showStart >= ShowSeconds)
+        else if (realTime - _showStart >= ShowSeconds || _closeRequested)
         {
+            bool watched = realTime - _showStart >= ShowSeconds;
             // closed before the events, so their handlers can load and show the next ad
             AdInfo closed = _showing;
             _showing = null;
-            _log.Info($"ads: {Describe(closed.Kind)} {closed.AdUnitId} closed");
-            if (closed.Kind == AdKind.Rewarded)
+            _closeRequested = false;
+            _closePressed = false;
+            _log.Info($"ads: {Describe(closed.Kind)} {closed.AdUnitId} {(watched ? "ran to its end" : "closed early")}");
+            if (closed.Kind == AdKind.Rewarded && watched)
             {
                 Raise(EventKind.RewardReceived, closed, null);
             }
@@ -225,15 +273,29 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
         }
 
         list.Rect(new Rect(0, 0, width, height), OverlayColor);
-        float panelWidth = width * 0.8f;
-        float panelHeight = Math.Min(height * 0.4f, panelWidth);
-        var panel = new Rect((width - panelWidth) / 2f, (height - panelHeight) / 2f, panelWidth, panelHeight);
+        (Rect panel, Rect close) = Layout(width, height);
+        float panelWidth = panel.Width;
+        float panelHeight = panel.Height;
         list.RoundedRect(panel, 0.1f, PanelColor);
         float title = Math.Max(20f, panelWidth * 0.09f);
         float line = title * 1.6f;
         list.Text(_titleRuns, 1, new Rect(panel.X, panel.Y + panelHeight * 0.2f, panelWidth, line), title, TextAlign.Center, Color.White);
         list.Text(_showing.Kind == AdKind.Rewarded ? _rewardedRuns : _interstitialRuns, 1, new Rect(panel.X, panel.Y + panelHeight * 0.2f + line, panelWidth, line), title * 0.6f, TextAlign.Center, MutedText);
         list.Text(CountdownRuns(), 1, new Rect(panel.X, panel.YMax - panelHeight * 0.2f - line, panelWidth, line), title * 0.6f, TextAlign.Center, MutedText);
+        list.RoundedRect(close, 0.5f, _closePressed ? ClosePressedColor : CloseColor);
+        list.Text(_showing.Kind == AdKind.Rewarded ? _skipRuns : _closeRuns, 1, close, close.Height * 0.42f, TextAlign.Center, Color.White);
+    }
+
+    /// <summary>The panel in the middle of the screen and the close button under it, top-left origin.</summary>
+    internal static (Rect Panel, Rect Close) Layout(float width, float height)
+    {
+        float panelWidth = width * 0.8f;
+        float panelHeight = Math.Min(height * 0.4f, panelWidth);
+        var panel = new Rect((width - panelWidth) / 2f, (height - panelHeight) / 2f, panelWidth, panelHeight);
+        float closeHeight = Math.Clamp(height * 0.06f, 36f, 96f);
+        float closeWidth = Math.Min(panelWidth * 0.6f, closeHeight * 5f);
+        var close = new Rect((width - closeWidth) / 2f, panel.YMax + closeHeight * 0.5f, closeWidth, closeHeight);
+        return (panel, close);
     }
 
     /// <summary>A short, harmless hint of the key for the log: never the key itself.</summary>
@@ -276,11 +338,17 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
         {
             _pending.Add(new Pending(PendingKind.DisplayFailed, info, _now, new AdError(AdError.NotReady, "no ad loaded for this unit")));
         }
+        else if (FailDisplays)
+        {
+            _log.Info($"ads: {Describe(kind)} {adUnitId} failed to display (desktop ads are set to fail)");
+            _pending.Add(new Pending(PendingKind.DisplayFailed, info, _now, new AdError(AdError.DisplayFailedOnPurpose, "display failed (desktop ads are set to fail)")));
+        }
         else
         {
             _log.Info($"ads: showing {Describe(kind)} {adUnitId}");
             _showing = info;
             _showStart = double.NaN;
+            _closeRequested = false;
         }
     }
 
@@ -354,7 +422,8 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
         {
             // formatted only when the shown second changes
             _countdownShown = left;
-            _countdownRuns[0] = new TextRun($"Closes in {left}", MutedText, false);
+            string text = _showing?.Kind == AdKind.Rewarded ? $"Reward in {left} s" : $"Closes in {left} s";
+            _countdownRuns[0] = new TextRun(text, MutedText, false);
         }
 
         return _countdownRuns;

@@ -7,7 +7,8 @@ namespace Rinkside.Engine.Services;
 /// <summary>
 /// The desktop has no notification service of its own: channels and scheduled notifications are kept
 /// in <c>notifications.json</c> in the data folder, written atomically on every change, at most
-/// <see cref="MaxScheduled"/> of them (the earliest go first). A damaged file is logged and replaced.
+/// <see cref="MaxScheduled"/> of them (the earliest go first). A fire time that has already passed is
+/// logged and not kept, as a phone would never show it. A damaged file is logged and replaced.
 /// </summary>
 public sealed class DesktopNotifications : ILocalNotifications
 {
@@ -18,15 +19,17 @@ public sealed class DesktopNotifications : ILocalNotifications
     private const long MaxFileBytes = 1024 * 1024;
 
     private readonly ILog _log;
+    private readonly TimeProvider _clock;
     private readonly List<NotificationChannel> _channels = new();
     private readonly List<LocalNotification> _scheduled = new();
     private bool _writeFailing;
 
-    public DesktopNotifications(string dataFolder, ILog log)
+    public DesktopNotifications(string dataFolder, ILog log, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
+        _clock = clock ?? TimeProvider.System;
         FolderPath = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
         Load();
@@ -65,8 +68,14 @@ public sealed class DesktopNotifications : ILocalNotifications
             _log.Warning($"notifications: channel {LogText.Quote(notification.ChannelId, 40)} is not registered; a phone would drop this notification");
         }
 
+        if (notification.FireTime <= _clock.GetUtcNow())
+        {
+            _log.Info($"notifications: {LogText.Quote(notification.Title, 60)} was due {FormatTime(notification.FireTime)}, already past; skipped");
+            return;
+        }
+
         Insert(notification);
-        _log.Info($"notifications: scheduled {LogText.Quote(notification.Title, 60)} on {LogText.Quote(notification.ChannelId, 40)} for {notification.FireTime.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture)}");
+        _log.Info($"notifications: scheduled {LogText.Quote(notification.Title, 60)} on {LogText.Quote(notification.ChannelId, 40)} for {FormatTime(notification.FireTime)}");
         Write();
     }
 
@@ -204,6 +213,8 @@ public sealed class DesktopNotifications : ILocalNotifications
             }
         }
     }
+
+    private static string FormatTime(DateTimeOffset at) => at.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture);
 
     private static string? Text(JsonElement element, string name) =>
         element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;

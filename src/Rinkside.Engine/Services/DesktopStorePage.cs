@@ -30,6 +30,10 @@ public sealed class DesktopStorePage : IStorePage
         {
             Url = normalized;
         }
+        else if (string.IsNullOrWhiteSpace(url))
+        {
+            IsUnconfigured = true;
+        }
         else
         {
             _log.Warning($"store page: {LogText.Quote(url, 100)} is not an http(s) address; the store page will not open");
@@ -38,6 +42,9 @@ public sealed class DesktopStorePage : IStorePage
 
     /// <summary>The accepted address, normalised; null when the configured one was refused.</summary>
     public string? Url { get; }
+
+    /// <summary>No address was given at all: opening only logs, as a build without a store page does.</summary>
+    public bool IsUnconfigured { get; }
 
     /// <summary>Times the opener was started.</summary>
     public int OpenCount { get; private set; }
@@ -60,6 +67,12 @@ public sealed class DesktopStorePage : IStorePage
 
     public void Open()
     {
+        if (IsUnconfigured)
+        {
+            _log.Info("store page: no store address configured; nothing opened");
+            return;
+        }
+
         if (Url is null)
         {
             _log.Warning("store page: no valid address configured; nothing opened");

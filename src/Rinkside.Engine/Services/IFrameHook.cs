@@ -1,3 +1,4 @@
+using Rinkside.Engine.Input;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Ui;
 
@@ -6,6 +7,11 @@ namespace Rinkside.Engine.Services;
 /// <summary>A service that needs the frame: ticked after routines, drawn over everything else.</summary>
 public interface IFrameHook
 {
+    /// <summary>Sees the frame's input first, before the game; an overlay that blocks input uses it here.</summary>
+    void HandleInput(InputState input, ScreenInfo screen)
+    {
+    }
+
     /// <summary>Called once a frame with the real clock (seconds since start).</summary>
     void Tick(double realTime);
 

@@ -3,7 +3,7 @@ using System.Text;
 namespace Rinkside.Engine.Services;
 
 /// <summary>Makes outside text safe for a one-line log entry: control characters escaped, length capped.</summary>
-internal static class LogText
+public static class LogText
 {
     public const int DefaultMax = 80;
 

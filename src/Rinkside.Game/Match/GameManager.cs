@@ -3,6 +3,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Game.Core;
 using Rinkside.Game.Field;
 using Rinkside.Game.Progression;
+using Rinkside.Game.Services;
 
 namespace Rinkside.Game.Match;
 
@@ -36,6 +37,20 @@ public sealed class GameManager : SingletonBase<GameManager>
     public GameConfig gameConfig = new();
 
     public BoundsContainer bounds = new();
+
+    /// <summary>The difficulty this match is counted under, drawn once at registration.</summary>
+    public Difficulty difficulty = Difficulty.Easy;
+
+    /// <summary>Real seconds from the end of every third match to its interstitial.</summary>
+    public const float InterstitialDelay = 1f;
+
+    private static readonly Action ShowInterstitial = () =>
+    {
+        if (AdManager.IsInited)
+        {
+            AdManager.Instance!.ShowInterstitials();
+        }
+    };
 
     private readonly Action _setDefaultState;
     private bool _isOver;
@@ -149,10 +164,38 @@ public sealed class GameManager : SingletonBase<GameManager>
         _ => throw new ArgumentOutOfRangeException(nameof(gameResult), gameResult, "not a game result"),
     };
 
-    /// <summary>The end-of-match follow-ups.</summary>
+    /// <summary>
+    /// The end-of-match follow-ups: count the match under its difficulty, report the new total, then
+    /// the store page after the second match ever, or an interstitial a real second after every third
+    /// (dropped if the scene is left first, since the wait belongs to this manager).
+    /// </summary>
     public void IncrementProgress()
     {
-        // counting the match, analytics, the store page and the interstitial come later
+        var services = Runtime.Services;
+        UserProgress.IncrementProgress(services, difficulty);
+        FacebookManager.LogProgressInc(services, difficulty);
+        int total = UserProgress.GetTotalProgressCount(services);
+        if (total == 2)
+        {
+            services.StorePage.Open();
+        }
+        else if (total % 3 == 0)
+        {
+            DoAfter(ShowInterstitial, InterstitialDelay);
+        }
+    }
+
+    protected override void InitializeInstance()
+    {
+        if (LeagueManager.Instance is { IsAlive: true })
+        {
+            difficulty = SettingsManager.GetDifficulty();
+        }
+        else
+        {
+            // the game enters a match only with the league manager alive; a bare test rig counts it as Easy
+            Runtime.Log.Info("GameManager: no league manager; the match counts as Easy");
+        }
     }
 
     protected override void OnEnable()

@@ -12,6 +12,7 @@ using Rinkside.Game.Menus;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes.Hud;
+using Rinkside.Game.Services;
 
 namespace Rinkside.Game.Scenes;
 
@@ -44,6 +45,9 @@ public sealed class MatchScene
         _catalog.ApplyTo(leagueObject.AddComponent<LeagueManager>());
         SceneObject itemsObject = scene.CreateObject("ItemsBase");
         _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
+        scene.CreateObject("AdManager").AddComponent<AdManager>();
+        scene.CreateObject("NotificationsManager").AddComponent<NotificationsManager>();
+        scene.CreateObject("FacebookManager").AddComponent<FacebookManager>().ActivateOnResume = true;
 
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);

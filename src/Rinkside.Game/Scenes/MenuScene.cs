@@ -3,6 +3,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;
+using Rinkside.Game.Services;
 
 namespace Rinkside.Game.Scenes;
 
@@ -22,6 +23,9 @@ public sealed class MenuScene
         _catalog.ApplyTo(leagueObject.AddComponent<LeagueManager>());
         SceneObject itemsObject = scene.CreateObject("ItemsBase");
         _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
+        scene.CreateObject("AdManager").AddComponent<AdManager>();
+        scene.CreateObject("NotificationsManager").AddComponent<NotificationsManager>();
+        scene.CreateObject("FacebookManager").AddComponent<FacebookManager>().ActivateOnResume = true;
 
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();

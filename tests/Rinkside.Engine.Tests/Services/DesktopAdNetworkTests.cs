@@ -1,3 +1,6 @@
+using System.Numerics;
+using Rinkside.Engine.Input;
+using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
@@ -61,17 +64,7 @@ public sealed class DesktopAdNetworkTests
     public void A_shown_ad_takes_the_screen_for_its_time_then_rewards_and_closes_in_order(AdKind kind, string[] expected)
     {
         bool rewarded = kind == AdKind.Rewarded;
-        Load(rewarded, "rv");
-        _journal.Clear();
-
-        if (rewarded)
-        {
-            _ads.ShowRewardedAd("rv");
-        }
-        else
-        {
-            _ads.ShowInterstitial("rv");
-        }
+        LoadAndShow(rewarded, "rv");
 
         Assert.Empty(_journal);
         Assert.True(_ads.BlocksInput);
@@ -170,6 +163,85 @@ public sealed class DesktopAdNetworkTests
         Assert.Equal(2, list.Count);
     }
 
+    public enum Closing
+    {
+        Button,
+        Escape,
+        PressOffButton,
+        ReleaseOffButton,
+    }
+
+    [Theory]
+    [InlineData(AdKind.Rewarded, Closing.Button, new[] { "rewarded displayed rv", "rewarded hidden rv" })]
+    [InlineData(AdKind.Rewarded, Closing.Escape, new[] { "rewarded displayed rv", "rewarded hidden rv" })]
+    [InlineData(AdKind.Interstitial, Closing.Button, new[] { "interstitial displayed rv", "interstitial hidden rv" })]
+    [InlineData(AdKind.Rewarded, Closing.PressOffButton, new[] { "rewarded displayed rv" })]
+    [InlineData(AdKind.Rewarded, Closing.ReleaseOffButton, new[] { "rewarded displayed rv" })]
+    public void Closing_before_the_end_hides_the_ad_at_once_and_pays_no_reward(AdKind kind, Closing how, string[] expected)
+    {
+        bool rewarded = kind == AdKind.Rewarded;
+        LoadAndShow(rewarded, "rv");
+
+        _ads.Tick(10.0);
+        Rect button = DesktopAdNetwork.Layout(_screen.Width, _screen.Height).Close;
+        var on = new Vector2(button.X + button.Width / 2, _screen.Height - (button.Y + button.Height / 2));
+        var off = new Vector2(on.X, on.Y + button.Height * 2);
+        var input = new InputState();
+        if (how == Closing.Escape)
+        {
+            input.PressKey(Key.Escape);
+            Feed(input);
+        }
+        else
+        {
+            input.SetPointer(how == Closing.PressOffButton ? off : on, held: true);
+            Feed(input);
+            input.SetPointer(how == Closing.ReleaseOffButton ? off : on, held: false);
+            Feed(input);
+        }
+
+        _ads.Tick(10.5);
+
+        Assert.Equal(expected, _journal);
+        Assert.Equal(expected.Length == 1, _ads.BlocksInput);
+    }
+
+    [Fact]
+    public void The_panel_is_marked_as_an_ad_counts_down_and_says_what_skipping_costs()
+    {
+        Load(rewarded: true, "rv");
+        _ads.ShowRewardedAd("rv");
+        _ads.Tick(10.0);
+        _ads.Tick(11.2);
+
+        DrawList list = Emit();
+
+        Assert.True(HasText(list, "Advertisement"));
+        Assert.True(HasText(list, "Reward in 2 s"));
+        Assert.True(HasText(list, "Skip (no reward)"));
+    }
+
+    [Fact]
+    public void Displays_fail_while_told_to_and_use_the_loaded_ad_up()
+    {
+        _ads.FailDisplays = true;
+        Load(rewarded: true, "rv");
+        _journal.Clear();
+
+        _ads.ShowRewardedAd("rv");
+        _ads.Tick(2.0);
+
+        Assert.Equal([$"rewarded display failed rv {AdError.DisplayFailedOnPurpose}"], _journal);
+        Assert.False(_ads.IsRewardedAdReady("rv"));
+        Assert.False(_ads.BlocksInput);
+    }
+
+    private void Feed(InputState input)
+    {
+        input.BeginFrame();
+        _ads.HandleInput(input, _screen);
+    }
+
     private void Frame(DrawList list, double time)
     {
         _ads.Tick(time);
@@ -190,6 +262,20 @@ public sealed class DesktopAdNetworkTests
 
         _ads.Tick(1.0);
         Assert.True(rewarded ? _ads.IsRewardedAdReady(unit) : _ads.IsInterstitialReady(unit));
+    }
+
+    private void LoadAndShow(bool rewarded, string unit)
+    {
+        Load(rewarded, unit);
+        _journal.Clear();
+        if (rewarded)
+        {
+            _ads.ShowRewardedAd(unit);
+        }
+        else
+        {
+            _ads.ShowInterstitial(unit);
+        }
     }
 
     private DrawList Emit()

@@ -16,8 +16,6 @@ public sealed class DesktopStorePageTests
     [InlineData("--help")]
     [InlineData("/usr/bin/xterm")]
     [InlineData("https://")]
-    [InlineData("")]
-    [InlineData(null)]
     public void Anything_but_a_web_address_is_refused_and_nothing_is_started(string? url)
     {
         var page = new DesktopStorePage(url, _log, "/usr/bin/xdg-open", Start);
@@ -27,6 +25,21 @@ public sealed class DesktopStorePageTests
         Assert.Null(page.Url);
         Assert.Empty(_started);
         Assert.Equal(2, _log.WarningCount);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData(null)]
+    public void Without_an_address_opening_only_logs(string? url)
+    {
+        var page = new DesktopStorePage(url, _log, "/usr/bin/xdg-open", Start);
+
+        page.Open();
+
+        Assert.Empty(_started);
+        Assert.True(_log.Contains("no store address configured; nothing opened"));
+        Assert.Equal(0, _log.WarningCount);
     }
 
     [Fact]

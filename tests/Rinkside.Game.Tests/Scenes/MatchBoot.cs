@@ -7,6 +7,7 @@ using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Services;
 
 namespace Rinkside.Game.Tests.Scenes;
 
@@ -22,6 +23,8 @@ internal sealed class MatchBoot
         GameManager.ResetForTests();
         LeagueManager.ResetForTests();
         ItemsBase.ResetForTests();
+        AdManager.ResetForTests();
+        NotificationsManager.ResetForTests();
         Host = new HeadlessHost(seed, width: width, height: height);
         if (safeArea is not null)
         {
