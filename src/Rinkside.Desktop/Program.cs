@@ -1,4 +1,5 @@
 using Rinkside.Desktop.Hosting;
+using Rinkside.Desktop.Input;
 
 namespace Rinkside.Desktop;
 
@@ -21,10 +22,16 @@ internal static class Program
             return 0;
         }
 
+        if (StartupInput.Open(options, out string? problem) is not { } input)
+        {
+            Console.Error.WriteLine($"Rinkside: {problem}");
+            return 2;
+        }
+
         GameSession? session = null;
         try
         {
-            session = GameSession.Create(options, Console.Error);
+            session = GameSession.Create(options, Console.Error, input);
             return Run(session);
         }
         catch (Exception ex)
@@ -36,7 +43,14 @@ internal static class Program
         }
         finally
         {
-            session?.Dispose();
+            if (session is not null)
+            {
+                session.Dispose();
+            }
+            else
+            {
+                input.Dispose();
+            }
         }
     }
 

@@ -93,12 +93,15 @@ internal sealed class WindowHost
         long last = Stopwatch.GetTimestamp();
         while (!WindowShouldClose() && !_session.Application.QuitRequested && !_signal.Requested)
         {
-            if (RaylibInput.Feed(runtime.Input, GetScreenHeight()))
+            // a script drives the game until its last event; then the window's own input takes over
+            InputScriptPlayer? script = _session.Script is { Finished: false } playing ? playing : null;
+            if (RaylibInput.Feed(_session.Input, _stats.Frames, script is null))
             {
                 ToggleBorderlessWindowed();
             }
 
             UpdateScreen(runtime);
+            script?.Feed(_session.Input, _stats.Frames, GetScreenWidth(), GetScreenHeight());
             if (targetFps != _session.Application.TargetFrameRate)
             {
                 targetFps = ApplyFrameRate(_session.Application.TargetFrameRate);
@@ -124,6 +127,7 @@ internal sealed class WindowHost
                 continue;
             }
 
+            _session.Input.Flush(_stats.Frames, GetScreenWidth(), GetScreenHeight());
             long now = Stopwatch.GetTimestamp();
             double seconds = (now - last) / (double)Stopwatch.Frequency;
             last = now;
