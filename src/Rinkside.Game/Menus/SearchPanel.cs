@@ -51,6 +51,9 @@ public sealed class SearchPanel : Component
     /// <summary>The reel's total travel of the running spin, canvas units.</summary>
     public float TargetY { get; private set; }
 
+    /// <summary>How far the chosen cell was from the window when the spin ended, before it was put exactly there.</summary>
+    public float RestDrift { get; private set; }
+
     /// <summary>Index in the reel of the shirt the spin stops on.</summary>
     public int SelectedIndex { get; private set; } = -1;
 
@@ -107,6 +110,7 @@ public sealed class SearchPanel : Component
         {
             if (time > duration)
             {
+                RestOn(selectedShirtId);
                 if (searchText is not null)
                 {
                     searchText.Value = FoundText;
@@ -136,6 +140,26 @@ public sealed class SearchPanel : Component
 
             prevOffset = offset;
             yield return null;
+        }
+    }
+
+    /// <summary>
+    /// Puts every cell exactly on its slot below the chosen one. The travel already brought them
+    /// there; this removes float drift, and a reel of one cell (which the wrap alone would leave a
+    /// cell above the window) rests in the window too.
+    /// </summary>
+    private void RestOn(int selectedShirtId)
+    {
+        int n = opponents.Count;
+        if (selectedShirtId >= 0 && selectedShirtId < n)
+        {
+            RestDrift = MathF.Abs(opponents[selectedShirtId].AnchoredPosition.Y);
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            int slot = ((i - selectedShirtId) % n + n) % n;
+            opponents[i].AnchoredPosition = new Vector2(cellX, -slot * imageHeight);
         }
     }
 

@@ -447,7 +447,7 @@ public sealed class MenuScene
         UiBuild.Label(c, "ShirtCaption", "Opponent's shirt", 36f, TextAlign.Center, centre, new Vector2(0f, -120f), new Vector2(400f, 50f), Muted);
 
         Text status = UiBuild.Label(c, "Status", "Searching…", 58f, TextAlign.Center, top, new Vector2(0f, -960f), new Vector2(900f, 90f), new Color(1f, 0.9f, 0.55f));
-        UiBuild.Label(c, "Note", "You play against the computer.", 40f, TextAlign.Center, top, new Vector2(0f, -1080f), new Vector2(900f, 60f), Muted);
+        UiBuild.Label(c, "SearchNote", "You play against the computer.", 40f, TextAlign.Center, top, new Vector2(0f, -1080f), new Vector2(900f, 60f), Muted);
 
         SearchPanel search = panel.AddComponent<SearchPanel>();
         search.userIcon = user;
