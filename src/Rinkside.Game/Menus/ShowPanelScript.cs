@@ -40,5 +40,6 @@ public sealed class ShowPanelScript : Component
     public void ShowWithoutAnim()
     {
         hideMenu.SetActive(false);
+        ShowMenu.SetActive(true);
     }
 }
