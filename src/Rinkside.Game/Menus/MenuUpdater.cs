@@ -107,7 +107,8 @@ public sealed class MenuUpdater : Component
         }
     }
 
-    private void UpdateIcons()
+    /// <summary>The current puck and shirt; the panel calls it again when it is opened, so a pick in the collection shows.</summary>
+    public void UpdateIcons()
     {
         ItemsBase? items = ItemsBase.Instance;
         SetIcon(PuckMenuIcon, items?.CurrentPuck);

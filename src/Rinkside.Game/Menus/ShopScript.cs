@@ -164,7 +164,8 @@ public sealed class ShopScript : Component
     {
         if (image is not null)
         {
-            image.Sprite = item.Sprite;
+            // the preview reads best at this size (a shirt's main picture is the player seen from above)
+            image.Sprite = item.PreviewSprite ?? item.Sprite;
         }
 
         if (caption is not null)

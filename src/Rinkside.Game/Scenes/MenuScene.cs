@@ -172,7 +172,9 @@ public sealed class MenuScene
         header.currentLeagueCase!.PreserveAspect = true;
         badge.AddListener(() =>
         {
-            leaguePanel.GetComponentInChildren<MenuUpdater>()?.UpdateLeaguePanel();
+            MenuUpdater? league = leaguePanel.GetComponentInChildren<MenuUpdater>();
+            league?.UpdateLeaguePanel();
+            league?.UpdateIcons();
             panels.ToMenuFromRight(leaguePanel);
         });
         header.currentLegaueText = UiBuild.Label(h, "LeagueName", "League", 50f, TextAlign.Left, new Vector2(0f, 1f), new Vector2(240f, -165f), new Vector2(480f, 70f), Color.White);
@@ -262,12 +264,12 @@ public sealed class MenuScene
         Text caption = UiBuild.Label(box.SceneObject, "Caption", "Any locked " + kind.ToLowerInvariant(), 38f, TextAlign.Center, top, new Vector2(0f, -400f), new Vector2(440f, 60f), Muted);
 
         Button coins = UiBuild.Button(card, kind + "Coins", Ui("menu_buy"), "", top, new Vector2(x, -740f), new Vector2(400f, 120f));
-        UiBuild.Image(coins.SceneObject, "Coin", Ui("icon_coin"), new Vector2(0.5f, 0.5f), new Vector2(-70f, 4f), new Vector2(76f, 76f)).RaycastTarget = false;
-        UiBuild.Label(coins.SceneObject, "Price", MenuData.Number(price), 54f, TextAlign.Left, new Vector2(0.5f, 0.5f), new Vector2(-20f, 4f), new Vector2(150f, 90f), Color.White);
+        UiBuild.Image(coins.SceneObject, "Coin", Ui("icon_coin"), new Vector2(0.5f, 0.5f), new Vector2(-60f, 4f), new Vector2(76f, 76f)).RaycastTarget = false;
+        UiBuild.Label(coins.SceneObject, "Price", MenuData.Number(price), 54f, TextAlign.Left, new Vector2(0.5f, 0.5f), new Vector2(45f, 4f), new Vector2(150f, 90f), Color.White);
 
         Button video = UiBuild.Button(card, kind + "Video", null, "", top, new Vector2(x, -885f), new Vector2(400f, 120f), 44f, new Color(0.55f, 0.3f, 0.85f));
-        UiBuild.Image(video.SceneObject, "Icon", Ui("icon_video"), new Vector2(0.5f, 0.5f), new Vector2(-130f, 0f), new Vector2(70f, 70f)).RaycastTarget = false;
-        UiBuild.Label(video.SceneObject, "Label", "Watch video", 44f, TextAlign.Left, new Vector2(0.5f, 0.5f), new Vector2(-80f, 0f), new Vector2(260f, 80f), Color.White);
+        UiBuild.Image(video.SceneObject, "Icon", Ui("icon_video"), new Vector2(0.5f, 0.5f), new Vector2(-135f, 0f), new Vector2(66f, 66f)).RaycastTarget = false;
+        UiBuild.Label(video.SceneObject, "Label", "Watch video", 44f, TextAlign.Left, new Vector2(0.5f, 0.5f), new Vector2(45f, 0f), new Vector2(260f, 80f), Color.White);
         return (picture, caption, coins, video);
     }
 
@@ -359,8 +361,8 @@ public sealed class MenuScene
         puck.PreserveAspect = true;
         league.EquipmenuMenuIcon = shirt.SceneObject;
         league.PuckMenuIcon = puck.SceneObject;
-        UiBuild.Image(card, "CoinIcon", Ui("icon_coin"), new Vector2(1f, 1f), new Vector2(-230f, -40f), new Vector2(70f, 70f));
-        league.coinsText = UiBuild.Label(card, "Coins", "0", 48f, TextAlign.Left, new Vector2(1f, 1f), new Vector2(-150f, -40f), new Vector2(140f, 70f), new Color(1f, 0.9f, 0.55f));
+        UiBuild.Image(card, "CoinIcon", Ui("icon_coin"), new Vector2(1f, 1f), new Vector2(-210f, -45f), new Vector2(64f, 64f));
+        league.coinsText = UiBuild.Label(card, "Coins", "0", 46f, TextAlign.Left, new Vector2(1f, 1f), new Vector2(-40f, -42f), new Vector2(160f, 70f), new Color(1f, 0.9f, 0.55f));
     }
 
     private SettingsPanel BuildSettings(SceneObject control, SceneObject group, MainMenu main)
@@ -488,7 +490,7 @@ public sealed class MenuScene
             AddListener(Action(c, "Debug" + i, commands[i].Label, top, new Vector2(x, y), new Vector2(410f, 130f), amber, 44f), commands[i].Command);
         }
 
-        UiBuild.Label(c, "Hint", "F2 or Escape closes this panel", 36f, TextAlign.Center, top, new Vector2(0f, -760f), new Vector2(900f, 60f), Muted);
+        UiBuild.Label(c, "Hint", "F2 or Escape closes this panel", 36f, TextAlign.Center, top, new Vector2(0f, -700f), new Vector2(900f, 60f), Muted);
 
         ShowPanelScript open = control.AddComponent<ShowPanelScript>();
         open.hideMenu = mainGroup;
@@ -498,6 +500,6 @@ public sealed class MenuScene
         close.ShowMenu = mainGroup;
         keys.openDebug = open;
         keys.closeDebug = close;
-        AddListener(Action(c, "Close", "Close", top, new Vector2(0f, -840f), new Vector2(360f, 100f), Grey, 42f), close.ShowWithVerticalAnim);
+        AddListener(Action(c, "Close", "Close", top, new Vector2(0f, -780f), new Vector2(360f, 100f), Grey, 42f), close.ShowWithVerticalAnim);
     }
 }

@@ -52,7 +52,7 @@ public sealed class TutorialScene
         SpriteRenderer hintArt = hint.AddComponent<SpriteRenderer>();
         hintArt.Sprite = assets.Sprite("tutorial_hint", GameCatalog.PixelsPerUnit);
         hintArt.Size = new Vector2(2.6f, 2.6f);
-        hintArt.Color = new Color(0.2f, 0.45f, 0.85f, 0.75f);
+        hintArt.Color = new Color(1f, 1f, 1f, 0.85f);
         hintArt.SortingOrder = -30;
 
         SceneObject puck = BuildPuck(scene, assets);
@@ -63,7 +63,7 @@ public sealed class TutorialScene
         Vector2 top = new(0.5f, 1f);
         SceneObject bar = UiBuild.Panel(canvas, "Instructions", top, new Vector2(0f, -20f), new Vector2(1040f, 250f), new Color(0.05f, 0.08f, 0.15f, 0.9f), 40f);
         UiBuild.Label(bar, "Title", "Tutorial", 60f, TextAlign.Left, new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(600f, 80f), Color.White);
-        UiBuild.Label(bar, "Task", "Drag across the ice to strike the puck\ninto the top goal. 6 seconds from the first hit!", 40f, TextAlign.Left, new Vector2(0f, 1f), new Vector2(40f, -105f), new Vector2(860f, 120f), MenuScene.Muted);
+        UiBuild.Label(bar, "Task", "Drag through the puck to shoot it into\nthe top goal within 6 s of the first hit.", 38f, TextAlign.Left, new Vector2(0f, 1f), new Vector2(40f, -105f), new Vector2(780f, 120f), MenuScene.Muted);
         UiBuild.Image(bar, "ClockBack", Ui(assets, "ui_button_round"), new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(150f, 150f), new Color(0.2f, 0.3f, 0.5f));
         Text timer = UiBuild.Label(bar, "Timer", "6", 80f, TextAlign.Center, new Vector2(1f, 0.5f), new Vector2(-30f, 8f), new Vector2(150f, 120f), Color.White);
 

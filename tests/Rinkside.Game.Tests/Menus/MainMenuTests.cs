@@ -79,9 +79,16 @@ public sealed class MainMenuTests
     [Fact]
     public void The_league_panel_shows_the_played_stages_on_its_slider_and_its_rich_name()
     {
-        var boot = new MenuBoot(s => s.SetString(PrefKeys.LeagueProgress, Progress([true, false])));
+        var boot = new MenuBoot(s =>
+        {
+            s.SetString(PrefKeys.LeagueProgress, Progress([true, false]));
+            s.SetInt("GreenShirt", 1);
+        });
+        // a pick made after the menu opened shows on the panel too
+        ItemsBase.Instance!.CurrentShirt = ItemsBase.Instance.ListOfShirts.First(x => x.Key == "GreenShirt");
         boot.Click("LeagueBadge");
         MenuUpdater league = boot.Get<MenuUpdater>();
+        Assert.Same(ItemsBase.Instance.CurrentShirt.Sprite, league.EquipmenuMenuIcon!.GetComponent<Image>()!.Sprite);
 
         Assert.True(boot.OnScreen("LeagueCard"));
         Assert.Equal(2f, league.Slider!.Value);

@@ -23,7 +23,7 @@ public sealed class ShopTests
         Assert.Equal(bought, Puck(boot, "CarbonPuck").Unlocked);
         Assert.Equal(left, boot.Coins);
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuUpdaterV2.Instance!.coinsText!.Value);
-        Assert.Equal(bought, boot.Get<ShopScript>().puckBuyImage!.Sprite == Puck(boot, "CarbonPuck").Sprite);
+        Assert.Equal(bought, boot.Get<ShopScript>().puckBuyImage!.Sprite == Puck(boot, "CarbonPuck").PreviewSprite);
     }
 
     [Theory]

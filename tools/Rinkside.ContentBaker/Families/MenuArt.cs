@@ -185,13 +185,13 @@ internal static class MenuArt
     private static void PaintHint(SKCanvas canvas)
     {
         // a dashed path from the bottom up to the goal, with a finger at its start
-        using var dash = Art.Stroke(Palette.White.WithAlpha(230), 12);
+        using var dash = Art.Stroke(Palette.RinkBlue.WithAlpha(210), 12);
         dash.PathEffect = SKPathEffect.CreateDash([26, 20], 0);
         using var path = new SKPath();
         path.MoveTo(180, 300);
         path.CubicTo(150, 220, 210, 140, 180, 60);
         canvas.DrawPath(path, dash);
-        using var head = Art.Fill(Palette.White);
+        using var head = Art.Fill(Palette.RinkBlue.WithAlpha(230));
         using var arrow = new SKPath();
         arrow.MoveTo(180, 14);
         arrow.LineTo(214, 70);
