@@ -9,6 +9,11 @@ public sealed class DebugMenuScript : Component
 {
     public const int CoinsPerPress = 500;
 
+    /// <summary>Says whether the fast-game switch is on; optional.</summary>
+    public Engine.Ui.Text? fastGameLabel;
+
+    protected override void Start() => ShowFastGame();
+
     /// <summary>Adds 500 coins (the name is older than the amount) and refreshes the header.</summary>
     public void OneHundredCoins()
     {
@@ -27,12 +32,28 @@ public sealed class DebugMenuScript : Component
 
     public void LoadTutorialScene() => Runtime.Scenes.Load(TutorialScene.Name);
 
-    public void FastGameON() => Runtime.Services.Store.SetInt(PrefKeys.FastGame, 1);
+    public void FastGameON()
+    {
+        Runtime.Services.Store.SetInt(PrefKeys.FastGame, 1);
+        ShowFastGame();
+    }
 
-    public void FastGameOFF() => Runtime.Services.Store.SetInt(PrefKeys.FastGame, 0);
+    public void FastGameOFF()
+    {
+        Runtime.Services.Store.SetInt(PrefKeys.FastGame, 0);
+        ShowFastGame();
+    }
 
     /// <summary>The fast-game switch is on for the next match.</summary>
     public bool IsFastGame => Runtime.Services.Store.GetInt(PrefKeys.FastGame, 0) == 1;
+
+    private void ShowFastGame()
+    {
+        if (fastGameLabel is not null)
+        {
+            fastGameLabel.Value = IsFastGame ? "Fast game is on: the next match lasts 2 s" : "Fast game is off";
+        }
+    }
 
     private static void RefreshHeader()
     {

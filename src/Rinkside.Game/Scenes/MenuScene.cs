@@ -111,7 +111,7 @@ public sealed class MenuScene
         return button;
     }
 
-    private Button Action(SceneObject parent, string name, string label, Vector2 anchor, Vector2 at, Vector2 size, Color color, float font = 52f)
+    private Button Pill(SceneObject parent, string name, string label, Vector2 anchor, Vector2 at, Vector2 size, Color color, float font = 52f)
         => UiBuild.Button(parent, name, Ui("ui_button"), label, anchor, at, size, font, color);
 
     /// <summary>A full-screen panel waiting off to the right, with a card below the header.</summary>
@@ -232,11 +232,11 @@ public sealed class MenuScene
         Vector2 top = new(0.5f, 1f);
         UiBuild.Label(panel, "Title", "RINKSIDE", 140f, TextAlign.Center, top, new Vector2(0f, -440f), new Vector2(1000f, 190f), Color.White);
         UiBuild.Label(panel, "Subtitle", "table hockey", 54f, TextAlign.Center, top, new Vector2(0f, -610f), new Vector2(1000f, 80f), Muted);
-        AddListener(Action(panel, "Play", "Play", top, new Vector2(0f, -740f), new Vector2(640f, 180f), Green, 76f), main.PlayGame);
-        AddListener(Action(panel, "Shop", "Shop", top, new Vector2(0f, -960f), new Vector2(560f, 135f), Blue), () => panels.ToMenuFromRight(shop));
-        AddListener(Action(panel, "Collection", "Collection", top, new Vector2(0f, -1115f), new Vector2(560f, 135f), Blue), () => panels.ToMenuFromRight(collection));
-        AddListener(Action(panel, "Settings", "Settings", top, new Vector2(0f, -1270f), new Vector2(560f, 135f), Blue), main.OpenSettings);
-        AddListener(Action(panel, "Quit", "Quit", top, new Vector2(0f, -1450f), new Vector2(340f, 110f), Grey, 44f), main.QuitGame);
+        AddListener(Pill(panel, "Play", "Play", top, new Vector2(0f, -740f), new Vector2(640f, 180f), Green, 76f), main.PlayGame);
+        AddListener(Pill(panel, "Shop", "Shop", top, new Vector2(0f, -960f), new Vector2(560f, 135f), Blue), () => panels.ToMenuFromRight(shop));
+        AddListener(Pill(panel, "Collection", "Collection", top, new Vector2(0f, -1115f), new Vector2(560f, 135f), Blue), () => panels.ToMenuFromRight(collection));
+        AddListener(Pill(panel, "Settings", "Settings", top, new Vector2(0f, -1270f), new Vector2(560f, 135f), Blue), main.OpenSettings);
+        AddListener(Pill(panel, "Quit", "Quit", top, new Vector2(0f, -1450f), new Vector2(340f, 110f), Grey, 44f), main.QuitGame);
     }
 
     private void BuildShop(SceneObject control, SceneObject panel, SwitchPanels panels, MenuUpdaterV2 header)
@@ -278,8 +278,8 @@ public sealed class MenuScene
         SceneObject card = Card(panel, "CollectionCard");
         CardTitle(card, "Collection", panels.ToMainMenu);
         Vector2 top = new(0.5f, 1f);
-        Button shirtsTab = Action(card, "ShirtsTab", "Shirts", top, new Vector2(-170f, -150f), new Vector2(320f, 105f), Blue, 46f);
-        Button pucksTab = Action(card, "PucksTab", "Pucks", top, new Vector2(170f, -150f), new Vector2(320f, 105f), Grey, 46f);
+        Button shirtsTab = Pill(card, "ShirtsTab", "Shirts", top, new Vector2(-170f, -150f), new Vector2(320f, 105f), Blue, 46f);
+        Button pucksTab = Pill(card, "PucksTab", "Pucks", top, new Vector2(170f, -150f), new Vector2(320f, 105f), Grey, 46f);
 
         RectTransform pagesArea = UiBuild.Rect(card, "Pages");
         pagesArea.OffsetMin = new Vector2(0f, 200f);
@@ -374,9 +374,9 @@ public sealed class MenuScene
         difficulty.highlightColor = Green;
         difficulty.defaultColor = Grey;
         UiBuild.Label(content, "DifficultyCaption", "Preferred difficulty", 46f, TextAlign.Center, top, new Vector2(0f, -150f), new Vector2(900f, 64f), Color.White);
-        Button easy = Action(content, "Easy", "Easy", top, new Vector2(-310f, -230f), new Vector2(290f, 110f), Grey, 46f);
-        Button middle = Action(content, "Middle", "Middle", top, new Vector2(0f, -230f), new Vector2(290f, 110f), Grey, 46f);
-        Button hard = Action(content, "Hard", "Hard", top, new Vector2(310f, -230f), new Vector2(290f, 110f), Grey, 46f);
+        Button easy = Pill(content, "Easy", "Easy", top, new Vector2(-310f, -230f), new Vector2(290f, 110f), Grey, 46f);
+        Button middle = Pill(content, "Middle", "Middle", top, new Vector2(0f, -230f), new Vector2(290f, 110f), Grey, 46f);
+        Button hard = Pill(content, "Hard", "Hard", top, new Vector2(310f, -230f), new Vector2(290f, 110f), Grey, 46f);
         easy.AddListener(difficulty.SetEasy);
         middle.AddListener(difficulty.SetMiddle);
         hard.AddListener(difficulty.SetHard);
@@ -389,24 +389,24 @@ public sealed class MenuScene
         settings.highlightColor = Green;
         settings.defaultColor = Grey;
         UiBuild.Label(content, "AfterCaption", "After a match", 46f, TextAlign.Center, top, new Vector2(0f, -450f), new Vector2(900f, 64f), Color.White);
-        Button chain = Action(content, "Chain", "Reward chain", top, new Vector2(-230f, -530f), new Vector2(440f, 110f), Grey, 44f);
-        Button result = Action(content, "Result", "Result screen", top, new Vector2(230f, -530f), new Vector2(440f, 110f), Grey, 44f);
+        Button chain = Pill(content, "Chain", "Reward chain", top, new Vector2(-230f, -530f), new Vector2(440f, 110f), Grey, 44f);
+        Button result = Pill(content, "Result", "Result screen", top, new Vector2(230f, -530f), new Vector2(440f, 110f), Grey, 44f);
         chain.AddListener(settings.ChooseChain);
         result.AddListener(settings.ChooseResult);
         settings.chainBox = chain.GetComponent<Image>();
         settings.resultBox = result.GetComponent<Image>();
 
-        Button full = Action(content, "Fullscreen", "", top, new Vector2(0f, -720f), new Vector2(600f, 120f), Blue, 48f);
+        Button full = Pill(content, "Fullscreen", "", top, new Vector2(0f, -720f), new Vector2(600f, 120f), Blue, 48f);
         settings.fullscreenLabel = UiBuild.Label(full.SceneObject, "Label", "Fullscreen: Off", 48f, TextAlign.Center, Color.White);
         full.AddListener(settings.ToggleFullscreen);
-        Button reset = Action(content, "Reset", "Reset progress", top, new Vector2(0f, -900f), new Vector2(600f, 120f), Danger, 48f);
+        Button reset = Pill(content, "Reset", "Reset progress", top, new Vector2(0f, -900f), new Vector2(600f, 120f), Danger, 48f);
         reset.AddListener(settings.AskReset);
 
         SceneObject confirm = Card(group, "ResetConfirm");
         UiBuild.Label(confirm, "Question", "Reset all progress?", 64f, TextAlign.Center, top, new Vector2(0f, -200f), new Vector2(960f, 100f), Color.White);
         UiBuild.Label(confirm, "Detail", "Coins, items, the league and the tutorial\nstart over. Your settings stay.", 42f, TextAlign.Center, top, new Vector2(0f, -330f), new Vector2(960f, 140f), Muted);
-        AddListener(Action(confirm, "Yes", "Reset", top, new Vector2(0f, -560f), new Vector2(520f, 130f), Danger), settings.ConfirmReset);
-        AddListener(Action(confirm, "No", "Cancel", top, new Vector2(0f, -730f), new Vector2(520f, 130f), Grey), settings.CancelReset);
+        AddListener(Pill(confirm, "Yes", "Reset", top, new Vector2(0f, -560f), new Vector2(520f, 130f), Danger), settings.ConfirmReset);
+        AddListener(Pill(confirm, "No", "Cancel", top, new Vector2(0f, -730f), new Vector2(520f, 130f), Grey), settings.CancelReset);
         confirm.SetActive(false);
 
         ShowPanelScript ask = control.AddComponent<ShowPanelScript>();
@@ -487,10 +487,11 @@ public sealed class MenuScene
         {
             float x = i % 2 == 0 ? -220f : 220f;
             float y = -220f - (i / 2) * 170f;
-            AddListener(Action(c, "Debug" + i, commands[i].Label, top, new Vector2(x, y), new Vector2(410f, 130f), amber, 44f), commands[i].Command);
+            AddListener(Pill(c, "Debug" + i, commands[i].Label, top, new Vector2(x, y), new Vector2(410f, 130f), amber, 44f), commands[i].Command);
         }
 
-        UiBuild.Label(c, "Hint", "F2 or Escape closes this panel", 36f, TextAlign.Center, top, new Vector2(0f, -700f), new Vector2(900f, 60f), Muted);
+        debug.fastGameLabel = UiBuild.Label(c, "FastGame", "", 36f, TextAlign.Center, top, new Vector2(0f, -702f), new Vector2(900f, 56f), new Color(1f, 0.85f, 0.4f));
+        UiBuild.Label(c, "Hint", "F2 or Escape closes this panel", 34f, TextAlign.Center, top, new Vector2(0f, -755f), new Vector2(900f, 50f), Muted);
 
         ShowPanelScript open = control.AddComponent<ShowPanelScript>();
         open.hideMenu = mainGroup;
@@ -500,6 +501,6 @@ public sealed class MenuScene
         close.ShowMenu = mainGroup;
         keys.openDebug = open;
         keys.closeDebug = close;
-        AddListener(Action(c, "Close", "Close", top, new Vector2(0f, -780f), new Vector2(360f, 100f), Grey, 42f), close.ShowWithVerticalAnim);
+        AddListener(Pill(c, "Close", "Close", top, new Vector2(0f, -815f), new Vector2(360f, 100f), Grey, 42f), close.ShowWithVerticalAnim);
     }
 }

@@ -48,7 +48,8 @@ public sealed class TutorialScene
         RinkBuilder.BuildGate(scene, assets, top: false, "GateBottom");
 
         SceneObject hint = scene.CreateObject("Hint");
-        hint.Transform.Position = RinkBuilder.At(0f, -0.25f);
+        // the finger of the hint sits below the puck and its arrow runs up through it
+        hint.Transform.Position = RinkBuilder.At(0f, -1.25f);
         SpriteRenderer hintArt = hint.AddComponent<SpriteRenderer>();
         hintArt.Sprite = assets.Sprite("tutorial_hint", GameCatalog.PixelsPerUnit);
         hintArt.Size = new Vector2(2.6f, 2.6f);
@@ -67,8 +68,8 @@ public sealed class TutorialScene
         UiBuild.Image(bar, "ClockBack", Ui(assets, "ui_button_round"), new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(150f, 150f), new Color(0.2f, 0.3f, 0.5f));
         Text timer = UiBuild.Label(bar, "Timer", "6", 80f, TextAlign.Center, new Vector2(1f, 0.5f), new Vector2(-30f, 8f), new Vector2(150f, 120f), Color.White);
 
-        SceneObject win = ResultCard(canvas, assets, "WinPanel", "Goal!", "Tutorial complete.\nOff to the menu…", MenuScene.Green);
-        SceneObject lose = ResultCard(canvas, assets, "LosePanel", "Time's up!", "Strike the puck into the top goal\nwithin 6 seconds of the first hit.", MenuScene.Danger);
+        SceneObject win = ResultCard(canvas, "WinPanel", "Goal!", "Tutorial complete.\nOff to the menu…", MenuScene.Green);
+        SceneObject lose = ResultCard(canvas, "LosePanel", "Time's up!", "Strike the puck into the top goal\nwithin 6 seconds of the first hit.", MenuScene.Danger);
 
         SceneObject tutorialObject = scene.CreateObject("Tutorial");
         TutorialScript tutorial = tutorialObject.AddComponent<TutorialScript>();
@@ -135,12 +136,14 @@ public sealed class TutorialScene
         striker.max = new Vector2(high.X, high.Y);
     }
 
-    private static SceneObject ResultCard(SceneObject canvas, AssetCatalog assets, string name, string title, string detail, Color accent)
+    private static SceneObject ResultCard(SceneObject canvas, string name, string title, string detail, Color accent)
     {
         Vector2 top = new(0.5f, 1f);
         SceneObject card = UiBuild.Panel(canvas, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 560f), UiBuild.PanelColor, 44f);
-        UiBuild.Image(card, "Accent", Ui(assets, "ui_bar"), top, Vector2.Zero, new Vector2(900f, 20f), accent).RaycastTarget = false;
-        UiBuild.Label(card, "Title", title, 96f, TextAlign.Center, top, new Vector2(0f, -50f), new Vector2(860f, 130f), Color.White);
+        Image band = UiBuild.Image(card, "Accent", null, top, new Vector2(0f, -24f), new Vector2(760f, 16f), accent);
+        band.CornerRadius = 8f;
+        band.RaycastTarget = false;
+        UiBuild.Label(card, "Title", title, 96f, TextAlign.Center, top, new Vector2(0f, -50f), new Vector2(860f, 130f), Color.Lerp(accent, Color.White, 0.35f));
         UiBuild.Label(card, "Detail", detail, 42f, TextAlign.Center, top, new Vector2(0f, -200f), new Vector2(860f, 140f), MenuScene.Muted);
         return card;
     }

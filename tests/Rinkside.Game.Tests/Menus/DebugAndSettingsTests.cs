@@ -47,6 +47,7 @@ public sealed class DebugAndSettingsTests
         boot.Click(button);
 
         Assert.Equal(flag, boot.Host.Store.GetInt(PrefKeys.FastGame, -1));
+        Assert.Equal(flag == 1, boot.Get<DebugMenuScript>().fastGameLabel!.Value.Contains("on", StringComparison.Ordinal));
     }
 
     [Fact]
