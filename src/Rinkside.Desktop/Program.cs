@@ -1,5 +1,6 @@
 using Rinkside.Desktop.Hosting;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Tournament;
 
 namespace Rinkside.Desktop;
 
@@ -7,6 +8,7 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = new StartupTimes();
         CommandLine options = CommandLine.Parse(args);
         if (options.Error is not null)
         {
@@ -22,6 +24,12 @@ internal static class Program
             return 0;
         }
 
+        if (options.Tournament is { } matches)
+        {
+            return TournamentCommand.Run(matches, options.Autoplay!, options.Difficulty ?? "Middle", options.Seed ?? 1,
+                options.Report, Console.Out, Console.Error);
+        }
+
         if (StartupInput.Open(options, out string? problem) is not { } input)
         {
             Console.Error.WriteLine($"Rinkside: {problem}");
@@ -32,13 +40,15 @@ internal static class Program
         try
         {
             session = GameSession.Create(options, Console.Error, input);
-            return Run(session);
+            startup.Mark("session");
+            return Run(session, startup);
         }
         catch (Exception ex)
         {
             // the last line of defence: say what broke, leave a trace in the log, and fail loudly
             Console.Error.WriteLine($"Rinkside stopped on an unexpected error: {ex}");
             session?.Log.Error($"stopped on an unexpected error: {ex}");
+            SaveAfterError(session);
             return 1;
         }
         finally
@@ -54,11 +64,24 @@ internal static class Program
         }
     }
 
-    private static int Run(GameSession session)
+    /// <summary>What the game holds is what the automatic save would have written a moment later.</summary>
+    private static void SaveAfterError(GameSession? session)
+    {
+        try
+        {
+            session?.Runtime.NotifyQuit();
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Rinkside: saving after the error failed too: {ex.Message}");
+        }
+    }
+
+    private static int Run(GameSession session, StartupTimes startup)
     {
         CommandLine options = session.Options;
         using var signal = new QuitSignal();
-        var stats = new FrameStats(options.Frames);
+        var stats = new FrameStats(options.Frames, startup);
         bool ok = true;
         if (options.Headless)
         {

@@ -6,7 +6,25 @@ namespace Rinkside.Desktop.Tests;
 /// <summary>The real executable in a child process, as a player or a script starts it.</summary>
 internal static class GameProcess
 {
-    public static (int Code, string Output, string Errors) Run(params string[] args)
+    public static (int Code, string Output, string Errors) Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>Runs with DISPLAY set to <paramref name="display"/> (null: no DISPLAY at all).</summary>
+    public static (int Code, string Output, string Errors) RunWith(string? display, params string[] args)
+    {
+        using Process process = Start(display, args);
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Rinkside {string.Join(' ', args)} did not end");
+        }
+
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; its output streams are redirected.</summary>
+    public static Process Start(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -20,19 +38,15 @@ internal static class GameProcess
             start.ArgumentList.Add(arg);
         }
 
-        // never a window from a test, and never the user's own data folder
+        // no window unless asked for, and never the user's own data folder
         start.Environment.Remove("DISPLAY");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "rinkside-tests-data");
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (display is not null)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Rinkside {string.Join(' ', args)} did not end");
+            start.Environment["DISPLAY"] = display;
         }
 
-        return (process.ExitCode, output.Result, errors.Result);
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "rinkside-tests-data");
+        return Process.Start(start)!;
     }
 
     public static JsonElement Report(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement;

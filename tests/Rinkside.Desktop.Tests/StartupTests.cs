@@ -20,4 +20,18 @@ public sealed class StartupTests
         string prefs = File.ReadAllText(Path.Combine(temp.File("data"), "prefs.json"));
         Assert.Equal(stored, JsonDocument.Parse(prefs).RootElement.GetProperty("strings").GetProperty("PostMatchScreen").GetString());
     }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData("", "DISPLAY is not set")]
+    [InlineData(":987", "cannot connect to the X display ':987'")]
+    public void NoDisplayIsAClearMessageNotACrash(string? display, string expected)
+    {
+        using var temp = new TempFolder();
+
+        var (code, _, errors) = GameProcess.RunWith(display, "--frames", "5", "--data-dir", temp.File("data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains(expected, errors, StringComparison.Ordinal);
+    }
 }

@@ -35,13 +35,27 @@ internal sealed class WindowHost
     /// <summary>Runs until the window closes, the game quits, a signal arrives or --frames is reached; false when no window could open.</summary>
     public bool Run()
     {
-        Runtime runtime = _session.Runtime;
-        if (DisplayCheck.Problem() is { } problem)
+        if (X11Display.TryOpen(out X11Display? display) is { } problem)
         {
             _session.Log.Error(problem);
             return false;
         }
 
+        _stats.Startup.Mark("display check");
+
+        // held open until the window has closed: see X11Display
+        using (display)
+        {
+            display?.WatchErrors(
+                error => _session.Log.Error($"{error}; quitting"),
+                lost => SaveAndLeave(lost));
+            return RunWindow(display);
+        }
+    }
+
+    private bool RunWindow(X11Display? display)
+    {
+        Runtime runtime = _session.Runtime;
         SetTraceLogLevel(TraceLogLevel.Warning);
         // AlwaysRun: left to itself Raylib blocks inside its event poll while minimised, and the game
         // would hear of the minimise only after the restore
@@ -53,6 +67,8 @@ internal sealed class WindowHost
             return false;
         }
 
+        _stats.Startup.Mark("window");
+
         RaylibRenderer? renderer = null;
         try
         {
@@ -60,10 +76,18 @@ internal sealed class WindowHost
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(240, 240);
             SetIcon();
+            GlfwMouseHook? hook = GlfwMouseHook.TryInstall(out string? hookProblem);
+            if (hook is null)
+            {
+                _session.Log.Info($"mouse buttons are read once a frame ({hookProblem}); a click shorter than a frame may be missed");
+            }
+
             renderer = new RaylibRenderer(_session.FontPath, _session.Log);
+            _stats.Startup.Mark("icon and font");
             UpdateScreen(runtime);
             _session.LoadFirstScene();
-            Loop(runtime, renderer);
+            _stats.Startup.Mark("first scene");
+            Loop(runtime, renderer, hook, display);
             runtime.NotifyQuit();
             if (_session.Options.Screenshot is not null && !ScreenshotWritten)
             {
@@ -83,7 +107,16 @@ internal sealed class WindowHost
         return true;
     }
 
-    private void Loop(Runtime runtime, RaylibRenderer renderer)
+    /// <summary>The display is gone and the process must end: what a normal quit saves is saved now.</summary>
+    private void SaveAndLeave(string why)
+    {
+        _session.Log.Error($"{why}; saving and quitting");
+        _session.Runtime.NotifyQuit();
+        _session.Dispose();
+        Console.Error.WriteLine($"Rinkside: {why}; progress saved");
+    }
+
+    private void Loop(Runtime runtime, RaylibRenderer renderer, GlfwMouseHook? hook, X11Display? display)
     {
         int targetFps = ApplyFrameRate(_session.Application.TargetFrameRate);
         int? frameLimit = _session.Options.Frames;
@@ -92,11 +125,18 @@ internal sealed class WindowHost
         bool everFocused = false;
         bool windowFullscreen = false;
         long last = Stopwatch.GetTimestamp();
-        while (!WindowShouldClose() && !_session.Application.QuitRequested && !_signal.Requested)
+        while (!WindowShouldClose() && !_session.Application.QuitRequested && !_signal.Requested && display?.ErrorSeen != true)
         {
             // a script drives the game until its last event; then the window's own input takes over
             InputScriptPlayer? script = _session.Script is { Finished: false } playing ? playing : null;
-            if (RaylibInput.Feed(_session.Input, _stats.Frames, script is null))
+            // the frame the mouse takes over from a script, the button's state is read as it is
+            bool takingOver = hook is not null && script is null && hook.Target is null;
+            if (hook is not null)
+            {
+                hook.Target = script is null ? _session.Input : null;
+            }
+
+            if (RaylibInput.Feed(_session.Input, _stats.Frames, script is null, hook is not null && !takingOver))
             {
                 _session.Application.Fullscreen = !_session.Application.Fullscreen;
             }
@@ -139,7 +179,12 @@ internal sealed class WindowHost
             long now = Stopwatch.GetTimestamp();
             double seconds = (now - last) / (double)Stopwatch.Frequency;
             last = now;
-            _stats.RunFrame(runtime, _session.Options.FixedStep ? HeadlessRunner.FrameSeconds : seconds);
+            double frameSeconds = _session.Options.FixedStep ? HeadlessRunner.FrameSeconds : seconds;
+            // with --autoplay the scripted player's hand replaces the mouse; keys stay the user's
+            _session.AutoPlayer?.Drive(runtime, (float)frameSeconds);
+            _stats.RunFrame(runtime, frameSeconds);
+            _session.ApplyStartScore();
+            runtime.BuildDrawList();
 
             BeginDrawing();
             renderer.Render(runtime.DrawList);
@@ -150,6 +195,7 @@ internal sealed class WindowHost
             }
 
             EndDrawing();
+            _stats.FinishStartup(_session.Log);
             if (lastFrame)
             {
                 break;

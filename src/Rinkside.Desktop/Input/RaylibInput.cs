@@ -14,7 +14,8 @@ internal static class RaylibInput
     /// <param name="input">Where the pointer and keys go.</param>
     /// <param name="frame">The frame they reach the game in.</param>
     /// <param name="toGame">False while an input script drives the game: the window's own pointer and keys are dropped.</param>
-    public static bool Feed(HostInput input, int frame, bool toGame)
+    /// <param name="buttonsHooked">Presses and releases already arrive one by one (<see cref="GlfwMouseHook"/>).</param>
+    public static bool Feed(HostInput input, int frame, bool toGame, bool buttonsHooked)
     {
         bool fullscreen = false;
         for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
@@ -34,7 +35,7 @@ internal static class RaylibInput
 
         if (toGame)
         {
-            input.Pointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
+            input.Pointer(GetMousePosition(), buttonsHooked ? input.Held : IsMouseButtonDown(MouseButton.Left));
         }
 
         return fullscreen;

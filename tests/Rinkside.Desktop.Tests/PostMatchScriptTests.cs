@@ -1,0 +1,36 @@
+using System.Text.Json;
+
+namespace Rinkside.Desktop.Tests;
+
+/// <summary>The committed post-match input scripts, played headless: each still reaches what it shows.</summary>
+public sealed class PostMatchScriptTests
+{
+    [Theory]
+    // the match starts at a given score and ends at frame 10, before any play draws from the seeded
+    // generator, so the chests hold the same coins whatever the tuning of the match
+    // script, the score the match starts at, frames, where it ends, coins, league keys, league index, stages, rewarded videos
+    [InlineData("postmatch-won", "1:0", 950, "MenuScene", 210, 0, 1, 0, 1)]
+    [InlineData("postmatch-lost", "0:1", 250, "MenuScene", 0, 0, 0, 1, 0)]
+    [InlineData("postmatch-result-won", "1:0", 570, "MenuScene", 135, 3, 1, 0, 0)]
+    [InlineData("postmatch-result", "0:1", 490, "GameControll", 0, 0, 0, 0, 1)]
+    public void A_post_match_script_plays_its_way_to_the_end(string script, string startScore, int frames, string scene, int coins, int keys, int league, int stages, int rewarded)
+    {
+        using var temp = new TempFolder();
+        string inputs = Path.Combine(ReplayTests.RepositoryRoot(), "tools", "inputs");
+        Directory.CreateDirectory(temp.File("data"));
+        File.Copy(Path.Combine(inputs, script + ".prefs.json"), temp.File("data/prefs.json"));
+
+        var (code, _, errors) = GameProcess.Run("--headless", "--scene", "GameControll", "--seed", "3", "--start-score", startScore,
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", Path.Combine(inputs, script + ".txt"),
+            "--report", temp.File("r.json"), "--data-dir", temp.File("data"));
+
+        Assert.True(code == 0, errors);
+        JsonElement game = GameProcess.Report(temp.File("r.json")).GetProperty("game");
+        Assert.Equal(scene, game.GetProperty("scene").GetString());
+        Assert.Equal(coins, game.GetProperty("coins").GetInt32());
+        Assert.Equal(keys, game.GetProperty("keys").GetInt32());
+        Assert.Equal(league, game.GetProperty("leagueIndex").GetInt32());
+        Assert.Equal(stages, game.GetProperty("leagueStages").GetInt32());
+        Assert.Equal(rewarded, game.GetProperty("adsShown").GetProperty("rewarded").GetInt32());
+    }
+}
