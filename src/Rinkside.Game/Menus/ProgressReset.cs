@@ -1,5 +1,6 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Storage;
+using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 
@@ -15,7 +16,7 @@ public static class ProgressReset
     /// <summary>Preferences that are not progress: the settings' reset keeps them.</summary>
     public static readonly string[] KeptPreferences =
     [
-        PrefKeys.Difficulty, SettingsPanel.PostMatchScreenKey, SettingsPanel.FullscreenKey, PrefKeys.AskedForNotifications,
+        PrefKeys.Difficulty, PostMatchScreenSetting.Key, SettingsPanel.FullscreenKey, PrefKeys.AskedForNotifications,
     ];
 
     /// <summary>Deletes every stored key, then the live managers read the store again, then the menu loads.</summary>

@@ -1,6 +1,7 @@
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
+using Rinkside.Game.PostMatch;
 
 namespace Rinkside.Game.Menus;
 
@@ -10,11 +11,6 @@ namespace Rinkside.Game.Menus;
 /// </summary>
 public sealed class SettingsPanel : Component
 {
-    /// <summary>"Chain" (the reward chain, the default) or "Result" (the result screen).</summary>
-    public const string PostMatchScreenKey = "PostMatchScreen";
-    public const string Chain = "Chain";
-    public const string Result = "Result";
-
     /// <summary>1 when the game runs fullscreen.</summary>
     public const string FullscreenKey = "Fullscreen";
 
@@ -36,14 +32,8 @@ public sealed class SettingsPanel : Component
     private bool _shownFullscreen;
     private bool _fullscreenDrawn;
 
-    public string PostMatchScreen
-    {
-        get
-        {
-            string stored = Runtime.Services.Store.GetString(PostMatchScreenKey, Chain);
-            return stored == Result ? Result : Chain;
-        }
-    }
+    /// <summary>The stored screen that follows a match.</summary>
+    public PostMatchScreen PostMatchScreen => PostMatchScreenSetting.Read(Runtime.Services.Store, Runtime.Log);
 
     public bool IsConfirmingReset => cancelReset?.hideMenu.ActiveSelf ?? false;
 
@@ -81,9 +71,9 @@ public sealed class SettingsPanel : Component
         }
     }
 
-    public void ChooseChain() => Choose(Chain);
+    public void ChooseChain() => Choose(PostMatchScreen.Chain);
 
-    public void ChooseResult() => Choose(Result);
+    public void ChooseResult() => Choose(PostMatchScreen.Result);
 
     public void ToggleFullscreen()
     {
@@ -98,16 +88,16 @@ public sealed class SettingsPanel : Component
 
     public void ConfirmReset() => ProgressReset.ResetProgress(Runtime);
 
-    private void Choose(string screen)
+    private void Choose(PostMatchScreen screen)
     {
-        Runtime.Services.Store.SetString(PostMatchScreenKey, screen);
+        PostMatchScreenSetting.Write(Runtime.Services.Store, screen);
         Runtime.Services.Store.Save();
         ShowPostMatchChoice();
     }
 
     private void ShowPostMatchChoice()
     {
-        bool result = PostMatchScreen == Result;
+        bool result = PostMatchScreen == PostMatchScreen.Result;
         if (chainBox is not null)
         {
             chainBox.Color = result ? defaultColor : highlightColor;

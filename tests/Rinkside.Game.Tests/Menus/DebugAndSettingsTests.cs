@@ -1,5 +1,6 @@
 using Rinkside.Engine.Input;
 using Rinkside.Game.Menus;
+using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 
@@ -80,7 +81,7 @@ public sealed class DebugAndSettingsTests
             s.SetString(PrefKeys.CurrentPuck, "GoldPuck");
             s.SetInt(PrefKeys.LeaugeIndex, 2);
             s.SetString(PrefKeys.LeagueProgress, MainMenuTests.Progress([true, true]));
-            s.SetString(SettingsPanel.PostMatchScreenKey, SettingsPanel.Result);
+            s.SetString(PostMatchScreenSetting.Key, PostMatchScreenSetting.Result);
         });
         LeagueManager leagues = LeagueManager.Instance!;
         ItemsBase items = ItemsBase.Instance!;
@@ -113,7 +114,7 @@ public sealed class DebugAndSettingsTests
         Assert.Equal(0, boot.Coins);
         Assert.False(items.ListOfPucks.First(p => p.Key == "GoldPuck").Unlocked);
         // the settings' reset keeps the player's settings; the developer's wipes everything
-        Assert.Equal(how == Reset.Settings, boot.Host.Store.HasKey(SettingsPanel.PostMatchScreenKey));
+        Assert.Equal(how == Reset.Settings, boot.Host.Store.HasKey(PostMatchScreenSetting.Key));
     }
 
     [Fact]
@@ -140,7 +141,7 @@ public sealed class DebugAndSettingsTests
         boot.Click("Middle");
         boot.Click("Fullscreen");
 
-        Assert.Equal(SettingsPanel.Result, boot.Host.Store.GetString(SettingsPanel.PostMatchScreenKey, ""));
+        Assert.Equal(PostMatchScreenSetting.Result, boot.Host.Store.GetString(PostMatchScreenSetting.Key, ""));
         Assert.Equal("Middle", boot.Host.Store.GetString(PrefKeys.Difficulty, ""));
         Assert.True(boot.Host.Application.Fullscreen);
         Assert.Equal(1, boot.Host.Store.GetInt(SettingsPanel.FullscreenKey, 0));
