@@ -15,8 +15,6 @@ internal sealed class MenuBoot
 {
     public MenuBoot(Action<IPreferenceStore>? savedData = null, bool tutorialPassed = true, string scene = MenuScene.Name)
     {
-        MenuUpdaterV2.ResetForTests();
-        MenuUpdater.ResetForTests();
         Boot = new GameBoot(scene, savedData, tutorialPassed: tutorialPassed);
         // panels and their first tweens settle
         Host.Step(30);
