@@ -192,7 +192,7 @@ public sealed class MenuScene
             if (i < MenuUpdaterV2.KeyedStages)
             {
                 header.ProgressBar.Add(UiBuild.Image(h, "Bar" + i, Ui("menu_bar_empty"), new Vector2(0f, 1f), new Vector2(x + markSize + 4f, rowY - 22f), new Vector2(pitch - markSize - 8f, 20f)));
-                header.Keys.Add(UiBuild.Image(h, "Key" + i, Ui("menu_key_empty"), new Vector2(0f, 1f), new Vector2(x + 6f, rowY - 70f), new Vector2(52f, 52f)));
+                header.Keys.Add(UiBuild.Image(h, "Key" + i, Ui("menu_key_empty"), new Vector2(0f, 1f), new Vector2(x + 1f, rowY - 66f), new Vector2(62f, 62f)));
             }
         }
 
