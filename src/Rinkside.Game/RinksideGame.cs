@@ -48,6 +48,7 @@ public static class RinksideGame
                 ["goalsAgainst"] = stats.GoalsAgainst,
                 ["goalsAgainstAfterOwnTouch"] = stats.GoalsAgainstAfterOwnTouch,
                 ["goalsAgainstAfterCircle"] = stats.GoalsAgainstAfterCircle,
+                ["goalsAgainstCausedByOwnTouch"] = stats.GoalsAgainstCausedByOwnTouch,
                 ["goalsOutsidePlay"] = stats.GoalsOutsidePlay,
                 ["rescues"] = stats.Rescues,
                 ["playSeconds"] = Math.Round(stats.PlaySeconds, 2),

@@ -64,6 +64,13 @@ public sealed class CommandLineTests
     [InlineData("--post-match-screen needs chain or result, not 'panel'", "--post-match-screen", "panel")]
     [InlineData("--post-match-screen needs a value", "--post-match-screen")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
+    [InlineData("--autoplay needs a level: novice, casual or skilled, not 'pro'", "--autoplay", "pro")]
+    [InlineData("--tournament needs --autoplay LEVEL", "--tournament", "10")]
+    [InlineData("--tournament needs a whole number", "--tournament", "0", "--autoplay", "casual")]
+    [InlineData("--difficulty goes with --tournament", "--difficulty", "Hard")]
+    [InlineData("--difficulty needs Easy, Middle or Hard, not 'hard'", "--difficulty", "hard", "--tournament", "5", "--autoplay", "casual")]
+    [InlineData("--start-score needs two scores from 0 to 99 as OWN:OPPONENT, not '1-0'", "--start-score", "1-0")]
+    [InlineData("--start-score needs two scores from 0 to 99 as OWN:OPPONENT, not '100:0'", "--start-score", "100:0")]
     public void RefusesBadArguments(string expected, params string[] args)
     {
         CommandLine c = CommandLine.Parse(args);
@@ -78,6 +85,16 @@ public sealed class CommandLineTests
     [InlineData("RESULT", "Result")]
     public void PostMatchScreenTakesTheStoredSpelling(string given, string stored) =>
         Assert.Equal(stored, CommandLine.Parse(["--post-match-screen", given]).PostMatchScreen);
+
+    [Fact]
+    public void ReadsTheAutoplayTournamentAndStartScore()
+    {
+        CommandLine options = CommandLine.Parse(["--tournament", "40", "--autoplay", "Skilled", "--difficulty", "Easy", "--start-score", "2:1"]);
+
+        Assert.Null(options.Error);
+        Assert.Equal((40, "Skilled", "Easy"), (options.Tournament, options.Autoplay, options.Difficulty));
+        Assert.Equal((2, 1), options.StartScore);
+    }
 
     [Fact]
     public void ARepeatedOptionTakesItsLastValue() => Assert.Equal(6, CommandLine.Parse(["--frames", "5", "--frames=6"]).Frames);

@@ -8,6 +8,7 @@ internal sealed record MatchOutcome(
     int GoalsAgainst,
     int GoalsAgainstAfterOwnTouch,
     int GoalsAgainstAfterCircle,
+    int GoalsAgainstCausedByOwnTouch,
     int GoalsOutsidePlay,
     int Rescues,
     double PlaySeconds,

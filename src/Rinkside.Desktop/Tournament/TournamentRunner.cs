@@ -130,6 +130,7 @@ internal sealed class TournamentRunner
                 match.GetProperty("goalsAgainst").GetInt32(),
                 match.GetProperty("goalsAgainstAfterOwnTouch").GetInt32(),
                 match.GetProperty("goalsAgainstAfterCircle").GetInt32(),
+                match.GetProperty("goalsAgainstCausedByOwnTouch").GetInt32(),
                 match.GetProperty("goalsOutsidePlay").GetInt32(),
                 match.GetProperty("rescues").GetInt32(),
                 match.GetProperty("playSeconds").GetDouble(),

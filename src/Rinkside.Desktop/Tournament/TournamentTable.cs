@@ -16,6 +16,7 @@ internal sealed record TournamentTable(
     double GoalsAgainstPerMatch,
     double OwnTouchShareOfGoalsAgainst,
     double CircleShareOfGoalsAgainst,
+    double CausedByOwnTouchShareOfGoalsAgainst,
     double RescuesPerMatch,
     double DeadPuckShare,
     double MedianShotSpeed,
@@ -43,6 +44,7 @@ internal sealed record TournamentTable(
             n == 0 ? 0 : against / (double)n,
             against == 0 ? 0 : outcomes.Sum(o => o.GoalsAgainstAfterOwnTouch) / (double)against,
             against == 0 ? 0 : outcomes.Sum(o => o.GoalsAgainstAfterCircle) / (double)against,
+            against == 0 ? 0 : outcomes.Sum(o => o.GoalsAgainstCausedByOwnTouch) / (double)against,
             n == 0 ? 0 : outcomes.Sum(o => o.Rescues) / (double)n,
             play <= 0 ? 0 : outcomes.Sum(o => o.DeadSeconds) / play,
             shotSpeeds.Count == 0 ? 0 : shotSpeeds[shotSpeeds.Count / 2],
@@ -76,6 +78,7 @@ internal sealed record TournamentTable(
         Row(text, "lost", Lost);
         text.AppendLine(c, $"  goals for / against per match   {GoalsForPerMatch:0.00} / {GoalsAgainstPerMatch:0.00}");
         text.AppendLine(c, $"  goals against after own touch   {OwnTouchShareOfGoalsAgainst * 100:0.0} % (touch circle {CircleShareOfGoalsAgainst * 100:0.0} %)");
+        text.AppendLine(c, $"  ... that the own touch turned in {CausedByOwnTouchShareOfGoalsAgainst * 100:0.0} % (the puck was not on its way into the goal before)");
         text.AppendLine(c, $"  stuck-puck rescues per match    {RescuesPerMatch:0.00}");
         text.AppendLine(c, $"  dead puck (< 0.5 u/s)           {DeadPuckShare * 100:0.0} % of play");
         text.AppendLine(c, $"  median shot speed               {MedianShotSpeed:0.0} u/s");

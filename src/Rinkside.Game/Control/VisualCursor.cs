@@ -32,6 +32,9 @@ public sealed class VisualCursor : Component
     /// <summary>Room kept around the puck when judging whether a jump of the circle would pass it, world units.</summary>
     public const float PathMargin = 0.25f;
 
+    /// <summary>The own crease, kept free of the circle; a zero radius leaves it open.</summary>
+    public CreaseGuard crease;
+
     /// <summary>Where the circle's centre may go; made from <see cref="boards"/> when the scene starts. None: anywhere.</summary>
     public BoardGuard? guard;
 
@@ -102,7 +105,13 @@ public sealed class VisualCursor : Component
     public Vector2 Allowed(Vector3 target)
     {
         var point = new Vector2(target.X, target.Y);
-        return guard is null || !float.IsFinite(point.X) || !float.IsFinite(point.Y) ? point : guard.Clamp(point);
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
+        {
+            return point;
+        }
+
+        point = crease.Clamp(point);
+        return guard is null ? point : guard.Clamp(point);
     }
 
     /// <summary>Clearance of the circle's radius and the puck's diameter less the squeeze, from the boards in the scene.</summary>

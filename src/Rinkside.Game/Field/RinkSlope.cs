@@ -26,13 +26,19 @@ public sealed class RinkSlope : Component
     /// <summary>The pull at the boards themselves, units per second squared.</summary>
     public float pull = 4f;
 
+    /// <summary>
+    /// The slope only moves a puck slower than this: a resting puck creeps out of the band and glides a
+    /// little way, instead of being launched across the rink, and play near the boards is not bent.
+    /// </summary>
+    public float creepSpeed = 0.8f;
+
     private RigidBody? _body;
 
     protected override void Start() => _body = GetComponent<RigidBody>();
 
     protected override void Update()
     {
-        if (_body is null || _body.Type != BodyType.Dynamic)
+        if (_body is null || _body.Type != BodyType.Dynamic || _body.Velocity.LengthSquared() > creepSpeed * creepSpeed)
         {
             return;
         }

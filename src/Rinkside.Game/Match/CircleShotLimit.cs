@@ -1,13 +1,15 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Players;
 
 namespace Rinkside.Game.Match;
 
 /// <summary>
 /// The touch circle strikes firmly but never harder than a good stick shot: a puck leaving the circle
-/// faster than <see cref="maxSpeed"/> is slowed to it. A hand dragged through the puck towards the own
-/// goal then sends it at a pace the keeper can stop. Sits on the puck; contacts come after the step,
+/// faster than <see cref="maxSpeed"/> is slowed to it. And neither the circle nor an own stick sends the
+/// puck at the own goal faster than a nudge, so a hand dragged the wrong way through the puck, or a
+/// player turning its stick across it, is no own goal. Sits on the puck; contacts come after the step,
 /// so the cap acts before the puck moves on.
 /// </summary>
 public sealed class CircleShotLimit : Component
@@ -15,6 +17,16 @@ public sealed class CircleShotLimit : Component
     public const string CircleTag = "Circle";
 
     public float maxSpeed = 9f;
+
+    /// <summary>
+    /// The cap for a puck that the circle or an own stick sends back towards the own end: the hand
+    /// clears and shoots up the rink; backwards it only nudges, so a drag the wrong way through the puck
+    /// (or a stick turned across it) does not put it in the own net, straight or off the boards.
+    /// </summary>
+    public float backwardsSpeed = 1f;
+
+    /// <summary>Unit vector pointing from the rink's middle to the own end.</summary>
+    public Vector2 ownEnd = -Vector2.UnitY;
 
     private RigidBody? _body;
 
@@ -26,16 +38,43 @@ public sealed class CircleShotLimit : Component
 
     private void Limit(Collision collision)
     {
-        if (_body is null || collision.Collider.SceneObject.Tag != CircleTag)
+        if (_body is null)
+        {
+            return;
+        }
+
+        SceneObject other = collision.Collider.SceneObject;
+        bool circle = other.Tag == CircleTag;
+        if (!circle && !(other.Tag == PuckController.StickTag && IsOwnStick(other)))
         {
             return;
         }
 
         Vector2 v = _body.Velocity;
         float speed = v.Length();
-        if (speed > maxSpeed)
+        // own sticks strike as hard as they like, but never at the own goal
+        float cap = circle ? maxSpeed : float.MaxValue;
+        if (Vector2.Dot(v, ownEnd) > 0f)
         {
-            _body.Velocity = v * (maxSpeed / speed);
+            cap = MathF.Min(cap, backwardsSpeed);
         }
+
+        if (speed > cap)
+        {
+            _body.Velocity = v * (cap / speed);
+        }
+    }
+
+    private static bool IsOwnStick(SceneObject stick)
+    {
+        for (Transform? t = stick.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<FriendPlayer>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

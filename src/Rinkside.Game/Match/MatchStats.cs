@@ -26,6 +26,15 @@ public sealed class MatchStats : Component
     private bool _measureShot;
     private GameState _stateBefore = GameState.Play;
 
+    /// <summary>The middle of the own goal line, and half the mouth's width, world units.</summary>
+    public Vector2 ownGoal;
+
+    public float mouthHalfWidth = 0.8f;
+
+    private Vector2 _positionBefore;
+    private Vector2 _velocityBefore;
+    private bool _lastTouchRedirected;
+
     public PuckToucher LastToucher { get; private set; }
 
     public int GoalsFor { get; private set; }
@@ -34,6 +43,13 @@ public sealed class MatchStats : Component
 
     /// <summary>Goals against whose last touch was the user's, by a stick or the touch circle.</summary>
     public int GoalsAgainstAfterOwnTouch { get; private set; }
+
+    /// <summary>
+    /// The part of <see cref="GoalsAgainstAfterOwnTouch"/> where the user's touch turned the puck at the own
+    /// goal: before it the puck was not on its way into the mouth. A shot that was going in anyway and
+    /// only brushed an own stick on its way is not the user's doing.
+    /// </summary>
+    public int GoalsAgainstCausedByOwnTouch { get; private set; }
 
     /// <summary>The part of <see cref="GoalsAgainstAfterOwnTouch"/> that the touch circle gave.</summary>
     public int GoalsAgainstAfterCircle { get; private set; }
@@ -91,6 +107,8 @@ public sealed class MatchStats : Component
             ShotCount++;
         }
 
+        _positionBefore = _body.Position;
+        _velocityBefore = _body.Velocity;
         if (gm.state == GameState.Play)
         {
             PlaySeconds += Time.DeltaTime;
@@ -101,11 +119,27 @@ public sealed class MatchStats : Component
         }
     }
 
+    /// <summary>A player struck the puck by impulse (the opponents' way of hitting): it is the last touch now.</summary>
+    public void NoteStrike(PuckToucher toucher)
+    {
+        if (LastToucher != toucher)
+        {
+            _measureShot = true;
+        }
+
+        LastToucher = toucher;
+        _lastTouchRedirected = false;
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         PuckToucher toucher = Classify(collision.Collider.SceneObject);
         if (toucher != PuckToucher.Nobody)
         {
+            // any own touch that turned the puck counts until an opponent plays it again
+            _lastTouchRedirected = toucher != PuckToucher.OpponentStick
+                && ((LastToucher != PuckToucher.OpponentStick && _lastTouchRedirected) || !HeadingIntoOwnGoal(_positionBefore, _velocityBefore));
+
             LastToucher = toucher;
             _measureShot = true;
         }
@@ -132,6 +166,11 @@ public sealed class MatchStats : Component
         if (against > 0 && LastToucher is PuckToucher.OwnStick or PuckToucher.TouchCircle)
         {
             GoalsAgainstAfterOwnTouch += against;
+            if (_lastTouchRedirected)
+            {
+                GoalsAgainstCausedByOwnTouch += against;
+            }
+
             if (LastToucher == PuckToucher.TouchCircle)
             {
                 GoalsAgainstAfterCircle += against;
@@ -141,6 +180,21 @@ public sealed class MatchStats : Component
         _lastFriendScore = friend;
         _lastEnemyScore = enemy;
         LastToucher = PuckToucher.Nobody;
+    }
+
+    /// <summary>Whether a puck at <paramref name="position"/> moving at <paramref name="velocity"/> runs into the own goal's mouth.</summary>
+    public bool HeadingIntoOwnGoal(Vector2 position, Vector2 velocity)
+    {
+        Vector2 toLine = ownGoal - position;
+        // the goal line runs across the rink; the puck must be moving towards it
+        if (velocity.Y == 0f || MathF.Sign(velocity.Y) != MathF.Sign(toLine.Y))
+        {
+            return false;
+        }
+
+        float t = toLine.Y / velocity.Y;
+        float x = position.X + (velocity.X * t);
+        return MathF.Abs(x - ownGoal.X) <= mouthHalfWidth;
     }
 
     private static PuckToucher Classify(SceneObject other)

@@ -3,6 +3,8 @@ using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 
+using Rinkside.Game.Match;
+
 namespace Rinkside.Game.Players;
 
 /// <summary>A player's role on its root object: a thin wrapper that forwards to its motion model.</summary>
@@ -25,7 +27,12 @@ public abstract class TeamPlayer : Component
 
     public bool CouldHit(Vector3 target) => player.CouldHit(target);
 
-    public void ApplyHit(RigidBody rb, Vector3 target) => player.ApplyHit(rb, target);
+    /// <summary>A strike by impulse; the match's figures hear of it, as a strike makes no contact of its own.</summary>
+    public void ApplyHit(RigidBody rb, Vector3 target)
+    {
+        player.ApplyHit(rb, target);
+        rb.GetComponent<MatchStats>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnStick : PuckToucher.OpponentStick);
+    }
 
     public Vector3 GetPosition() => player.GetPosition();
 

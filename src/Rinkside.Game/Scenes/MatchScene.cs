@@ -27,6 +27,9 @@ public sealed class MatchScene
 
     public const float PuckRadius = 0.18f;
 
+    /// <summary>The goal crease drawn on the ice, world units from the middle of the goal line.</summary>
+    public const float CreaseRadius = 0.9f;
+
     /// <summary>The hardest the touch circle may send the puck, units per second: a good stick shot.</summary>
     public const float CircleShotSpeed = 9f;
 
@@ -100,7 +103,13 @@ public sealed class MatchScene
         puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
         puck.AddComponent<PuckWatchdog>();
         puck.AddComponent<MatchStats>();
-        puck.AddComponent<CircleShotLimit>().maxSpeed = CircleShotSpeed;
+        MatchStats stats = puck.GetComponent<MatchStats>()!;
+        Vector3 ownGoalMiddle = RinkBuilder.At(0f, -RinkBuilder.GoalLineY);
+        stats.ownGoal = new Vector2(ownGoalMiddle.X, ownGoalMiddle.Y);
+        stats.mouthHalfWidth = RinkBuilder.PostSpacing / 2f;
+        CircleShotLimit circleShots = puck.AddComponent<CircleShotLimit>();
+        circleShots.maxSpeed = CircleShotSpeed;
+        circleShots.ownEnd = -Vector2.UnitY;
         RinkSlope slope = puck.AddComponent<RinkSlope>();
         Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
         slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
@@ -223,6 +232,8 @@ public sealed class MatchScene
 
         SceneObject input = scene.CreateObject("InputManager");
         VisualCursor cursor = input.AddComponent<VisualCursor>();
+        Vector3 ownGoalLine = RinkBuilder.At(0f, -RinkBuilder.GoalLineY);
+        cursor.crease = new CreaseGuard(new Vector2(ownGoalLine.X, ownGoalLine.Y), Vector2.UnitY, 1.45f);
         cursor.circleTouch = touchCircle;
         InputManager inputManager = input.AddComponent<InputManager>();
         inputManager.teams = teams;

@@ -141,8 +141,9 @@ public sealed class GameCatalogTests : IDisposable
     [InlineData("1e39")]
     public void A_bad_tuning_value_keeps_its_built_in_number_and_nothing_else_changes(string badValue)
     {
-        string text = File.ReadAllText(Path.Combine(_root, DifficultyConfig.File))
-            .Replace("\"inertialSpeed\": 1800, \"speed\": 5.5,", $"\"inertialSpeed\": {badValue}, \"speed\": 7.25,", StringComparison.Ordinal);
+        // the Hard skaters' line is the only one with a speed of 5.5
+        string text = System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(Path.Combine(_root, DifficultyConfig.File)),
+            "\"inertialSpeed\": [0-9.]+, \"speed\": 5\\.5,", $"\"inertialSpeed\": {badValue}, \"speed\": 7.25,");
         Assert.Contains("7.25", text, StringComparison.Ordinal);
 
         (HeadlessHost host, GameCatalog catalog) = Load(DifficultyConfig.File, text);

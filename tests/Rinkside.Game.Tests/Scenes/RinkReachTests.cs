@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
+using Rinkside.Engine.Scenes;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Scenes;
@@ -18,7 +19,7 @@ public sealed class RinkReachTests
     {
         var match = new MatchBoot();
         List<HockeyPlayer> players = AllPlayers(match.Teams);
-        var sticks = players.Select(p => (From: Flat(p.track.FirstPos), To: Flat(p.track.SecondPos), Reach: p.config.stickLength + PuckRadius)).ToList();
+        var sticks = players.Select(p => (From: Flat(p.track.FirstPos), To: Flat(p.track.SecondPos), Reach: BladeReach(p) + PuckRadius)).ToList();
 
         // an empty rink: the players step aside so that only the ice and the boards act on the puck
         foreach (HockeyPlayer p in players)
@@ -129,6 +130,14 @@ public sealed class RinkReachTests
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>How far the tip of the player's blade is from its body: what the stick can touch, whoever steers it.</summary>
+    private static float BladeReach(HockeyPlayer player)
+    {
+        SceneObject stick = player.movable.FindChild("Stick")!;
+        BoxCollider blade = stick.GetComponent<BoxCollider>()!;
+        return stick.Transform.LocalPosition.X + blade.Offset.X + (blade.Size.X / 2f);
+    }
 
     /// <summary>Some stick, swung anywhere along its player's track, touches a puck there.</summary>
     private static bool Reached(List<(Vector2 From, Vector2 To, float Reach)> sticks, Vector2 p)

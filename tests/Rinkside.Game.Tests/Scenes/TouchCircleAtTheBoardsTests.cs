@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Game.Control;
+using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Tests.Scenes;
@@ -52,17 +53,19 @@ public sealed class TouchCircleAtTheBoardsTests
 
             rig.Cursor.SetState(true);
             rig.Cursor.GentlyMoveCursorTo(new Vector3(finger, 0f));
-            float fastest = 0f;
+            MatchStats touches = rig.Puck.SceneObject.GetComponent<MatchStats>()!;
+            bool struck = false;
             for (int frame = 0; frame < Frames; frame++)
             {
                 // straight through the puck and on beyond the boards
                 finger += way * FingerSpeed / 60f;
                 rig.Cursor.ThrowCursorTo(new Vector3(finger, 0f));
                 rig.Step($"finger flicked at slant {slant}, frame {frame}");
-                fastest = MathF.Max(fastest, rig.Puck.Velocity.Length());
+                struck |= touches.LastToucher == PuckToucher.TouchCircle;
             }
 
-            Assert.True(fastest > 2f, $"slant {slant}: the circle never struck the puck at the boards (fastest {fastest})");
+            // a strike towards the own end is only a nudge, so the proof of a strike is the contact itself
+            Assert.True(struck, $"slant {slant}: the circle never struck the puck at the boards");
         }
     }
 

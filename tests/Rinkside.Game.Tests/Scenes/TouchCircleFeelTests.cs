@@ -58,31 +58,39 @@ public sealed class TouchCircleFeelTests
         }
     }
 
-    [Fact]
-    public void A_sweep_through_the_puck_sends_it_no_faster_than_a_good_stick_shot()
+    /// <summary>A hard swipe straight through the puck, up the rink or back at the own goal.</summary>
+    [Theory]
+    [InlineData(1f, MatchScene.CircleShotSpeed)]
+    [InlineData(-1f, 1f)]
+    public void A_sweep_through_the_puck_sends_it_no_faster_than_a_stick_shot_and_back_only_as_a_nudge(float up, float cap)
     {
         var match = new MatchBoot();
-        FriendPlayer friend = match.Teams.Friends[0];
+        // a forward, far from the own crease that the circle keeps out of
+        FriendPlayer friend = match.Teams.Friends.MaxBy(f => f.GetPosition().Y)!;
         Vector3 p = friend.GetPosition();
-        var start = new Vector2(p.X, p.Y - 0.5f);
-        match.Puck.Position = start + new Vector2(0f, -0.9f);
+        var start = new Vector2(p.X, p.Y + (up * 0.3f));
+        match.Puck.Position = start + new Vector2(0f, up * 0.9f);
         match.Puck.Velocity = Vector2.Zero;
         match.Host.SetPointerWorld(start, held: true);
         match.Host.Step(2);
 
         float fastest = 0f;
         Vector2 at = start;
+        Vector2 puckBefore = match.Puck.Position;
         for (int frame = 0; frame < 20; frame++)
         {
-            // a hard downward swipe straight through the puck, towards the own goal
-            at += new Vector2(0f, -40f / 60f);
+            at += new Vector2(0f, up * 40f / 60f);
             match.Host.SetPointerWorld(at, held: true);
             match.Host.Step();
             fastest = MathF.Max(fastest, match.Puck.Velocity.Length());
         }
 
-        Assert.True(fastest > 3f, $"the sweep met the puck (fastest {fastest:0.0} u/s)");
-        Assert.True(fastest <= MatchScene.CircleShotSpeed + 0.5f, $"the puck left at {fastest:0.0} u/s");
+        Assert.True(Vector2.Distance(puckBefore, match.Puck.Position) > 0.1f, "the sweep met the puck");
+        Assert.True(fastest <= cap + 0.5f, $"the puck left at {fastest:0.0} u/s");
+        if (up > 0f)
+        {
+            Assert.True(fastest > cap / 2f, $"a swipe up the rink is a real shot ({fastest:0.0} u/s)");
+        }
     }
 
     private static void ClearPuck(MatchBoot match)
