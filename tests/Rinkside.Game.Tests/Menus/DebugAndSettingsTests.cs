@@ -1,5 +1,7 @@
 using Rinkside.Engine.Input;
+using Rinkside.Game.Match;
 using Rinkside.Game.Menus;
+using Rinkside.Game.Players;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
@@ -49,6 +51,25 @@ public sealed class DebugAndSettingsTests
 
         Assert.Equal(flag, boot.Host.Store.GetInt(PrefKeys.FastGame, -1));
         Assert.Equal(flag == 1, boot.Get<DebugMenuScript>().fastGameLabel!.Value.Contains("on", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Debug4", true)]
+    [InlineData("Debug5", false)]
+    public void The_next_match_plays_fast_without_keepers_only_while_the_switch_is_on(string button, bool fast)
+    {
+        var boot = new MenuBoot();
+        boot.Host.PressKey(MenuKeys.DebugKey);
+        boot.Host.Step(30);
+        boot.Click(button);
+
+        boot.Boot.Load(MatchScene.Name);
+        boot.Host.Step(3);
+
+        GameManager gm = GameManager.Instance!;
+        Assert.Equal(fast, gm.gameTimer.Seconds <= TimerGame.FastGameSeconds);
+        EnemyPlayer? keeper = boot.Get<TeamsContainer>().EnemyKeeper;
+        Assert.Equal(fast, keeper is null || !keeper.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
