@@ -12,13 +12,16 @@ work="$(mktemp -d -t rinkside-click.XXXXXX)"
 start_xvfb
 trap 'stop_xvfb; rm -rf "$work"' EXIT
 started=0
+# a player past the tutorial (a fresh one is sent to it first); Play runs the 6 s opponent search
+mkdir -p "$work/data"
 for ((i = 1; i <= count; i++)); do
-  DISPLAY="$display" dotnet "$game" --scene MenuScene --frames 240 --data-dir "$work/data" --report "$work/r.json" >/dev/null 2>&1 &
+  echo '{"version":1,"ints":{"Tutorial":1}}' > "$work/data/prefs.json"
+  DISPLAY="$display" dotnet "$game" --scene MenuScene --frames 600 --data-dir "$work/data" --report "$work/r.json" >/dev/null 2>&1 &
   pid=$!
   wait_for_window
   sleep 1
   # the Play button of the default 540x960 window
-  DISPLAY="$display" xdotool mousemove --window "$window" 270 595 click 1
+  DISPLAY="$display" xdotool mousemove --window "$window" 270 415 click 1
   wait "$pid"
   scene=$(python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["scene"])' "$work/r.json" 2>/dev/null)
   [[ "$scene" == GameControll ]] && started=$((started + 1))

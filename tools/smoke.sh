@@ -52,8 +52,11 @@ print(f"match check passed: {g['friendScore']}:{g['enemyScore']} {g['result']}, 
       f"{r['allocatedBytesPerFrame']} B/frame ours + {r['physicsAllocatedBytesPerFrame']} B/frame physics library")
 PY
 echo "== headless menu through an input script (tools/inputs/menu-play.txt) -> $out/menu.json"
+# a player past the tutorial (a fresh one is sent to it first); Play runs the 6 s opponent search
+mkdir -p "$out/data-menu"
+echo '{"version":1,"ints":{"Tutorial":1}}' > "$out/data-menu/prefs.json"
 timeout 600 dotnet run --project src/Rinkside.Desktop -c Release --no-build -- \
-  --headless --scene MenuScene --frames 120 --input tools/inputs/menu-play.txt --report "$out/menu.json" --data-dir "$out/data-menu"
+  --headless --scene MenuScene --frames 480 --input tools/inputs/menu-play.txt --report "$out/menu.json" --data-dir "$out/data-menu"
 python3 - "$out/menu.json" <<'PY'
 import json, sys
 scene = json.load(open(sys.argv[1])).get("scene")

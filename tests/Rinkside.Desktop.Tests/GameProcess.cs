@@ -6,6 +6,8 @@ namespace Rinkside.Desktop.Tests;
 /// <summary>The real executable in a child process, as a player or a script starts it.</summary>
 internal static class GameProcess
 {
+    private const string SignalResetter = "/usr/bin/env";
+
     public static (int Code, string Output, string Errors) Run(params string[] args) => RunWith(null, args);
 
     /// <summary>Runs with DISPLAY set to <paramref name="display"/> (null: no DISPLAY at all).</summary>
@@ -32,6 +34,15 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (File.Exists(SignalResetter))
+        {
+            // a test run started in the background (or under nohup) hands its ignored SIGINT, SIGQUIT and
+            // SIGHUP down to the game; a player's terminal does not, so the game starts with the defaults
+            start.FileName = SignalResetter;
+            start.ArgumentList.Add("--default-signal=HUP,INT,QUIT,TERM");
+            start.ArgumentList.Add("dotnet");
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Rinkside.dll"));
         foreach (string arg in args)
         {

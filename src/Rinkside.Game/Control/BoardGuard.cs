@@ -9,6 +9,7 @@ namespace Rinkside.Game.Control;
 /// stops it, so a puck caught between it and a board would be squeezed through; with the circle's
 /// radius plus the puck's diameter as clearance, the puck always fits in the gap. The outline must be
 /// convex (a rink is), which makes the allowed part the region on the inner side of every board segment.
+/// Convex blocks standing at the boards (the fillets beside the nets) are kept clear by the same distance.
 /// </summary>
 public sealed class BoardGuard
 {
@@ -20,9 +21,16 @@ public sealed class BoardGuard
     private readonly Vector2[] _region;
     private readonly Vector2 _fallback;
 
+    // convex blocks inside the boards, as closed loops of world points
+    private readonly Vector2[][] _blocks;
+
+    // the allowed region is no longer convex with blocks: alternate between the two nearest-point moves
+    private const int BlockPasses = 24;
+
     /// <param name="outline">The boards as a closed loop of world points, either way round.</param>
     /// <param name="clearance">Least distance from the circle's centre to any board.</param>
-    public BoardGuard(ReadOnlySpan<Vector2> outline, float clearance)
+    /// <param name="blocks">Convex outlines, either way round, that stand against the boards and are kept clear like them.</param>
+    public BoardGuard(ReadOnlySpan<Vector2> outline, float clearance, IEnumerable<Vector2[]>? blocks = null)
     {
         if (!IsConvexLoop(outline, out float turn))
         {
@@ -58,12 +66,13 @@ public sealed class BoardGuard
         }
 
         _fallback = sum / outline.Length;
+        _blocks = blocks is null ? [] : blocks.Where(b => b.Length >= 2).Select(b => (Vector2[])b.Clone()).ToArray();
     }
 
     public float Clearance { get; }
 
     /// <summary>The guard of a looped edge collider, in world space; null when it is no convex loop.</summary>
-    public static BoardGuard? For(EdgeCollider boards, float clearance)
+    public static BoardGuard? For(EdgeCollider boards, float clearance, IEnumerable<Vector2[]>? blocks = null)
     {
         Vector2[] points = boards.Points;
         if (!boards.Loop || points.Length < 3)
@@ -77,11 +86,64 @@ public sealed class BoardGuard
             points[i] = new Vector2(world.X, world.Y);
         }
 
-        return IsConvexLoop(points, out _) ? new BoardGuard(points, clearance) : null;
+        return IsConvexLoop(points, out _) ? new BoardGuard(points, clearance, blocks) : null;
     }
 
     /// <summary>Whether <paramref name="point"/> is allowed, give or take <paramref name="tolerance"/>.</summary>
-    public bool Allows(Vector2 point, float tolerance = 1e-4f)
+    public bool Allows(Vector2 point, float tolerance = 1e-4f) => InsideBoards(point, tolerance) && ClearOfBlocks(point, tolerance);
+
+    /// <summary>
+    /// <paramref name="point"/> itself when allowed, else the nearest allowed point; near a block, where
+    /// it meets the boards, an allowed point close to the nearest.
+    /// </summary>
+    public Vector2 Clamp(Vector2 point)
+    {
+        if (Allows(point, 0f))
+        {
+            return point;
+        }
+
+        Vector2 at = ClampToBoards(point);
+        if (_blocks.Length == 0)
+        {
+            return at;
+        }
+
+        for (int pass = 0; pass < BlockPasses && !Allows(at); pass++)
+        {
+            at = ClampToBoards(PushOutOfBlocks(at));
+        }
+
+        if (Allows(at))
+        {
+            return at;
+        }
+
+        // no pass settled (a pocket too narrow for the circle): halve the way to the middle of the ice
+        // until it is allowed; the middle itself is, on any sensible rink
+        Vector2 inner = _fallback;
+        if (!Allows(inner))
+        {
+            return inner;
+        }
+
+        for (int i = 0; i < 32; i++)
+        {
+            Vector2 half = (at + inner) / 2f;
+            if (Allows(half))
+            {
+                inner = half;
+            }
+            else
+            {
+                at = half;
+            }
+        }
+
+        return inner;
+    }
+
+    private bool InsideBoards(Vector2 point, float tolerance)
     {
         for (int i = 0; i < _normals.Length; i++)
         {
@@ -94,10 +156,83 @@ public sealed class BoardGuard
         return true;
     }
 
-    /// <summary><paramref name="point"/> itself when allowed, else the nearest allowed point.</summary>
-    public Vector2 Clamp(Vector2 point)
+    private bool ClearOfBlocks(Vector2 point, float tolerance)
     {
-        if (Allows(point, 0f))
+        foreach (Vector2[] block in _blocks)
+        {
+            if (DistanceTo(block, point, out _, out _) < Clearance - tolerance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Moves the point straight away from every block it is too near, to the clearance.</summary>
+    private Vector2 PushOutOfBlocks(Vector2 point)
+    {
+        foreach (Vector2[] block in _blocks)
+        {
+            float distance = DistanceTo(block, point, out Vector2 nearest, out Vector2 sideNormal);
+            if (distance >= Clearance)
+            {
+                continue;
+            }
+
+            // from inside the block or on its outline, out is square to the nearest side
+            Vector2 away = point - nearest;
+            Vector2 outwards = distance > 1e-6f ? away / away.Length() : sideNormal;
+            point = nearest + (outwards * Clearance);
+        }
+
+        return point;
+    }
+
+    /// <summary>
+    /// Distance from the point to the block, 0 inside it or on its outline, with the outline's nearest
+    /// point and the outward normal of the side it lies on.
+    /// </summary>
+    private static float DistanceTo(Vector2[] block, Vector2 point, out Vector2 nearest, out Vector2 sideNormal)
+    {
+        nearest = block[0];
+        sideNormal = Vector2.UnitX;
+        float area = 0f;
+        for (int i = 0; i < block.Length; i++)
+        {
+            Vector2 a = block[i];
+            Vector2 b = block[(i + 1) % block.Length];
+            area += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        float turn = area < 0f ? -1f : 1f;
+        float best = float.MaxValue;
+        bool inside = block.Length >= 3;
+        for (int i = 0; i < block.Length; i++)
+        {
+            Vector2 a = block[i];
+            Vector2 ab = block[(i + 1) % block.Length] - a;
+            float t = Math.Clamp(Vector2.Dot(point - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
+            Vector2 candidate = a + ab * t;
+            float d = Vector2.DistanceSquared(point, candidate);
+            Vector2 ap = point - a;
+            inside &= turn * ((ab.X * ap.Y) - (ab.Y * ap.X)) >= 0f;
+            if (d < best)
+            {
+                best = d;
+                nearest = candidate;
+                float length = ab.Length();
+                sideNormal = length > 1e-6f ? turn * new Vector2(ab.Y, -ab.X) / length : sideNormal;
+            }
+        }
+
+        return inside ? 0f : MathF.Sqrt(best);
+    }
+
+    /// <summary>The nearest point of the convex region inside the boards.</summary>
+    private Vector2 ClampToBoards(Vector2 point)
+    {
+        if (InsideBoards(point, 0f))
         {
             return point;
         }

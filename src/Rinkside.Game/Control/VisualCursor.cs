@@ -10,7 +10,8 @@ namespace Rinkside.Game.Control;
 /// strikes the puck on its way, or placed directly when it first appears. Nothing stops the circle,
 /// so it keeps far enough from the boards for the puck to fit between them (<see cref="guard"/>):
 /// under a finger on or beyond the boards it stays at that distance, and a puck it lands on or drives
-/// at the boards always has room there instead of being squeezed through them.
+/// at the boards always has room there instead of being squeezed through them. The solid polygons on
+/// the boards' layer (the fillets beside the nets) are kept clear the same way.
 /// </summary>
 public sealed class VisualCursor : Component
 {
@@ -128,13 +129,39 @@ public sealed class VisualCursor : Component
             : 0f;
         float clearance = WorldRadius(circleTouch.GetComponent<CircleCollider>()) + 2f * puck - Math.Clamp(boardSqueeze, 0f, puck / 2f);
 
-        BoardGuard? made = BoardGuard.For(boards, clearance);
+        BoardGuard? made = BoardGuard.For(boards, clearance, FindBlocks());
         if (made is null)
         {
             Runtime.Log.Warning($"{this}: the boards of '{boards.SceneObject.Name}' are no convex loop; the touch circle goes anywhere");
         }
 
         return made;
+    }
+
+    /// <summary>The solid polygons at the boards (the fillets beside the nets), in world space.</summary>
+    private List<Vector2[]> FindBlocks()
+    {
+        var polygons = new List<PolygonCollider>();
+        SceneObject.Scene.FindComponents(polygons);
+        var blocks = new List<Vector2[]>(polygons.Count);
+        foreach (PolygonCollider polygon in polygons)
+        {
+            if (polygon.IsTrigger || polygon.SceneObject.Layer != boards!.SceneObject.Layer)
+            {
+                continue;
+            }
+
+            Vector2[] points = polygon.Points;
+            for (int i = 0; i < points.Length; i++)
+            {
+                Vector3 world = polygon.Transform.TransformPoint(new Vector3(points[i] + polygon.Offset, 0f));
+                points[i] = new Vector2(world.X, world.Y);
+            }
+
+            blocks.Add(points);
+        }
+
+        return blocks;
     }
 
     private EdgeCollider? FindBoards()

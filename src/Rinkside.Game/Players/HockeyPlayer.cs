@@ -3,6 +3,7 @@ using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Match;
 
 namespace Rinkside.Game.Players;
 
@@ -20,6 +21,17 @@ public sealed class HockeyPlayer : Component
     // moves smaller than these are float noise, not motion: nothing is written for them
     private const float SettledDistance = 1e-6f;
     private const float SettledDegrees = 1e-4f;
+
+    // how finely the track guard tries the way back, and the puck's outline, when it keeps off the puck
+    private const int GuardSteps = 8;
+    private const int PuckOutlinePoints = 16;
+
+    // how far in along the track the guard may put the body to keep it off the puck, world units
+    private const float GuardReach = 1f;
+
+    // the colliders of the body and its stick, gathered when the track guard first needs them
+    private readonly List<Collider> _colliders = new();
+    private bool _collidersFound;
 
     // the turn by extraLookRot, kept until the angle changes
     private Quaternion _lookTurn = Quaternion.Identity;
@@ -216,7 +228,11 @@ public sealed class HockeyPlayer : Component
         line(position, position + LookDirection * config.stickLength, Color.Red);
     }
 
-    /// <summary>Puts a body that strayed from its track back on it, at rest; a sleeping body is left alone.</summary>
+    /// <summary>
+    /// Puts a body that strayed from its track back on it, at rest; a sleeping body is left alone. It
+    /// comes back only as far as it can without landing on the puck: a body or stick put onto a puck
+    /// lying at the boards would push it through them at the next step.
+    /// </summary>
     internal void GuardTrack()
     {
         RigidBody? rb = playerRb;
@@ -231,8 +247,86 @@ public sealed class HockeyPlayer : Component
         Vector3 c = track.CenterPos;
         if (Vector3.Distance(p, c) > Vector3.Distance(g, c) + track.accuracy)
         {
-            ForceStopAt(g, rb);
+            Vector2 back = ClearOfPuck(body, new Vector2(g.X, g.Y));
+            ForceStopAt(new Vector3(back, 0f), rb);
         }
+    }
+
+    /// <summary>
+    /// Where to put the body back: <paramref name="to"/> when neither body nor stick would touch the puck
+    /// there, else the nearest clear point further in along the track, else the farthest clear point on
+    /// the way there, else where it is.
+    /// </summary>
+    private Vector2 ClearOfPuck(Vector2 from, Vector2 to)
+    {
+        if (!GameManager.IsInited || GameManager.Instance!.puck is not { } puck || puck.puckRb is not { } puckRb)
+        {
+            return to;
+        }
+
+        CircleCollider? outline = puck.GetComponent<CircleCollider>();
+        Vector3 scale = puck.Transform.LossyScale;
+        float radius = outline is null ? 0f : outline.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        Vector2 at = puckRb.Position;
+        Vector3 centre = track.CenterPos;
+        Vector2 inwards = new Vector2(centre.X, centre.Y) - to;
+        float room = inwards.Length();
+        inwards = room > 1e-6f ? inwards / room : Vector2.Zero;
+        for (int i = 0; i <= GuardSteps; i++)
+        {
+            Vector2 candidate = to + (inwards * MathF.Min(i * GuardReach / GuardSteps, room));
+            if (!WouldTouch(candidate - from, at, radius))
+            {
+                return candidate;
+            }
+        }
+
+        for (int i = GuardSteps - 1; i > 0; i--)
+        {
+            Vector2 candidate = Vector2.Lerp(from, to, i / (float)GuardSteps);
+            if (!WouldTouch(candidate - from, at, radius))
+            {
+                return candidate;
+            }
+        }
+
+        return from;
+    }
+
+    /// <summary>Whether the body and stick, moved by <paramref name="shift"/>, would touch a circle there.</summary>
+    private bool WouldTouch(Vector2 shift, Vector2 centre, float radius)
+    {
+        if (!_collidersFound)
+        {
+            movable.GetComponentsInChildren(_colliders);
+            _collidersFound = true;
+        }
+
+        foreach (Collider collider in _colliders)
+        {
+            if (collider.IsTrigger || !collider.Enabled)
+            {
+                continue;
+            }
+
+            // the colliders stay where they are: the circle moves the other way instead
+            Vector2 local = centre - shift;
+            if (collider.OverlapPoint(local))
+            {
+                return true;
+            }
+
+            for (int k = 0; k < PuckOutlinePoints; k++)
+            {
+                float a = k * 2f * MathF.PI / PuckOutlinePoints;
+                if (collider.OverlapPoint(local + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a)))))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -15,6 +15,19 @@ public static class RinkBuilder
     public const float PostSpacing = 1.71f;
     public const float NetDepth = 0.55f;
 
+    /// <summary>
+    /// Where a fillet beside a net meets the end boards, as |x|. Between a net's side and the end boards
+    /// no stick reaches; the fillet fills that strip with a slope from the post up to the boards, so a
+    /// puck sent there slides off it to the front of the net. It ends short of the defenders' lanes.
+    /// </summary>
+    public const float FilletEndX = 1.75f;
+
+    /// <summary>How far a gate's centre sits in from the end boards.</summary>
+    public const float GateInset = 0.35f;
+
+    /// <summary>The outer face of a net's side wall, as |x|.</summary>
+    public const float NetSideX = (PostSpacing / 2f) + 0.05f;
+
     /// <summary>The rink sits a little below the camera's centre so the top bar never covers its end.</summary>
     public const float CenterY = -0.45f;
 
@@ -54,7 +67,7 @@ public static class RinkBuilder
         float sign = top ? 1f : -1f;
         SceneObject gate = scene.CreateObject(name);
         gate.Layer = GameLayers.Wall;
-        gate.Transform.Position = At(0f, sign * (HalfLength - 0.35f));
+        gate.Transform.Position = At(0f, sign * (HalfLength - GateInset));
         gate.Transform.EulerZ = top ? 0f : 180f;
         SpriteRenderer art = gate.AddComponent<SpriteRenderer>();
         art.Sprite = assets.Sprite("gate", GameCatalog.PixelsPerUnit);
@@ -67,6 +80,8 @@ public static class RinkBuilder
         AddWall(gate, "NetLeft", new Vector2(-half - 0.02f, 0.03f), new Vector2(0.06f, NetDepth));
         AddWall(gate, "NetRight", new Vector2(half + 0.02f, 0.03f), new Vector2(0.06f, NetDepth));
         AddWall(gate, "NetBack", new Vector2(0f, 0.3f), new Vector2(PostSpacing + 0.1f, 0.06f));
+        AddFillet(gate, -1f);
+        AddFillet(gate, 1f);
 
         SceneObject trigger = gate.CreateChild("GoalTrigger", new Vector3(0f, 0.06f, 0f));
         BoxCollider area = trigger.AddComponent<BoxCollider>();
@@ -105,6 +120,41 @@ public static class RinkBuilder
         }
 
         return points;
+    }
+
+    /// <summary>
+    /// The fillet on one side of a gate, in the gate's frame (<paramref name="side"/> -1 or +1): from the
+    /// post along the goal line up to the end boards at <see cref="FilletEndX"/>, and a little past the
+    /// boards so no gap is left at them.
+    /// </summary>
+    public static Vector2[] FilletOutline(float side)
+    {
+        const float goalLine = -0.25f;
+        const float boards = GateInset;
+        const float beyond = boards + 0.1f;
+        Vector2[] points =
+        [
+            new(side * NetSideX, goalLine),
+            new(side * FilletEndX, boards),
+            new(side * FilletEndX, beyond),
+            new(side * NetSideX, beyond),
+        ];
+        if (side < 0f)
+        {
+            Array.Reverse(points);
+        }
+
+        return points;
+    }
+
+    private static void AddFillet(SceneObject gate, float side)
+    {
+        SceneObject fillet = gate.CreateChild("Fillet", Vector3.Zero);
+        fillet.Layer = GameLayers.Wall;
+        PolygonCollider c = fillet.AddComponent<PolygonCollider>();
+        c.Points = FilletOutline(side);
+        c.Restitution = 0.5f;
+        c.Friction = 0.02f;
     }
 
     private static void AddPost(SceneObject gate, Vector2 at)

@@ -92,6 +92,85 @@ public sealed class BoardGuardTests
         Assert.Throws<ArgumentException>(() => new BoardGuard(notch, Clearance));
     }
 
+    /// <summary>The four fillets beside the nets, as the gates place them (the bottom gate is turned half round).</summary>
+    private static readonly Vector2[][] Fillets =
+    [
+        .. ((float[])[-1f, 1f]).Select(side => RinkBuilder.FilletOutline(side).Select(p => p + new Vector2(0f, HalfLength - RinkBuilder.GateInset)).ToArray()),
+        .. ((float[])[-1f, 1f]).Select(side => RinkBuilder.FilletOutline(side).Select(p => -p - new Vector2(0f, HalfLength - RinkBuilder.GateInset)).ToArray()),
+    ];
+
+    [Fact]
+    public void WithFilletsEveryClampedPointClearsBoardsAndFilletsAndAnAllowedPointIsLeftAlone()
+    {
+        var guard = new BoardGuard(Rink, Clearance, Fillets);
+        int moved = 0;
+        for (float x = -6f; x <= 6f; x += 0.13f)
+        {
+            for (float y = -8f; y <= 8f; y += 0.17f)
+            {
+                var point = new Vector2(x, y);
+                Vector2 clamped = guard.Clamp(point);
+                Assert.True(DistanceToBoards(clamped) >= Clearance - 1e-3f, $"{point} became {clamped}, {DistanceToBoards(clamped)} from the boards");
+                foreach (Vector2[] fillet in Fillets)
+                {
+                    Assert.True(DistanceTo(fillet, clamped) >= Clearance - 1e-3f, $"{point} became {clamped}, {DistanceTo(fillet, clamped)} from a fillet");
+                }
+
+                if (guard.Allows(point, 0f))
+                {
+                    Assert.Equal(point, clamped);
+                }
+                else
+                {
+                    moved++;
+                    // brought out no farther than to where the plain boards' guard would put it, plus the fillets' clearance
+                    Assert.True(Vector2.Distance(point, clamped) <= Vector2.Distance(point, new BoardGuard(Rink, Clearance).Clamp(point)) + Clearance + 0.5f, $"{point} went far, to {clamped}");
+                }
+            }
+        }
+
+        Assert.True(moved > 0);
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    public void APointNearAFilletFaceComesOutSquareToItToTheClearance(float fromFace)
+    {
+        // a small clearance, so that the end boards play no part here
+        const float FaceClearance = 0.3f;
+        var guard = new BoardGuard(Rink, FaceClearance, Fillets);
+        Vector2 post = new(RinkBuilder.NetSideX, RinkBuilder.GoalLineY);
+        Vector2 boards = new(RinkBuilder.FilletEndX, HalfLength);
+        Vector2 face = boards - post;
+        Vector2 outwards = Vector2.Normalize(new Vector2(face.Y, -face.X));
+        Vector2 onFace = post + (face / 5f);
+
+        Vector2 clamped = guard.Clamp(onFace + (outwards * fromFace));
+
+        Vector2 expected = onFace + (outwards * FaceClearance);
+        Assert.Equal(expected.X, clamped.X, 3);
+        Assert.Equal(expected.Y, clamped.Y, 3);
+    }
+
+    private static float DistanceTo(Vector2[] polygon, Vector2 p)
+    {
+        bool inside = true;
+        float best = float.MaxValue;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            Vector2 a = polygon[i];
+            Vector2 ab = polygon[(i + 1) % polygon.Length] - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+            Vector2 ap = p - a;
+            inside &= (ab.X * ap.Y) - (ab.Y * ap.X) >= 0f;
+        }
+
+        return inside ? 0f : best;
+    }
+
     private static float DistanceToBoards(Vector2 p)
     {
         float best = float.MaxValue;

@@ -25,6 +25,8 @@ internal sealed class MatchBoot
         ItemsBase.ResetForTests();
         AdManager.ResetForTests();
         NotificationsManager.ResetForTests();
+        Game.Menus.MenuUpdaterV2.ResetForTests();
+        Game.Menus.MenuUpdater.ResetForTests();
         Host = new HeadlessHost(seed, width: width, height: height);
         if (safeArea is not null)
         {

@@ -72,6 +72,11 @@ public sealed class RinkReachTests
     [InlineData(1.6f, 4.85f)]
     [InlineData(-1.25f, -4.75f)]
     [InlineData(1.5f, -4.8f)]
+    [InlineData(1.35f, 4.45f)]
+    [InlineData(-1.35f, 4.45f)]
+    [InlineData(1.65f, 4.65f)]
+    [InlineData(-1.65f, -4.65f)]
+    [InlineData(1.0f, -4.3f)]
     public void A_puck_at_rest_beside_a_net_does_not_stay_there(float x, float y)
     {
         var match = new MatchBoot();
@@ -88,6 +93,33 @@ public sealed class RinkReachTests
         Assert.True(MathF.Abs(now.Y) < RinkBuilder.GoalLineY - 0.2f, $"still beside the net at {now}");
     }
 
+    /// <summary>With both teams on the ice: a puck left beside the opponent's net comes back into play without a face-off.</summary>
+    [Theory]
+    [InlineData(1.35f, 4.45f)]
+    [InlineData(-1.35f, 4.45f)]
+    [InlineData(1.6f, 4.75f)]
+    [InlineData(-1.6f, 4.75f)]
+    [InlineData(1.1f, 4.25f)]
+    [InlineData(-1.2f, 4.1f)]
+    public void A_puck_beside_the_opponents_net_is_played_out_of_there(float x, float y)
+    {
+        var match = new MatchBoot(seed: 7);
+        match.Gm.gameTimer.SetTime(3600f);
+        PuckWatchdog watchdog = match.Puck.SceneObject.GetComponent<PuckWatchdog>()!;
+        match.Puck.Position = MatchBoot.OnRink(x, y);
+        match.Puck.Velocity = Vector2.Zero;
+        float farthest = 0f;
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            match.Host.Step();
+            Vector2 now = match.Puck.Position - MatchBoot.OnRink(0f, 0f);
+            farthest = MathF.Max(farthest, Vector2.Distance(now, new Vector2(x, y)));
+        }
+
+        Assert.Equal(0, watchdog.FaceOffs);
+        Assert.True(farthest > 1f, $"the puck stayed within {farthest} of where it was left");
+    }
+
     private static IEnumerable<Vector2> Grid()
     {
         for (float y = -RinkBuilder.HalfLength + PuckRadius; y <= RinkBuilder.HalfLength - PuckRadius; y += Step)
@@ -96,12 +128,26 @@ public sealed class RinkReachTests
             {
                 bool inNet = MathF.Abs(x) < (RinkBuilder.PostSpacing / 2f) + 0.1f && MathF.Abs(y) > RinkBuilder.GoalLineY - 0.05f;
                 var p = new Vector2(x, y);
-                if (!inNet && InsideWithRoom(p))
+                if (!inNet && InsideWithRoom(p) && !InFillet(p))
                 {
                     yield return p;
                 }
             }
         }
+    }
+
+    /// <summary>Inside the solid wedge beside a net, where no puck can lie: behind the line from the post to where it meets the end boards.</summary>
+    private static bool InFillet(Vector2 rink)
+    {
+        float x = MathF.Abs(rink.X);
+        float y = MathF.Abs(rink.Y);
+        if (x < RinkBuilder.NetSideX || x > RinkBuilder.FilletEndX)
+        {
+            return false;
+        }
+
+        float rise = (RinkBuilder.HalfLength - RinkBuilder.GoalLineY) / (RinkBuilder.FilletEndX - RinkBuilder.NetSideX);
+        return y > RinkBuilder.GoalLineY + ((x - RinkBuilder.NetSideX) * rise);
     }
 
     /// <summary>Inside the boards with room for the whole puck.</summary>

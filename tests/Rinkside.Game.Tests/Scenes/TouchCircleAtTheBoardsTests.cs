@@ -17,7 +17,7 @@ public sealed class TouchCircleAtTheBoardsTests
     private const int Frames = 40;
 
     /// <summary>Where the puck lies: its centre a hair more than its radius inside the boards, in rink coordinates, and the way out.</summary>
-    public static TheoryData<string> Spots => new() { "side", "end", "corner" };
+    public static TheoryData<string> Spots => new() { "side", "end", "corner", "fillet" };
 
     [Theory]
     [MemberData(nameof(Spots))]
@@ -72,10 +72,14 @@ public sealed class TouchCircleAtTheBoardsTests
     private sealed class Rig
     {
         private readonly MatchBoot _match;
+        private readonly List<PolygonCollider> _fillets;
 
         public Rig(string spot)
         {
             _match = new MatchBoot();
+            var polygons = new List<PolygonCollider>();
+            _match.Host.Scene.FindComponents(polygons);
+            _fillets = polygons;
             PuckContainmentTests.ClearTheIce(_match);
             // the circle is driven by hand here
             _match.Host.Find<InputManager>()!.Enabled = false;
@@ -85,7 +89,8 @@ public sealed class TouchCircleAtTheBoardsTests
             (Vector2 onRink, Out) = spot switch
             {
                 "side" => (new Vector2(RinkBuilder.HalfWidth - Inside, 1.2f), Vector2.UnitX),
-                "end" => (new Vector2(-1.8f, -RinkBuilder.HalfLength + Inside), -Vector2.UnitY),
+                "end" => (new Vector2(-1.9f, -RinkBuilder.HalfLength + Inside), -Vector2.UnitY),
+                "fillet" => FilletSpot(Inside),
                 _ => CornerSpot(Inside),
             };
             PuckStart = MatchBoot.OnRink(onRink.X, onRink.Y);
@@ -106,6 +111,17 @@ public sealed class TouchCircleAtTheBoardsTests
             _match.Host.Step();
             Vector2 at = Puck.Position;
             Assert.True(MatchBoot.InsideBoards(at), $"{what}: the puck is out at {at - MatchBoot.OnRink(0f, 0f)} (rink coordinates)");
+            Assert.False(_fillets.Any(f => f.OverlapPoint(at)), $"{what}: the puck went into a fillet, at {at - MatchBoot.OnRink(0f, 0f)} (rink coordinates)");
+        }
+
+        /// <summary>Halfway up the fillet on the right of the bottom net, against its face.</summary>
+        private static (Vector2, Vector2) FilletSpot(float inside)
+        {
+            var post = new Vector2(RinkBuilder.NetSideX, -RinkBuilder.GoalLineY);
+            var boards = new Vector2(RinkBuilder.FilletEndX, -RinkBuilder.HalfLength);
+            Vector2 face = boards - post;
+            Vector2 outwards = Vector2.Normalize(new Vector2(face.Y, -face.X));
+            return (((post + boards) / 2f) - (outwards * inside), outwards);
         }
 
         private static (Vector2, Vector2) CornerSpot(float inside)

@@ -40,6 +40,8 @@ internal sealed class GameBoot
         ItemsBase.ResetForTests();
         AdManager.ResetForTests();
         NotificationsManager.ResetForTests();
+        Game.Menus.MenuUpdaterV2.ResetForTests();
+        Game.Menus.MenuUpdater.ResetForTests();
     }
 
     /// <summary>Loads a scene the way a button does: at the end of the next frame.</summary>

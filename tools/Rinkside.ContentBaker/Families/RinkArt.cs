@@ -17,6 +17,10 @@ internal static class RinkArt
     public const float GateWidth = 2f;
     public const float GateDepth = 0.7f;
 
+    // the fillets beside each net: from the net's side at the goal line up to the end boards
+    private const float FilletPostX = 0.905f;
+    private const float FilletBoardX = 1.75f;
+
     private const float FaceOffX = 1.6f;
     private const float FaceOffRadius = 0.6f;
     private const float FaceOffY = 1.85f;
@@ -46,11 +50,47 @@ internal static class RinkArt
         // markings sit under a thin sheet of ice: slightly see-through
         Art.Faded(canvas, 225, () => PaintMarkings(canvas));
 
+        PaintFillets(canvas);
+
         // a soft darker rim where the ice meets the boards
         using var rim = Art.Stroke(Palette.IceScratch.WithAlpha(120), 0.22f);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.09f);
         rim.MaskFilter = blur;
         canvas.DrawRoundRect(outline, rim);
+    }
+
+    /// <summary>
+    /// The wedges that fill the strips between each net and the end boards: board-coloured, rising from a
+    /// railed face to the boards, with a soft shadow on the ice in front, like a table's moulded corners.
+    /// </summary>
+    private static void PaintFillets(SKCanvas canvas)
+    {
+        const float cx = Width / 2;
+        foreach (var (lineY, boardY) in new[] { (GoalLineInset, 0f), (Length - GoalLineInset, Length) })
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var post = new SKPoint(cx + (side * FilletPostX), lineY);
+                var board = new SKPoint(cx + (side * FilletBoardX), boardY);
+                var back = new SKPoint(cx + (side * FilletPostX), boardY);
+                using var wedge = new SKPath();
+                wedge.MoveTo(post);
+                wedge.LineTo(board);
+                wedge.LineTo(back);
+                wedge.Close();
+
+                Art.Shadowed(canvas, 0.015f, boardY > lineY ? -0.03f : 0.03f, 0.05f, 70, () =>
+                {
+                    // lighter at the face, where it meets the ice, darker up at the boards
+                    var face = new SKPoint((post.X + board.X) / 2, (post.Y + board.Y) / 2);
+                    using var fill = Art.Fill(Art.Linear(face.X, face.Y, back.X, back.Y, Art.Lighten(Palette.BoardMid, 0.35f), Palette.BoardMid));
+                    canvas.DrawPath(wedge, fill);
+                });
+
+                using var rail = Art.Stroke(Palette.BoardRail, 0.04f);
+                canvas.DrawLine(post, board, rail);
+            }
+        }
     }
 
     private static void PaintScratches(SKCanvas canvas)
