@@ -1,5 +1,6 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
 
@@ -22,6 +23,7 @@ public static class RinksideGame
         runtime.Scenes.Add(new SceneDefinition(MatchScene.Name, match.Build));
         runtime.Scenes.Add(new SceneDefinition(TutorialScene.Name, TutorialScene.Build));
         runtime.Scenes.Add(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
+        SoundControl.Install(runtime);
     }
 
     /// <summary>The game's part of the run report.</summary>

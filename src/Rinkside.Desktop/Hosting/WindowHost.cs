@@ -60,6 +60,7 @@ internal sealed class WindowHost
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(240, 240);
             SetIcon();
+            _session.Audio.Open();
             renderer = new RaylibRenderer(_session.FontPath, _session.Log);
             UpdateScreen(runtime);
             _session.LoadFirstScene();
@@ -77,6 +78,7 @@ internal sealed class WindowHost
         finally
         {
             renderer?.Dispose();
+            _session.Audio.Close();
             CloseWindow();
         }
 

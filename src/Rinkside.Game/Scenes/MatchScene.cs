@@ -5,6 +5,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Ai;
+using Rinkside.Game.Audio;
 using Rinkside.Game.Control;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
@@ -93,6 +94,7 @@ public sealed class MatchScene
         puckController.bounceForce = 0.25f;
         puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
         puck.AddComponent<PuckWatchdog>();
+        puck.AddComponent<PuckSounds>();
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
@@ -131,6 +133,7 @@ public sealed class MatchScene
         gm.gameConfig.settingsManager = settings;
         gm.bounds.mainBounds = field;
         gm.bounds.innerBounds = inner;
+        managers.AddComponent<MatchSounds>().gameManager = gm;
         TeamColors colors = managers.AddComponent<TeamColors>();
         colors.config = gm.gameConfig;
         colors.friendBadge = hud.FriendBadge;
