@@ -6,6 +6,7 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = new StartupTimes();
         CommandLine options = CommandLine.Parse(args);
         if (options.Error is not null)
         {
@@ -25,7 +26,8 @@ internal static class Program
         try
         {
             session = GameSession.Create(options, Console.Error);
-            return Run(session);
+            startup.Mark("session");
+            return Run(session, startup);
         }
         catch (Exception ex)
         {
@@ -40,11 +42,11 @@ internal static class Program
         }
     }
 
-    private static int Run(GameSession session)
+    private static int Run(GameSession session, StartupTimes startup)
     {
         CommandLine options = session.Options;
         using var signal = new QuitSignal();
-        var stats = new FrameStats(options.Frames);
+        var stats = new FrameStats(options.Frames, startup);
         bool ok = true;
         if (options.Headless)
         {

@@ -32,6 +32,31 @@ public sealed class FrameStatsTests
         Assert.Equal(300.0, stats.PhysicsAllocatedBytesPerFrame, 6);
     }
 
+    [Fact]
+    public void WarmupIsSummedApartAndSettledFiguresTakeTheLaterHalfOfTheWindow()
+    {
+        var stats = new FrameStats(expectedFrames: 300);
+        stats.Record(Ticks(80), 0, 0);
+        for (int i = 1; i < 120; i++)
+        {
+            stats.Record(Ticks(10), 0, 0);
+        }
+
+        // the steady window still compiles at first (5 ms), then settles (1 ms)
+        for (int i = 0; i < 180; i++)
+        {
+            stats.Record(Ticks(i < 90 ? 5 : 1), 0, 0);
+        }
+
+        Assert.Equal(80.0 + 119 * 10.0, stats.WarmupTotalMs, 3);
+        Assert.Equal(80.0, stats.WarmupMaxMs, 3);
+        Assert.Equal((80.0 + 119 * 10.0) / 120, stats.WarmupMeanMs, 3);
+        Assert.Equal(3.0, stats.MeanMs, 3);
+        Assert.Equal(90, stats.SettledFrames);
+        Assert.Equal(1.0, stats.SettledMeanMs, 3);
+        Assert.Equal(1.0, stats.SettledPercentileMs(0.99), 3);
+    }
+
     [Theory]
     [InlineData(1, 0, 1)]
     [InlineData(10, 5, 5)]

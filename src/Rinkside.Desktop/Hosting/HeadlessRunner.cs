@@ -24,10 +24,12 @@ internal sealed class HeadlessRunner
         Runtime runtime = _session.Runtime;
         runtime.Screen.SetSize(WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         _session.LoadFirstScene();
+        _stats.Startup.Mark("first scene");
         int limit = _session.Options.Frames ?? int.MaxValue;
         while (_stats.Frames < limit && !_session.Application.QuitRequested && !_signal.Requested)
         {
             _stats.RunFrame(runtime, FrameSeconds);
+            _stats.FinishStartup(_session.Log);
         }
 
         runtime.NotifyQuit();

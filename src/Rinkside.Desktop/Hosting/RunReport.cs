@@ -32,6 +32,28 @@ internal static class RunReport
             ["hostAllocatedBytesPerFrame"] = Math.Round(stats.HostAllocatedBytesPerFrame, 2),
             ["warmupFrames"] = stats.WarmupFrames,
             ["steadyStateFrames"] = stats.SteadyStateFrames,
+            // the first frames compile the game's code: their cost apart, and the frames long after them
+            ["warmupCpuMs"] = new Dictionary<string, double>(StringComparer.Ordinal)
+            {
+                ["total"] = Math.Round(stats.WarmupTotalMs, 3),
+                ["mean"] = Math.Round(stats.WarmupMeanMs, 4),
+                ["max"] = Math.Round(stats.WarmupMaxMs, 4),
+            },
+            ["settledFrameCpuMs"] = new Dictionary<string, double>(StringComparer.Ordinal)
+            {
+                ["frames"] = stats.SettledFrames,
+                ["median"] = Math.Round(stats.SettledPercentileMs(0.5), 4),
+                ["p99"] = Math.Round(stats.SettledPercentileMs(0.99), 4),
+                ["mean"] = Math.Round(stats.SettledMeanMs, 4),
+            },
+            ["startupMs"] = Startup(stats.Startup),
+            ["jit"] = new Dictionary<string, double>(StringComparer.Ordinal)
+            {
+                ["methodsDuringWarmup"] = stats.JitMethodsDuringWarmup,
+                ["msDuringWarmup"] = Math.Round(stats.JitMsDuringWarmup, 2),
+                ["methodsDuringSteadyState"] = stats.JitMethodsDuringSteadyState,
+                ["msDuringSteadyState"] = Math.Round(stats.JitMsDuringSteadyState, 2),
+            },
             ["gcCollections"] = new Dictionary<string, int>(StringComparer.Ordinal)
             {
                 ["gen0"] = stats.GcCollections(0),
@@ -42,6 +64,18 @@ internal static class RunReport
             ["logErrors"] = session.Log.Errors,
             ["game"] = game,
         };
+    }
+
+    private static Dictionary<string, double> Startup(StartupTimes startup)
+    {
+        var phases = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach ((string phase, double ms) in startup.Phases)
+        {
+            phases[phase] = Math.Round(ms, 1);
+        }
+
+        phases["total"] = Math.Round(startup.TotalMs, 1);
+        return phases;
     }
 
     /// <summary>Writes the report; false (logged) when the file cannot be written.</summary>

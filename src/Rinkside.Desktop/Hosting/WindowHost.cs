@@ -42,6 +42,8 @@ internal sealed class WindowHost
             return false;
         }
 
+        _stats.Startup.Mark("display check");
+
         SetTraceLogLevel(TraceLogLevel.Warning);
         // AlwaysRun: left to itself Raylib blocks inside its event poll while minimised, and the game
         // would hear of the minimise only after the restore
@@ -53,6 +55,8 @@ internal sealed class WindowHost
             return false;
         }
 
+        _stats.Startup.Mark("window");
+
         RaylibRenderer? renderer = null;
         try
         {
@@ -62,8 +66,10 @@ internal sealed class WindowHost
             SetIcon();
             _session.Audio.Open();
             renderer = new RaylibRenderer(_session.FontPath, _session.Log);
+            _stats.Startup.Mark("icon and font");
             UpdateScreen(runtime);
             _session.LoadFirstScene();
+            _stats.Startup.Mark("first scene");
             Loop(runtime, renderer);
             runtime.NotifyQuit();
             if (_session.Options.Screenshot is not null && !ScreenshotWritten)
@@ -130,6 +136,7 @@ internal sealed class WindowHost
             double seconds = (now - last) / (double)Stopwatch.Frequency;
             last = now;
             _stats.RunFrame(runtime, _session.Options.FixedStep ? HeadlessRunner.FrameSeconds : seconds);
+            runtime.BuildDrawList();
 
             BeginDrawing();
             renderer.Render(runtime.DrawList);
@@ -140,6 +147,7 @@ internal sealed class WindowHost
             }
 
             EndDrawing();
+            _stats.FinishStartup(_session.Log);
             if (lastFrame)
             {
                 break;

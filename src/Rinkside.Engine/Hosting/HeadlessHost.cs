@@ -108,6 +108,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < frames; i++)
         {
             Runtime.RunFrame(FrameSeconds);
+            Runtime.BuildDrawList();
             Renderer.Render(Runtime.DrawList);
         }
     }

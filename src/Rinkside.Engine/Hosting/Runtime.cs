@@ -14,14 +14,15 @@ namespace Rinkside.Engine.Hosting;
 /// it and call <see cref="RunFrame"/> once per frame. The frame order:
 /// 1 clock and input, 2 scene-start steps, 3 due physics steps with contact dispatch, 4 scene-start
 /// steps of what the contacts brought in, 5 updates, 6 routines and delayed calls, 7 tweens, 8 late
-/// updates, 9 destroys and a requested scene load, then the host renders <see cref="DrawList"/>.
+/// updates, 9 destroys and a requested scene load. A host that draws then calls
+/// <see cref="BuildDrawList"/> and renders <see cref="DrawList"/>; one that does not (headless) skips
+/// that work altogether.
 /// </summary>
 public sealed class Runtime
 {
     private static readonly Action<Component> QuitCallback = static c => c.OnApplicationQuit();
     private static readonly Action<Component> PauseCallback = static c => c.OnApplicationPause(true);
     private static readonly Action<Component> ResumeCallback = static c => c.OnApplicationPause(false);
-    private readonly List<Renderer2D> _drawScratch = new();
     private bool _quitNotified;
 
     public Runtime(PlatformServices services, AssetCatalog assets)
@@ -62,6 +63,9 @@ public sealed class Runtime
     public SceneManager Scenes { get; }
 
     public DrawList DrawList { get; } = new();
+
+    /// <summary>Enabled world renderers in draw order.</summary>
+    public RendererRegistry Renderers { get; } = new();
 
     /// <summary>Enabled cameras; the main one is the deepest, the first enabled on a tie.</summary>
     internal List<Camera> Cameras { get; } = new();
@@ -136,7 +140,6 @@ public sealed class Runtime
         Lifecycle.RunLateUpdates();
         Lifecycle.FlushDestroyed();
         Scenes.ProcessPendingLoad();
-        BuildDrawList();
     }
 
     public void NotifyPause(bool paused) => Lifecycle.Broadcast(paused ? PauseCallback : ResumeCallback);
@@ -161,17 +164,22 @@ public sealed class Runtime
         }
     }
 
-    private void BuildDrawList()
+    /// <summary>The frame's drawing into <see cref="DrawList"/>: the world through the main camera, the UI, then the hooks' overlays.</summary>
+    public void BuildDrawList()
     {
         DrawList.Clear();
         Camera? camera = MainCamera;
         if (camera is not null)
         {
             DrawList.ClearColor = camera.Background;
-            CollectRenderers();
-            foreach (Renderer2D r in _drawScratch)
+            for (int i = 0; i < Renderers.Count; i++)
             {
-                r.Emit(DrawList, camera);
+                Renderer2D r = Renderers[i];
+                // a renderer destroyed this frame leaves the registry when the destroy takes effect
+                if (r.IsAlive)
+                {
+                    r.Emit(DrawList, camera);
+                }
             }
         }
 
@@ -200,33 +208,6 @@ public sealed class Runtime
         foreach (IFrameHook hook in Services.FrameHooks)
         {
             hook.Tick(Time.RealTime);
-        }
-    }
-
-    private void CollectRenderers()
-    {
-        _drawScratch.Clear();
-        IReadOnlyList<Component> all = Lifecycle.All;
-        for (int i = 0; i < all.Count; i++)
-        {
-            if (all[i] is Renderer2D r && r.IsActiveAndEnabled)
-            {
-                _drawScratch.Add(r);
-            }
-        }
-
-        // stable insertion sort by sorting order: the list is nearly sorted frame to frame
-        for (int i = 1; i < _drawScratch.Count; i++)
-        {
-            Renderer2D item = _drawScratch[i];
-            int j = i - 1;
-            while (j >= 0 && _drawScratch[j].SortingOrder > item.SortingOrder)
-            {
-                _drawScratch[j + 1] = _drawScratch[j];
-                j--;
-            }
-
-            _drawScratch[j + 1] = item;
         }
     }
 }

@@ -31,6 +31,7 @@ public abstract class Collider : Component
     private Matrix3x2 _pose;
     private Transform? _parentAtBuild;
     private int _ownVersion;
+    private long _poseStamp;
 
     protected Collider() => _onLayerChanged = OnLayerChanged;
 
@@ -241,6 +242,7 @@ public abstract class Collider : Component
 
         _pose = pose;
         _parentAtBuild = Transform.Parent;
+        _poseStamp = Owner is null ? 0 : PoseStamp(Owner);
 
         List<Shape> shapes = world.ShapeScratch;
         shapes.Clear();
@@ -340,6 +342,14 @@ public abstract class Collider : Component
             return;
         }
 
+        // the body's own moves leave the stamp alone; only a change between here and the body, or of scale, moves it
+        long stamp = PoseStamp(Owner!);
+        if (stamp == _poseStamp)
+        {
+            return;
+        }
+
+        _poseStamp = stamp;
         if (!TryComputePose(Owner!, out Matrix3x2 pose) || pose != _pose)
         {
             Rebuild();
@@ -403,6 +413,23 @@ public abstract class Collider : Component
     private protected float ShapeDensity => _density;
 
     private static Matrix3x2 ScaleOnly(Vector3 scale) => Matrix3x2.CreateScale(scale.X, scale.Y);
+
+    /// <summary>
+    /// Moves whenever <see cref="TryComputePose"/> could give another answer: the local versions up to the
+    /// body's object, plus the shape versions (scale and parentage above) of both ends. Versions only grow,
+    /// so an equal sum means nothing changed.
+    /// </summary>
+    private long PoseStamp(RigidBody owner)
+    {
+        Transform bodyTransform = owner.Transform;
+        long stamp = (long)Transform.ShapeVersion + bodyTransform.ShapeVersion;
+        for (Transform? t = Transform; t is not null && t != bodyTransform; t = t.Parent)
+        {
+            stamp += t.LocalVersion;
+        }
+
+        return stamp;
+    }
 
     /// <summary>This object's pose in the owner's body space: local transforms up to the body's object, then its scale.</summary>
     private bool TryComputePose(RigidBody owner, out Matrix3x2 pose)

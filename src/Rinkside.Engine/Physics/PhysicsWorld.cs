@@ -54,6 +54,7 @@ public sealed class PhysicsWorld
     private int _stepIndex;
     private int _nextColliderId = 1;
     private int _maxStepsPerFrame = 4;
+    private int _enabledKinematicBodies;
     private float _maxMoveSpeed = 30f;
 
     // state of the query in flight; the library's callbacks carry none of their own
@@ -127,10 +128,16 @@ public sealed class PhysicsWorld
     /// <summary>Managed bytes allocated inside the library's step, summed since start.</summary>
     public long LibraryAllocatedBytes { get; private set; }
 
+    /// <summary>Stopwatch ticks spent inside the library's step, summed since start.</summary>
+    public long LibraryStepTicks { get; private set; }
+
     /// <summary>Fixed steps run since start.</summary>
     public int StepCount { get; private set; }
 
     internal List<Shape> ShapeScratch { get; } = new(4);
+
+    /// <summary>The library's world, for tools that measure it bare.</summary>
+    internal World LibraryWorld => _world;
 
     /// <summary>Switches collisions between two layers off (or back on); existing fixtures are re-filtered at once.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
@@ -338,7 +345,9 @@ public sealed class PhysicsWorld
 
         _begunCount = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(dt);
+        LibraryStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         StepCount++;
         _stepIndex++;
@@ -360,6 +369,7 @@ public sealed class PhysicsWorld
 
     private void PrepareBodies(float dt)
     {
+        _enabledKinematicBodies = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             RigidBody rb = _bodies[i];
@@ -378,6 +388,10 @@ public sealed class PhysicsWorld
             if (body.Enabled)
             {
                 rb.PrepareStep(dt, this);
+                if (body.BodyType == AetherBodyType.Kinematic)
+                {
+                    _enabledKinematicBodies++;
+                }
             }
         }
     }
@@ -488,6 +502,12 @@ public sealed class PhysicsWorld
             Collider c = _colliders[i];
             Body? body = c.Body;
             if (!c.IsTrigger || body is null || !c.IsAlive || !body.Enabled || body.BodyType == AetherBodyType.Dynamic)
+            {
+                continue;
+            }
+
+            // a static trigger has only kinematic bodies to find here; most steps there are none
+            if (body.BodyType == AetherBodyType.Static && _enabledKinematicBodies == 0)
             {
                 continue;
             }

@@ -1,16 +1,21 @@
+using System.Reflection;
 using Rinkside.Engine.Services;
 
 namespace Rinkside.Engine.Scenes;
 
 /// <summary>
 /// Drives every component through its lifecycle. Owns the creation-ordered list that updates walk,
-/// the pending start queue and the destroy queue flushed at the end of the frame.
+/// the pending start queue and the destroy queue flushed at the end of the frame. The frame updates
+/// walk only the components whose type overrides them, kept apart in creation order.
 /// </summary>
 public sealed class Lifecycle
 {
     private static readonly Predicate<Component> IsDestroyedEntry = static c => c.State == ComponentState.Destroyed;
 
     private readonly List<Component> _all = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly Dictionary<Type, FrameHooks> _hooksByType = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _destroyQueue = new();
@@ -52,6 +57,17 @@ public sealed class Lifecycle
         component.Order = _nextOrder++;
         component.State = ComponentState.Created;
         _all.Add(component);
+        FrameHooks hooks = HooksOf(component.GetType());
+        if ((hooks & FrameHooks.Update) != 0)
+        {
+            _updaters.Add(component);
+        }
+
+        if ((hooks & FrameHooks.LateUpdate) != 0)
+        {
+            _lateUpdaters.Add(component);
+        }
+
         if (_batchDepth > 0)
         {
             _pendingAwake.Add(component);
@@ -171,31 +187,9 @@ public sealed class Lifecycle
         _startQueue.Clear();
     }
 
-    internal void RunUpdates()
-    {
-        int count = _all.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = _all[i];
-            if (c.State == ComponentState.Started && c.IsEnabledActive)
-            {
-                Guard(c, static x => x.Update());
-            }
-        }
-    }
+    internal void RunUpdates() => RunFrameHook(_updaters, late: false);
 
-    internal void RunLateUpdates()
-    {
-        int count = _all.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = _all[i];
-            if (c.State == ComponentState.Started && c.IsEnabledActive)
-            {
-                Guard(c, static x => x.LateUpdate());
-            }
-        }
-    }
+    internal void RunLateUpdates() => RunFrameHook(_lateUpdaters, late: true);
 
     internal void Broadcast(Action<Component> callback)
     {
@@ -255,6 +249,8 @@ public sealed class Lifecycle
         _destroyedObjects.Clear();
 
         _all.RemoveAll(IsDestroyedEntry);
+        _updaters.RemoveAll(IsDestroyedEntry);
+        _lateUpdaters.RemoveAll(IsDestroyedEntry);
         _startQueue.RemoveAll(IsDestroyedEntry);
     }
 
@@ -271,6 +267,77 @@ public sealed class Lifecycle
         {
             RefreshEnabled(component);
         }
+    }
+
+    /// <summary>
+    /// One frame hook over the components that have it. Components added during the pass wait for the
+    /// next frame. One try block covers the pass: a failure is logged and the pass goes on after it.
+    /// </summary>
+    private void RunFrameHook(List<Component> list, bool late)
+    {
+        int count = list.Count;
+        int i = 0;
+        while (i < count)
+        {
+            try
+            {
+                for (; i < count; i++)
+                {
+                    Component c = list[i];
+                    if (c.State == ComponentState.Started && c.IsEnabledActive)
+                    {
+                        if (late)
+                        {
+                            c.LateUpdate();
+                        }
+                        else
+                        {
+                            c.Update();
+                        }
+                    }
+                }
+            }
+            catch (Exception ex) when (!RethrowErrors)
+            {
+                _log.Error($"{list[i]}: {ex}");
+                i++;
+            }
+        }
+    }
+
+    private FrameHooks HooksOf(Type type)
+    {
+        if (!_hooksByType.TryGetValue(type, out FrameHooks hooks))
+        {
+            hooks = FrameHooks.None;
+            if (Overrides(type, nameof(Component.Update)))
+            {
+                hooks |= FrameHooks.Update;
+            }
+
+            if (Overrides(type, nameof(Component.LateUpdate)))
+            {
+                hooks |= FrameHooks.LateUpdate;
+            }
+
+            _hooksByType.Add(type, hooks);
+        }
+
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        MethodInfo? found = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return found is not null && found.GetBaseDefinition().DeclaringType == typeof(Component) && found.DeclaringType != typeof(Component);
+    }
+
+    [Flags]
+    private enum FrameHooks
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
     }
 
     /// <summary>One component's failure is logged and never takes down the frame.</summary>

@@ -13,6 +13,8 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private Matrix4x4 _inverseWorld = Matrix4x4.Identity;
+    private int _inverseVersion = -1;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -29,27 +31,51 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches tell when to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped when this transform's own local position, rotation, scale or parent changes.</summary>
+    public int LocalVersion { get; private set; }
+
+    /// <summary>
+    /// Bumped when the scale or the parent of this transform or of an ancestor changes: what a pose
+    /// relative to an ancestor can depend on beyond the local values in between.
+    /// </summary>
+    public int ShapeVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; LocalVersion++; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); LocalVersion++; MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; LocalVersion++; BumpShape(); MarkDirty(); }
     }
 
     public Matrix4x4 WorldMatrix
     {
         get { Refresh(); return _world; }
+    }
+
+    /// <summary>World to local; kept until this transform or an ancestor changes (children of a resting parent move every step).</summary>
+    private Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            if (_inverseVersion != Version)
+            {
+                Matrix4x4.Invert(WorldMatrix, out _inverseWorld);
+                _inverseVersion = Version;
+            }
+
+            return _inverseWorld;
+        }
     }
 
     public Vector3 Position
@@ -63,8 +89,7 @@ public sealed class Transform
                 return;
             }
 
-            Matrix4x4.Invert(Parent.WorldMatrix, out Matrix4x4 inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.InverseWorldMatrix);
         }
     }
 
@@ -116,11 +141,7 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(WorldMatrix, out Matrix4x4 inverse);
-        return Vector3.Transform(world, inverse);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, InverseWorldMatrix);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -151,6 +172,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        LocalVersion++;
+        BumpShape();
         SceneObject.OnParentChanged();
 
         if (keepWorld)
@@ -173,6 +196,9 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        LocalVersion++;
+        BumpShape();
+        MarkDirty();
     }
 
     public Transform? Find(string name)
@@ -224,6 +250,15 @@ public sealed class Transform
         }
     }
 
+    private void BumpShape()
+    {
+        ShapeVersion++;
+        foreach (Transform child in _children)
+        {
+            child.BumpShape();
+        }
+    }
+
     private void Refresh()
     {
         if (!_dirty)
@@ -231,9 +266,20 @@ public sealed class Transform
             return;
         }
 
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        // scale × rotation × translation, written out: the rows of the rotation scaled, then the offset
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X;
+        local.M12 *= _localScale.X;
+        local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y;
+        local.M22 *= _localScale.Y;
+        local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z;
+        local.M32 *= _localScale.Z;
+        local.M33 *= _localScale.Z;
+        local.M41 = _localPosition.X;
+        local.M42 = _localPosition.Y;
+        local.M43 = _localPosition.Z;
         if (Parent is null)
         {
             _world = local;

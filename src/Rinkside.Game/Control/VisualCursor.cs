@@ -1,12 +1,16 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Match;
 
 namespace Rinkside.Game.Control;
 
 /// <summary>
 /// The touch circle: a physical circle under the finger. Moved by swept physics moves so that it
-/// strikes the puck on its way, or placed directly when it first appears.
+/// strikes the puck on its way, or placed directly when it first appears. Nothing stops the circle,
+/// so it keeps far enough from the boards for the puck to fit between them (<see cref="guard"/>):
+/// under a finger on or beyond the boards it stays at that distance, and a puck it lands on or drives
+/// at the boards always has room there instead of being squeezed through them.
 /// </summary>
 public sealed class VisualCursor : Component
 {
@@ -16,23 +20,96 @@ public sealed class VisualCursor : Component
     /// <summary>The body of <see cref="circleTouch"/>, looked up when the scene starts.</summary>
     public RigidBody? circleTouchRb;
 
+    /// <summary>The boards; when not set, the scene's looped edge collider is taken when the scene starts.</summary>
+    public EdgeCollider? boards;
+
+    /// <summary>
+    /// How far the circle may press a puck lying at the boards into them: enough to strike it there, and
+    /// (capped at half the puck's radius) far too little to bring its centre across a board.
+    /// </summary>
+    public float boardSqueeze = 0.05f;
+
+    /// <summary>Where the circle's centre may go; made from <see cref="boards"/> when the scene starts. None: anywhere.</summary>
+    public BoardGuard? guard;
+
     /// <summary>The circle's own active flag; its parents' flags do not count.</summary>
     public bool State => circleTouch.ActiveSelf;
 
-    protected override void Start() => circleTouchRb = circleTouch.GetComponent<RigidBody>();
+    protected override void Start()
+    {
+        circleTouchRb = circleTouch.GetComponent<RigidBody>();
+        guard ??= MakeGuard();
+    }
 
     /// <summary>The body travels to (x, y) during the next physics step, pushing what lies in its way.</summary>
-    public void ThrowCursorTo(Vector3 target) => circleTouchRb?.MovePosition(new Vector2(target.X, target.Y));
+    public void ThrowCursorTo(Vector3 target) => circleTouchRb?.MovePosition(Allowed(target));
 
     /// <summary>Puts the circle at <paramref name="target"/> at once: no sweep, no contacts on the way.</summary>
     public void GentlyMoveCursorTo(Vector3 target)
     {
-        circleTouch.Transform.Position = target;
+        Vector2 at = Allowed(target);
+        circleTouch.Transform.Position = new Vector3(at, target.Z);
         if (circleTouchRb is not null)
         {
-            circleTouchRb.Position = new Vector2(target.X, target.Y);
+            circleTouchRb.Position = at;
         }
     }
 
     public void SetState(bool state) => circleTouch.SetActive(state);
+
+    /// <summary>(x, y) of <paramref name="target"/>, brought in from the boards as far as the guard needs.</summary>
+    public Vector2 Allowed(Vector3 target)
+    {
+        var point = new Vector2(target.X, target.Y);
+        return guard is null || !float.IsFinite(point.X) || !float.IsFinite(point.Y) ? point : guard.Clamp(point);
+    }
+
+    /// <summary>Clearance of the circle's radius and the puck's diameter less the squeeze, from the boards in the scene.</summary>
+    private BoardGuard? MakeGuard()
+    {
+        boards ??= FindBoards();
+        if (boards is null)
+        {
+            return null;
+        }
+
+        float puck = GameManager.IsInited && GameManager.Instance!.puck is not null
+            ? WorldRadius(GameManager.Puck.GetComponent<CircleCollider>())
+            : 0f;
+        float clearance = WorldRadius(circleTouch.GetComponent<CircleCollider>()) + 2f * puck - Math.Clamp(boardSqueeze, 0f, puck / 2f);
+
+        BoardGuard? made = BoardGuard.For(boards, clearance);
+        if (made is null)
+        {
+            Runtime.Log.Warning($"{this}: the boards of '{boards.SceneObject.Name}' are no convex loop; the touch circle goes anywhere");
+        }
+
+        return made;
+    }
+
+    private EdgeCollider? FindBoards()
+    {
+        var edges = new List<EdgeCollider>();
+        SceneObject.Scene.FindComponents(edges);
+        foreach (EdgeCollider edge in edges)
+        {
+            if (edge.Loop)
+            {
+                return edge;
+            }
+        }
+
+        return null;
+    }
+
+    private static float WorldRadius(CircleCollider? circle)
+    {
+        if (circle is null)
+        {
+            return 0f;
+        }
+
+        Vector3 scale = circle.Transform.LossyScale;
+        return circle.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    }
 }

@@ -17,6 +17,14 @@ public sealed class HockeyPlayer : Component
 
     public static readonly Vector3 RotAxis = Vector3.UnitZ;
 
+    // moves smaller than these are float noise, not motion: nothing is written for them
+    private const float SettledDistance = 1e-6f;
+    private const float SettledDegrees = 1e-4f;
+
+    // the turn by extraLookRot, kept until the angle changes
+    private Quaternion _lookTurn = Quaternion.Identity;
+    private float _lookTurnDegrees;
+
     public PlayerTrack track = null!;
 
     /// <summary>The moving body; it carries the rigid body.</summary>
@@ -35,7 +43,19 @@ public sealed class HockeyPlayer : Component
     public float extraLookRot;
 
     /// <summary>The body's local +x axis in world space, turned by <see cref="extraLookRot"/>; unit length.</summary>
-    public Vector3 LookDirection => Vector3.Transform(movable.Transform.Right, AboutRotAxis(extraLookRot));
+    public Vector3 LookDirection
+    {
+        get
+        {
+            if (extraLookRot != _lookTurnDegrees)
+            {
+                _lookTurn = AboutRotAxis(extraLookRot);
+                _lookTurnDegrees = extraLookRot;
+            }
+
+            return Vector3.Transform(movable.Transform.Right, _lookTurn);
+        }
+    }
 
     protected override void Start() => SetPlayerRb();
 
@@ -57,6 +77,13 @@ public sealed class HockeyPlayer : Component
 
         Vector3 position = GetPosition();
         Vector3 d = track.GetLimitMovePos(target) - position;
+        if (d.LengthSquared() < SettledDistance * SettledDistance)
+        {
+            // already there (up to the rounding of the transform round trip): a teleport would only
+            // cost the physics a resync
+            return;
+        }
+
         float maxStep = config.speed * Time.DeltaTime;
         float length = d.Length();
         if (length > maxStep)
@@ -97,8 +124,13 @@ public sealed class HockeyPlayer : Component
         float a = SignedAngle(LookDirection, u);
         float limit = config.rotSpeed * Time.DeltaTime * DegreesPerRotSpeed;
         float step = (a < 0f ? -1f : 1f) * MathF.Min(MathF.Abs(a), limit);
-        Quaternion rotation = Quaternion.Concatenate(AboutRotAxis(step), movable.Transform.Rotation);
-        WriteRotation(rotation);
+        if (MathF.Abs(step) < SettledDegrees)
+        {
+            return;
+        }
+
+        // every turn here is about +z, so angles add
+        WriteRotation(movable.Transform.EulerZ + step);
     }
 
     /// <summary>Whether <paramref name="target"/> is within the stick's reach and hit angle; both limits included.</summary>
@@ -207,16 +239,16 @@ public sealed class HockeyPlayer : Component
     /// Writes the turn through the body when there is one (it turns its transform along at once), so the
     /// next physics step does not undo it; before the body exists the transform alone carries it.
     /// </summary>
-    private void WriteRotation(Quaternion rotation)
+    private void WriteRotation(float degrees)
     {
         RigidBody? rb = playerRb ?? movable.GetComponent<RigidBody>();
         if (rb is null)
         {
-            movable.Transform.Rotation = rotation;
+            movable.Transform.EulerZ = degrees;
             return;
         }
 
-        rb.Rotation = Angles.ZDegrees(rotation);
+        rb.Rotation = Angles.DeltaAngle(0f, degrees);
     }
 
     private static Quaternion AboutRotAxis(float degrees) => Quaternion.CreateFromAxisAngle(RotAxis, degrees * Angles.Deg2Rad);

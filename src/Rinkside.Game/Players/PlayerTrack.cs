@@ -7,6 +7,12 @@ namespace Rinkside.Game.Players;
 /// <summary>The straight track a player slides along: a centre, an axis and a half-length.</summary>
 public sealed class PlayerTrack : Component
 {
+    // the unit axis, kept until this transform or the direction changes
+    private Vector3 _axis;
+    private Vector3 _axisDirection;
+    private int _axisVersion;
+    private bool _hasAxis;
+
     public SceneObject center = null!;
 
     /// <summary>Euler angles in degrees (about z, then x, then y) that turn this object's up axis into the track axis.</summary>
@@ -27,14 +33,7 @@ public sealed class PlayerTrack : Component
     public float Accuracy => accuracy;
 
     /// <summary>The track axis, <see cref="maxDistance"/> long; the object's scale plays no part.</summary>
-    public Vector3 GetDirVector()
-    {
-        Quaternion z = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, direction.Z * Angles.Deg2Rad);
-        Quaternion x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, direction.X * Angles.Deg2Rad);
-        Quaternion y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, direction.Y * Angles.Deg2Rad);
-        Quaternion euler = Quaternion.Concatenate(Quaternion.Concatenate(z, x), y);
-        return Vector3.Transform(Transform.Up, euler) * maxDistance;
-    }
+    public Vector3 GetDirVector() => Axis() * maxDistance;
 
     /// <summary>The point of the track nearest to <paramref name="target"/>, clamped to the track's ends.</summary>
     public Vector3 GetLimitMovePos(Vector3 target)
@@ -50,5 +49,24 @@ public sealed class PlayerTrack : Component
         }
 
         return c + p;
+    }
+
+    private Vector3 Axis()
+    {
+        int version = Transform.Version;
+        if (_hasAxis && version == _axisVersion && direction == _axisDirection)
+        {
+            return _axis;
+        }
+
+        Quaternion z = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, direction.Z * Angles.Deg2Rad);
+        Quaternion x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, direction.X * Angles.Deg2Rad);
+        Quaternion y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, direction.Y * Angles.Deg2Rad);
+        Quaternion euler = Quaternion.Concatenate(Quaternion.Concatenate(z, x), y);
+        _axis = Vector3.Transform(Transform.Up, euler);
+        _axisDirection = direction;
+        _axisVersion = version;
+        _hasAxis = true;
+        return _axis;
     }
 }

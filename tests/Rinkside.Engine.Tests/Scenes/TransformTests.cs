@@ -33,6 +33,42 @@ public sealed class TransformTests
     }
 
     [Theory]
+    [InlineData("parent moves")]
+    [InlineData("parent turns")]
+    [InlineData("parent grows")]
+    [InlineData("grandparent moves")]
+    [InlineData("new parent")]
+    public void World_position_set_under_a_parent_lands_there_after_the_parent_changed(string change)
+    {
+        var host = new HeadlessHost();
+        host.AddScene("s", _ => { });
+        host.LoadScene("s");
+        SceneObject grand = host.Scene.CreateObject("g");
+        SceneObject parent = grand.CreateChild("p", new Vector3(1, 2, 0));
+        parent.Transform.EulerZ = 30f;
+        SceneObject child = parent.CreateChild("c");
+        var target = new Vector3(4, -3, 0);
+        child.Transform.Position = target;
+        AssertClose(target, child.Transform.Position);
+
+        switch (change)
+        {
+            case "parent moves": parent.Transform.LocalPosition = new Vector3(-5, 1, 0); break;
+            case "parent turns": parent.Transform.EulerZ = -100f; break;
+            case "parent grows": parent.Transform.LocalScale = new Vector3(3, 0.5f, 1); break;
+            case "grandparent moves": grand.Transform.Position = new Vector3(7, 7, 0); break;
+            case "new parent":
+                child.Transform.SetParent(host.Scene.CreateObject("q").Transform, keepWorld: false);
+                child.Transform.Parent!.Position = new Vector3(2, 9, 0);
+                break;
+        }
+
+        child.Transform.Position = target;
+        AssertClose(target, child.Transform.Position);
+        AssertClose(new Vector3(1, 1, 0), child.Transform.InverseTransformPoint(child.Transform.TransformPoint(new Vector3(1, 1, 0))));
+    }
+
+    [Theory]
     [InlineData(0f, 90f, 90f)]
     [InlineData(170f, -170f, 20f)]
     [InlineData(-170f, 170f, -20f)]

@@ -70,6 +70,84 @@ public sealed class HockeyPlayerTests
         AssertNear(new Vector3(2, 0, 0), rig.Track.GetDirVector());
     }
 
+    [Theory]
+    [InlineData("direction 90", -2f, 0f)]
+    [InlineData("direction 180", 0f, -2f)]
+    [InlineData("track turns", 2f, 0f)]
+    [InlineData("track parent turns", -2f, 0f)]
+    public void Track_axis_read_once_follows_later_changes(string change, float x, float y)
+    {
+        PlayerRig rig = StartedRig(maxDistance: 2f);
+        rig.Track.direction = Vector3.Zero;
+        Vector3 first = rig.Track.GetDirVector();
+        AssertNear(new Vector3(0, 2, 0), first);
+
+        switch (change)
+        {
+            case "direction 90": rig.Track.direction = new Vector3(0, 0, 90f); break;
+            case "direction 180": rig.Track.direction = new Vector3(0, 0, 180f); break;
+            case "track turns": rig.Track.Transform.LocalEulerZ = -90f; break;
+            case "track parent turns": rig.Root.Transform.EulerZ = 90f; break;
+        }
+
+        AssertNear(new Vector3(x, y, 0), rig.Track.GetDirVector());
+    }
+
+    [Fact]
+    public void Look_direction_follows_the_extra_look_rotation_after_a_read()
+    {
+        PlayerRig rig = StartedRig();
+        rig.Movable.Transform.EulerZ = 0f;
+        AssertNear(Vector3.UnitX, rig.Player.LookDirection);
+
+        rig.Player.extraLookRot = 90f;
+        AssertNear(Vector3.UnitY, rig.Player.LookDirection);
+
+        rig.Player.extraLookRot = 0f;
+        AssertNear(Vector3.UnitX, rig.Player.LookDirection);
+    }
+
+    [Fact]
+    public void Moves_that_change_nothing_leave_the_body_and_its_transform_alone()
+    {
+        PlayerRig rig = StartedRig();
+        rig.Player.config.rotSpeed = 100f;
+        Vector3 ahead = rig.Player.GetPosition() + rig.Player.LookDirection * 2f;
+        int version = rig.Movable.Transform.Version;
+
+        rig.Player.MoveTo(rig.Player.GetPosition());
+        rig.Player.LookAt(ahead);
+
+        Assert.Equal(version, rig.Movable.Transform.Version);
+    }
+
+    [Fact]
+    public void A_player_that_walked_to_its_point_stops_writing_the_body()
+    {
+        PlayerRig rig = StartedRig();
+        // a turned team root, as in the match: the body's pose goes through a rotated parent and back
+        rig.Root.Transform.EulerZ = 33f;
+        rig.Movable.Transform.LocalEulerZ = 90f;
+        _host.Step();
+        rig.Player.config.rotSpeed = 5f;
+        var target = new Vector3(2.5f, 7f, 0f);
+        for (int i = 0; i < 240; i++)
+        {
+            rig.Player.MoveTo(target);
+            rig.Player.LookAt(target + new Vector3(0f, 3f, 0f));
+            _host.Step();
+        }
+
+        int version = rig.Movable.Transform.Version;
+        rig.Player.MoveTo(target);
+        rig.Player.LookAt(target + new Vector3(0f, 3f, 0f));
+        _host.Step();
+
+        Vector3 onTrack = rig.Track.GetLimitMovePos(target);
+        AssertNear(new Vector2(onTrack.X, onTrack.Y), rig.Body.Position);
+        Assert.Equal(version, rig.Movable.Transform.Version);
+    }
+
     [Fact]
     public void SetTrack_puts_the_track_at_the_player_root_keeping_its_world_rotation()
     {

@@ -110,7 +110,7 @@ public sealed class PuckContainmentTests
     }
 
     /// <summary>Takes both teams off the ice, so that every shot reaches the boards at full speed, and stops the clock running out.</summary>
-    private static void ClearTheIce(MatchBoot match)
+    internal static void ClearTheIce(MatchBoot match)
     {
         match.Host.Scene.Find("FriendTeam")!.SetActive(false);
         match.Host.Scene.Find("EnemyTeam")!.SetActive(false);
