@@ -55,7 +55,10 @@ internal sealed class DesktopAudio : IAudio, IDisposable
             return;
         }
 
-        InitAudioDevice();
+        // the window logs raylib's warnings; a missing device is said once below instead
+        SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrors.Quietly(InitAudioDevice);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady())
         {
             _log.Info("no audio device: the game runs silent");
@@ -64,13 +67,16 @@ internal sealed class DesktopAudio : IAudio, IDisposable
 
         IsOpen = true;
         ApplyMaster();
+        int loaded = 0;
         for (int id = 0; id < AudioLevels.MaxSounds; id++)
         {
-            if (_paths[id] is { } path)
+            if (_paths[id] is { } path && LoadVoices(id, path))
             {
-                LoadVoices(id, path);
+                loaded++;
             }
         }
+
+        _log.Info($"audio device open: {loaded} sounds, {VoicesPerSound} voices each");
     }
 
     /// <summary>Frees every sound and closes the device.</summary>
@@ -144,13 +150,13 @@ internal sealed class DesktopAudio : IAudio, IDisposable
         }
     }
 
-    private void LoadVoices(int id, string path)
+    private bool LoadVoices(int id, string path)
     {
         Sound source = LoadSound(path);
         if (!IsSoundValid(source))
         {
             _log.Warning($"cannot load the sound {path}; it stays silent");
-            return;
+            return false;
         }
 
         var voices = new Sound[VoicesPerSound];
@@ -162,6 +168,7 @@ internal sealed class DesktopAudio : IAudio, IDisposable
 
         _voices[id] = voices;
         _next[id] = 0;
+        return true;
     }
 
     private void UnloadVoices(int id)
