@@ -38,12 +38,13 @@ public sealed class SoundControl : Component
         ArgumentNullException.ThrowIfNull(runtime);
         SceneObject canvas = UiBuild.Canvas(runtime.Scenes.Persistent, "SoundCanvas", 90);
         canvas.GetComponent<Canvas>()!.Expand = true;
-        SceneObject card = UiBuild.Panel(canvas, "SoundToast", new Vector2(0.5f, 0.06f), Vector2.Zero, new Vector2(460f, 100f),
-            new Color(0.09f, 0.13f, 0.22f, 0.9f), 50f);
+        // low in the margin under the rink, clear of the play
+        SceneObject card = UiBuild.Panel(canvas, "SoundToast", new Vector2(0.5f, 0.035f), Vector2.Zero, new Vector2(440f, 84f),
+            new Color(0.16f, 0.22f, 0.36f, 0.95f), 42f);
         Image panel = card.GetComponent<Image>()!;
         // decoration: presses go through it to the game
         panel.RaycastTarget = false;
-        Text label = UiBuild.Label(card, "Label", "", 44f, TextAlign.Center, Color.White);
+        Text label = UiBuild.Label(card, "Label", "", 42f, TextAlign.Center, Color.White);
         card.SetActive(false);
         SoundControl control = canvas.AddComponent<SoundControl>();
         control.toast = card;
@@ -57,11 +58,10 @@ public sealed class SoundControl : Component
         SoundBoard.RegisterAll(Runtime);
         SoundSettings.Apply(Runtime.Services);
         Runtime.Ui.ButtonClicked += _onClick;
-        if (toastPanel is not null)
-        {
-            _panelColor = toastPanel.Color;
-        }
     }
+
+    // the builder hands over the card after the creation step
+    protected override void Start() => _panelColor = toastPanel?.Color ?? default;
 
     protected override void Update()
     {
@@ -104,7 +104,7 @@ public sealed class SoundControl : Component
 
         // formatted only when the setting changes
         toastText.Value = Runtime.Services.Audio.Muted
-            ? "Sound off  (M)"
+            ? "Sound off (M)"
             : "Sound " + SoundSettings.GetVolume(Runtime.Services).ToString(CultureInfo.InvariantCulture) + " %";
         _toastLeft = ToastSeconds;
         toast.SetActive(true);
