@@ -104,6 +104,7 @@ public sealed class SoundSettingsTests
         Assert.Contains("off", label.Value, StringComparison.Ordinal);
         RectTransform card = label.SceneObject.Parent!.GetComponent<RectTransform>()!;
         Assert.Null(boot.Host.Runtime.Ui.Raycast(card.ScreenRect.Center));
+        Assert.True(card.GetComponent<Image>()!.Color.A > 0.5f, "the card's panel shows behind the text");
 
         Press(boot, Key.Plus);
         Assert.Equal("Sound 90 %", label.Value);
