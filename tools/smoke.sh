@@ -51,4 +51,15 @@ if not ok:
 print(f"match check passed: {g['friendScore']}:{g['enemyScore']} {g['result']}, median frame {r['frameCpuMs']['median']} ms, "
       f"{r['allocatedBytesPerFrame']} B/frame ours + {r['physicsAllocatedBytesPerFrame']} B/frame physics library")
 PY
+echo "== headless menu through an input script (tools/inputs/menu-play.txt) -> $out/menu.json"
+timeout 600 dotnet run --project src/Rinkside.Desktop -c Release --no-build -- \
+  --headless --scene MenuScene --frames 120 --input tools/inputs/menu-play.txt --report "$out/menu.json" --data-dir "$out/data-menu"
+python3 - "$out/menu.json" <<'PY'
+import json, sys
+scene = json.load(open(sys.argv[1])).get("scene")
+if scene != "GameControll":
+    print(f"input script check FAILED: the click on Play left the game in {scene!r}")
+    sys.exit(1)
+print("input script check passed: Play clicked, the match runs")
+PY
 echo "smoke test passed (output in $out)"

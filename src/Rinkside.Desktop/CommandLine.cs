@@ -1,3 +1,6 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Rinkside.Desktop;
@@ -5,19 +8,11 @@ namespace Rinkside.Desktop;
 /// <summary>The executable's options. <see cref="Parse"/> never throws: a bad option comes back as <see cref="Error"/>.</summary>
 internal sealed record CommandLine
 {
-    public const string Usage = """
-        Usage: Rinkside [options]
-          --scene NAME         start in this scene (default: the game's first scene)
-          --data-dir DIR       folder for preferences, log and analytics (default: the user's data folder)
-          --seed N             seed of the game's random numbers (default: from the clock)
-          --frames N           quit after N frames
-          --screenshot FILE    write a PNG of the last frame (with --frames, or at quit)
-          --headless           no window: fixed 1/60 s frames as fast as the machine goes
-          --fixed-step         in the window too, advance the game exactly 1/60 s a frame
-                               (with --seed, a run replays frame for frame, as --headless does)
-          --report FILE        write a JSON summary at exit
-          --help               show this text
+    private const string ValueNote = """
         Options take their value as the next argument or after '=' (--frames=120).
+        Input script lines: FRAME down X Y | FRAME move X Y | FRAME up | FRAME key NAME
+        (X, Y in pixels of the default 540x960 window, top-left origin; see the README).
+        Exit codes: 0 done; 1 the run failed (no window, an error, a screenshot or report not written); 2 bad options or files.
         """;
 
     public string? Scene { get; init; }
@@ -37,121 +32,318 @@ internal sealed record CommandLine
 
     public string? Report { get; init; }
 
+    /// <summary>An input script to play (see the README's "Input scripts").</summary>
+    public string? Input { get; init; }
+
+    /// <summary>Where to write the input the game received, as a script.</summary>
+    public string? RecordInput { get; init; }
+
+    /// <summary>"Chain" or "Result": which post-match screen the game keeps as the player's choice; null leaves it.</summary>
+    public string? PostMatchScreen { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Why the arguments were refused; null when they parsed.</summary>
     public string? Error { get; init; }
 
+    /// <summary>The option list as --help prints it.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var parser = new Parser();
+            using var text = new StringWriter(CultureInfo.InvariantCulture);
+            parser.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text });
+            return text.ToString().TrimEnd() + Environment.NewLine + ValueNote;
+        }
+    }
+
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var result = new CommandLine();
-        for (int i = 0; i < args.Count; i++)
+        var parser = new Parser();
+        if (FlagWithValue(args, parser) is { } flag)
         {
-            string arg = args[i];
-            string name = arg;
-            string? inlineValue = null;
-            int eq = arg.IndexOf('=', StringComparison.Ordinal);
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                name = arg[..eq];
-                inlineValue = arg[(eq + 1)..];
-            }
-
-            switch (name)
-            {
-                case "--help":
-                case "-h":
-                    if (inlineValue is not null)
-                    {
-                        return Fail($"{name} takes no value");
-                    }
-
-                    result = result with { Help = true };
-                    continue;
-                case "--headless":
-                    if (inlineValue is not null)
-                    {
-                        return Fail($"{name} takes no value");
-                    }
-
-                    result = result with { Headless = true };
-                    continue;
-                case "--fixed-step":
-                    if (inlineValue is not null)
-                    {
-                        return Fail($"{name} takes no value");
-                    }
-
-                    result = result with { FixedStep = true };
-                    continue;
-            }
-
-            if (name is not ("--scene" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--report"))
-            {
-                return Fail($"unknown option '{arg}'");
-            }
-
-            string? value = inlineValue;
-            if (value is null)
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    return Fail($"{name} needs a value");
-                }
-
-                value = args[++i];
-            }
-
-            if (value.Length == 0)
-            {
-                return Fail($"{name} needs a value");
-            }
-
-            switch (name)
-            {
-                case "--scene":
-                    result = result with { Scene = value };
-                    break;
-                case "--data-dir":
-                    result = result with { DataDir = value };
-                    break;
-                case "--screenshot":
-                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    {
-                        return Fail($"--screenshot writes a PNG: the file name must end in .png, not '{value}'");
-                    }
-
-                    result = result with { Screenshot = value };
-                    break;
-                case "--report":
-                    result = result with { Report = value };
-                    break;
-                case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                    {
-                        return Fail($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'");
-                    }
-
-                    result = result with { Seed = seed };
-                    break;
-                case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
-                    {
-                        return Fail($"--frames needs a whole number of at least 1, not '{value}'");
-                    }
-
-                    result = result with { Frames = frames };
-                    break;
-            }
+            return new CommandLine { Error = $"{flag} takes no value" };
         }
+
+        // no response files: an argument starting with '@' is a value like any other
+        ParseResult parsed = parser.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (FirstError(parsed) is { } error)
+        {
+            return new CommandLine { Error = error };
+        }
+
+        var result = new CommandLine
+        {
+            Scene = parsed.GetValue(parser.Scene),
+            DataDir = parsed.GetValue(parser.DataDir),
+            Seed = parsed.GetValue(parser.Seed),
+            Frames = parsed.GetValue(parser.Frames),
+            Screenshot = parsed.GetValue(parser.Screenshot),
+            Headless = parsed.GetValue(parser.Headless),
+            FixedStep = parsed.GetValue(parser.FixedStep),
+            Report = parsed.GetValue(parser.Report),
+            Input = parsed.GetValue(parser.Input),
+            RecordInput = parsed.GetValue(parser.RecordInput),
+            PostMatchScreen = parsed.GetValue(parser.PostMatchScreen),
+            Help = parsed.GetResult(parser.HelpOption) is { Implicit: false },
+        };
 
         if (result.Headless && result.Screenshot is not null)
         {
-            return Fail("--screenshot needs a window; it cannot be used with --headless");
+            return new CommandLine { Error = "--screenshot needs a window; it cannot be used with --headless" };
+        }
+
+        if (result.Input is not null && result.RecordInput is not null && SamePath(result.Input, result.RecordInput))
+        {
+            return new CommandLine { Error = "--record-input would overwrite the --input script it plays" };
         }
 
         return result;
     }
 
-    private static CommandLine Fail(string message) => new() { Error = message };
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A flag written with a value (--headless=yes): the library would read the value as a stray argument.</summary>
+    private static string? FlagWithValue(IReadOnlyList<string> args, Parser parser)
+    {
+        foreach (string arg in args)
+        {
+            int eq = arg.IndexOfAny(['=', ':']);
+            if (eq > 0 && parser.IsFlag(arg[..eq]))
+            {
+                return arg[..eq];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The leftmost problem in the arguments, in the game's own words.</summary>
+    private static string? FirstError(ParseResult parsed)
+    {
+        string? first = null;
+        int firstPosition = int.MaxValue;
+        foreach (ParseError e in parsed.Errors)
+        {
+            // stray arguments are reported below, as unknown options
+            if (e.SymbolResult is OptionResult { IdentifierToken: { } token })
+            {
+                Keep(e.Message, IndexOf(parsed, token));
+            }
+        }
+
+        foreach (string token in parsed.UnmatchedTokens)
+        {
+            Keep($"unknown option '{token}'", IndexOf(parsed, token));
+        }
+
+        return first ?? (parsed.Errors.Count > 0 ? parsed.Errors[0].Message : null);
+
+        void Keep(string message, int position)
+        {
+            if (first is null || position < firstPosition)
+            {
+                first = message;
+                firstPosition = position;
+            }
+        }
+    }
+
+    private static int IndexOf(ParseResult parsed, Token token)
+    {
+        for (int i = 0; i < parsed.Tokens.Count; i++)
+        {
+            if (ReferenceEquals(parsed.Tokens[i], token))
+            {
+                return i;
+            }
+        }
+
+        return int.MaxValue - 1;
+    }
+
+    private static int IndexOf(ParseResult parsed, string value)
+    {
+        for (int i = 0; i < parsed.Tokens.Count; i++)
+        {
+            if (parsed.Tokens[i].Value == value && parsed.Tokens[i].Type != TokenType.Option)
+            {
+                return i;
+            }
+        }
+
+        return int.MaxValue - 1;
+    }
+
+    /// <summary>The option definitions; built afresh for each parse, as the library keeps results on them.</summary>
+    private sealed class Parser
+    {
+        public Parser()
+        {
+            Root = new RootCommand("Rinkside, a table-hockey game.");
+            // only the options below: no --version, no [directives]
+            Root.Options.Clear();
+            Root.Directives.Clear();
+            Root.TreatUnmatchedTokensAsErrors = true;
+            Root.Options.Add(Scene);
+            Root.Options.Add(DataDir);
+            Root.Options.Add(Seed);
+            Root.Options.Add(Frames);
+            Root.Options.Add(Screenshot);
+            Root.Options.Add(Headless);
+            Root.Options.Add(FixedStep);
+            Root.Options.Add(Report);
+            Root.Options.Add(Input);
+            Root.Options.Add(RecordInput);
+            Root.Options.Add(PostMatchScreen);
+            Root.Options.Add(HelpOption);
+        }
+
+        /// <summary>An option given twice takes its last value, and each occurrence takes one argument.</summary>
+        private static readonly ArgumentArity Repeatable = new(0, 64);
+
+        public RootCommand Root { get; }
+
+        public bool IsFlag(string name)
+        {
+            foreach (Option option in Root.Options)
+            {
+                if (option.Arity.MaximumNumberOfValues == 0 && (option.Name == name || option.Aliases.Contains(name)))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        public Option<string?> Scene { get; } = Text("--scene", "NAME", "start in this scene (default: the game's first scene)");
+
+        public Option<string?> DataDir { get; } = Text("--data-dir", "DIR", "folder for preferences, log and analytics (default: the user's data folder)");
+
+        public Option<int?> Seed { get; } = Number("--seed", "seed of the game's random numbers (default: from the clock)",
+            NumberStyles.AllowLeadingSign, int.MinValue, $"a whole number from {int.MinValue} to {int.MaxValue}");
+
+        public Option<int?> Frames { get; } = Number("--frames", "quit after N frames", NumberStyles.None, 1, "a whole number of at least 1");
+
+        public Option<string?> Screenshot { get; } = Text("--screenshot", "FILE", "write a PNG of the last frame (with --frames, or at quit)",
+            v => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"--screenshot writes a PNG: the file name must end in .png, not '{v}'");
+
+        public Option<bool> Headless { get; } = Flag("--headless", "no window: fixed 1/60 s frames as fast as the machine goes");
+
+        public Option<bool> FixedStep { get; } = Flag("--fixed-step",
+            "in the window too, advance the game exactly 1/60 s a frame (with --seed, a run replays frame for frame, as --headless does)");
+
+        public Option<string?> Report { get; } = Text("--report", "FILE", "write a JSON summary at exit");
+
+        public Option<string?> Input { get; } = Text("--input", "FILE", "play pointer and key input from an input script");
+
+        public Option<string?> RecordInput { get; } = Text("--record-input", "FILE", "write the input the game receives as an input script (replay it with --input)");
+
+        public Option<string?> PostMatchScreen { get; } = Choice("--post-match-screen", "chain|result",
+            "store which screen follows a match: the reward chain (chain, the default) or the result screen (result)", "Chain", "Result");
+
+        public HelpOption HelpOption { get; } = new("--help", "-h") { Description = "show this text" };
+
+        private static Option<string?> Text(string name, string valueName, string description, Func<string, string?>? check = null)
+        {
+            var option = new Option<string?>(name)
+            {
+                Description = description,
+                HelpName = valueName,
+                Arity = Repeatable,
+            };
+            option.CustomParser = result =>
+            {
+                string? value = Value(result, name);
+                if (value is not null && check?.Invoke(value) is { } problem)
+                {
+                    result.AddError(problem);
+                }
+
+                return value;
+            };
+            return option;
+        }
+
+        private static Option<int?> Number(string name, string description, NumberStyles styles, int min, string expected)
+        {
+            var option = new Option<int?>(name)
+            {
+                Description = description,
+                HelpName = "N",
+                Arity = Repeatable,
+            };
+            option.CustomParser = result =>
+            {
+                string? value = Value(result, name);
+                if (value is null)
+                {
+                    return null;
+                }
+
+                if (!int.TryParse(value, styles, CultureInfo.InvariantCulture, out int number) || number < min)
+                {
+                    result.AddError($"{name} needs {expected}, not '{value}'");
+                    return null;
+                }
+
+                return number;
+            };
+            return option;
+        }
+
+        /// <summary>One of a few words, any case; the value is the stored spelling of the word.</summary>
+        private static Option<string?> Choice(string name, string valueName, string description, params string[] stored)
+        {
+            var option = new Option<string?>(name) { Description = description, HelpName = valueName, Arity = Repeatable };
+            option.CustomParser = result =>
+            {
+                if (Value(result, name) is not { } value)
+                {
+                    return null;
+                }
+
+                foreach (string word in stored)
+                {
+                    if (string.Equals(word, value, StringComparison.OrdinalIgnoreCase))
+                    {
+                        return word;
+                    }
+                }
+
+                result.AddError($"{name} needs {valueName.Replace("|", " or ", StringComparison.Ordinal)}, not '{value}'");
+                return null;
+            };
+            return option;
+        }
+
+        private static Option<bool> Flag(string name, string description)
+        {
+            return new Option<bool>(name) { Description = description, Arity = ArgumentArity.Zero };
+        }
+
+        /// <summary>The option's last value, or null with an error when it has none.</summary>
+        private static string? Value(ArgumentResult result, string name)
+        {
+            if (result.Tokens.Count == 0 || result.Tokens[^1].Value.Length == 0)
+            {
+                result.AddError($"{name} needs a value");
+                return null;
+            }
+
+            return result.Tokens[^1].Value;
+        }
+    }
 }

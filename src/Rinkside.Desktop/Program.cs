@@ -1,4 +1,5 @@
 using Rinkside.Desktop.Hosting;
+using Rinkside.Desktop.Input;
 
 namespace Rinkside.Desktop;
 
@@ -22,10 +23,16 @@ internal static class Program
             return 0;
         }
 
+        if (StartupInput.Open(options, out string? problem) is not { } input)
+        {
+            Console.Error.WriteLine($"Rinkside: {problem}");
+            return 2;
+        }
+
         GameSession? session = null;
         try
         {
-            session = GameSession.Create(options, Console.Error);
+            session = GameSession.Create(options, Console.Error, input);
             startup.Mark("session");
             return Run(session, startup);
         }
@@ -34,11 +41,32 @@ internal static class Program
             // the last line of defence: say what broke, leave a trace in the log, and fail loudly
             Console.Error.WriteLine($"Rinkside stopped on an unexpected error: {ex}");
             session?.Log.Error($"stopped on an unexpected error: {ex}");
+            SaveAfterError(session);
             return 1;
         }
         finally
         {
-            session?.Dispose();
+            if (session is not null)
+            {
+                session.Dispose();
+            }
+            else
+            {
+                input.Dispose();
+            }
+        }
+    }
+
+    /// <summary>What the game holds is what the automatic save would have written a moment later.</summary>
+    private static void SaveAfterError(GameSession? session)
+    {
+        try
+        {
+            session?.Runtime.NotifyQuit();
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Rinkside: saving after the error failed too: {ex.Message}");
         }
     }
 

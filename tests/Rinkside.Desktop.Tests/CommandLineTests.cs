@@ -6,7 +6,7 @@ public sealed class CommandLineTests
     public void ReadsEveryOption()
     {
         CommandLine c = CommandLine.Parse(["--scene", "Match", "--data-dir", "/tmp/d", "--seed", "-7", "--frames=180",
-            "--screenshot", "out/shot.png", "--report", "r.json"]);
+            "--screenshot", "out/shot.png", "--report", "r.json", "--input", "in.txt", "--record-input", "out.txt"]);
 
         Assert.Null(c.Error);
         Assert.Equal("Match", c.Scene);
@@ -15,6 +15,8 @@ public sealed class CommandLineTests
         Assert.Equal(180, c.Frames);
         Assert.Equal("out/shot.png", c.Screenshot);
         Assert.Equal("r.json", c.Report);
+        Assert.Equal("in.txt", c.Input);
+        Assert.Equal("out.txt", c.RecordInput);
         Assert.False(c.Headless);
     }
 
@@ -44,6 +46,9 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("unknown option '--fps'", "--fps", "30")]
     [InlineData("unknown option 'Sandbox'", "Sandbox")]
+    [InlineData("unknown option '--version'", "--version")]
+    [InlineData("unknown option 'b'", "--scene", "a", "b")]
+    [InlineData("--frames needs a whole number", "--frames", "x", "--fps")]
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--scene needs a value", "--scene", "--headless")]
     [InlineData("--scene needs a value", "--scene=")]
@@ -56,6 +61,8 @@ public sealed class CommandLineTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--fixed-step takes no value", "--fixed-step=1")]
     [InlineData("must end in .png", "--screenshot", "shot.jpg")]
+    [InlineData("--post-match-screen needs chain or result, not 'panel'", "--post-match-screen", "panel")]
+    [InlineData("--post-match-screen needs a value", "--post-match-screen")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
     public void RefusesBadArguments(string expected, params string[] args)
     {
@@ -63,6 +70,28 @@ public sealed class CommandLineTests
 
         Assert.NotNull(c.Error);
         Assert.Contains(expected, c.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("chain", "Chain")]
+    [InlineData("Result", "Result")]
+    [InlineData("RESULT", "Result")]
+    public void PostMatchScreenTakesTheStoredSpelling(string given, string stored) =>
+        Assert.Equal(stored, CommandLine.Parse(["--post-match-screen", given]).PostMatchScreen);
+
+    [Fact]
+    public void ARepeatedOptionTakesItsLastValue() => Assert.Equal(6, CommandLine.Parse(["--frames", "5", "--frames=6"]).Frames);
+
+    [Fact]
+    public void AnAtSignIsAPlainValue() => Assert.Equal("@args.txt", CommandLine.Parse(["--scene", "@args.txt"]).Scene);
+
+    [Fact]
+    public void UsageListsEveryOption()
+    {
+        foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--fixed-step", "--report", "--input", "--record-input", "--post-match-screen", "--help" })
+        {
+            Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Rinkside.Desktop.Audio;
+using Rinkside.Desktop.Input;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
@@ -13,10 +14,14 @@ namespace Rinkside.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    /// <summary>The preference that picks the screen after a match: "Chain" (the default) or "Result".</summary>
+    public const string PostMatchScreenKey = "PostMatchScreen";
+
     private readonly List<IDisposable> _owned = new();
 
-    private GameSession(CommandLine options, TextWriter errors)
+    private GameSession(CommandLine options, TextWriter errors, StartupInput input)
     {
+        Own(input);
         Options = options;
         Seed = options.Seed ?? Environment.TickCount;
         DataFolder folder = DataFolder.Resolve(options.DataDir);
@@ -45,8 +50,17 @@ internal sealed class GameSession : IDisposable
             FrameHooks = [store, ads, analytics],
         };
 
+        if (options.PostMatchScreen is { } screen)
+        {
+            // a preference like any other: kept in the store, read by the match scene
+            store.SetString(PostMatchScreenKey, screen);
+            Log.Info($"post-match screen set to {screen}");
+        }
+
         Runtime = new Runtime(services, new AssetCatalog(HeadlessHost.DefaultAssetsRoot(), Log));
         RinksideGame.Configure(Runtime);
+        Input = new HostInput(Runtime.Input, input.Recorder);
+        Script = input.Script is null ? null : new InputScriptPlayer(input.Script);
         SceneName = PickScene(options.Scene, errors);
         Log.Info($"Rinkside starting: scene {SceneName}, seed {Seed}, data folder {DataPath}, {(options.Headless ? "headless" : "window")}");
     }
@@ -68,13 +82,19 @@ internal sealed class GameSession : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>Where pointer and keys enter the game (and are recorded with --record-input).</summary>
+    public HostInput Input { get; }
+
+    /// <summary>The --input script, when one plays.</summary>
+    public InputScriptPlayer? Script { get; }
+
     /// <summary>The scene the run starts in (the asked-for one when it exists).</summary>
     public string SceneName { get; }
 
     /// <summary>The TTF the renderer loads, inside the assets folder.</summary>
     public string? FontPath => Runtime.Assets.Resolve("fonts/DejaVuSans-Bold.ttf");
 
-    public static GameSession Create(CommandLine options, TextWriter errors) => new(options, errors);
+    public static GameSession Create(CommandLine options, TextWriter errors, StartupInput input) => new(options, errors, input);
 
     /// <summary>Loads the first scene; call once the host is ready to run frames.</summary>
     public void LoadFirstScene()

@@ -26,8 +26,12 @@ internal sealed class HeadlessRunner
         _session.LoadFirstScene();
         _stats.Startup.Mark("first scene");
         int limit = _session.Options.Frames ?? int.MaxValue;
+        int width = runtime.Screen.Width;
+        int height = runtime.Screen.Height;
         while (_stats.Frames < limit && !_session.Application.QuitRequested && !_signal.Requested)
         {
+            _session.Script?.Feed(_session.Input, _stats.Frames, width, height);
+            _session.Input.Flush(_stats.Frames, width, height);
             _stats.RunFrame(runtime, FrameSeconds);
             _stats.FinishStartup(_session.Log);
         }

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Rinkside.Desktop.Hosting;
 
-/// <summary>Turns Ctrl+C and SIGTERM into a normal quit, so quit callbacks run and preferences are saved.</summary>
+/// <summary>
+/// Turns Ctrl+C, SIGTERM, SIGQUIT and a closed terminal (SIGHUP) into a normal quit, so quit
+/// callbacks run and preferences are saved.
+/// </summary>
 internal sealed class QuitSignal : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
@@ -12,6 +15,8 @@ internal sealed class QuitSignal : IDisposable
     {
         Register(PosixSignal.SIGINT);
         Register(PosixSignal.SIGTERM);
+        Register(PosixSignal.SIGQUIT);
+        Register(PosixSignal.SIGHUP);
     }
 
     public bool Requested => _requested;

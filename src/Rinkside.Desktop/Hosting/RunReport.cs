@@ -63,6 +63,7 @@ internal static class RunReport
             ["logWarnings"] = session.Log.Warnings,
             ["logErrors"] = session.Log.Errors,
             ["game"] = game,
+            ["puck"] = Puck(session),
         };
     }
 
@@ -76,6 +77,18 @@ internal static class RunReport
 
         phases["total"] = Math.Round(startup.TotalMs, 1);
         return phases;
+    }
+
+    /// <summary>Where the puck ended, when the scene has one: two runs that replay alike end alike.</summary>
+    private static Dictionary<string, float>? Puck(GameSession session)
+    {
+        if (session.Runtime.Scenes.Active.Find("Puck") is not { } puck)
+        {
+            return null;
+        }
+
+        System.Numerics.Vector3 at = puck.Transform.Position;
+        return new Dictionary<string, float>(StringComparer.Ordinal) { ["x"] = at.X, ["y"] = at.Y };
     }
 
     /// <summary>Writes the report; false (logged) when the file cannot be written.</summary>

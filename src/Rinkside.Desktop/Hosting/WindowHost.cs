@@ -35,8 +35,7 @@ internal sealed class WindowHost
     /// <summary>Runs until the window closes, the game quits, a signal arrives or --frames is reached; false when no window could open.</summary>
     public bool Run()
     {
-        Runtime runtime = _session.Runtime;
-        if (DisplayCheck.Problem() is { } problem)
+        if (X11Display.TryOpen(out X11Display? display) is { } problem)
         {
             _session.Log.Error(problem);
             return false;
@@ -44,6 +43,19 @@ internal sealed class WindowHost
 
         _stats.Startup.Mark("display check");
 
+        // held open until the window has closed: see X11Display
+        using (display)
+        {
+            display?.WatchErrors(
+                error => _session.Log.Error($"{error}; quitting"),
+                lost => SaveAndLeave(lost));
+            return RunWindow(display);
+        }
+    }
+
+    private bool RunWindow(X11Display? display)
+    {
+        Runtime runtime = _session.Runtime;
         SetTraceLogLevel(TraceLogLevel.Warning);
         // AlwaysRun: left to itself Raylib blocks inside its event poll while minimised, and the game
         // would hear of the minimise only after the restore
@@ -65,12 +77,18 @@ internal sealed class WindowHost
             SetWindowMinSize(240, 240);
             SetIcon();
             _session.Audio.Open();
+            GlfwMouseHook? hook = GlfwMouseHook.TryInstall(out string? hookProblem);
+            if (hook is null)
+            {
+                _session.Log.Info($"mouse buttons are read once a frame ({hookProblem}); a click shorter than a frame may be missed");
+            }
+
             renderer = new RaylibRenderer(_session.FontPath, _session.Log);
             _stats.Startup.Mark("icon and font");
             UpdateScreen(runtime);
             _session.LoadFirstScene();
             _stats.Startup.Mark("first scene");
-            Loop(runtime, renderer);
+            Loop(runtime, renderer, hook, display);
             runtime.NotifyQuit();
             if (_session.Options.Screenshot is not null && !ScreenshotWritten)
             {
@@ -91,7 +109,16 @@ internal sealed class WindowHost
         return true;
     }
 
-    private void Loop(Runtime runtime, RaylibRenderer renderer)
+    /// <summary>The display is gone and the process must end: what a normal quit saves is saved now.</summary>
+    private void SaveAndLeave(string why)
+    {
+        _session.Log.Error($"{why}; saving and quitting");
+        _session.Runtime.NotifyQuit();
+        _session.Dispose();
+        Console.Error.WriteLine($"Rinkside: {why}; progress saved");
+    }
+
+    private void Loop(Runtime runtime, RaylibRenderer renderer, GlfwMouseHook? hook, X11Display? display)
     {
         int targetFps = ApplyFrameRate(_session.Application.TargetFrameRate);
         int? frameLimit = _session.Options.Frames;
@@ -99,14 +126,24 @@ internal sealed class WindowHost
         bool paused = false;
         bool everFocused = false;
         long last = Stopwatch.GetTimestamp();
-        while (!WindowShouldClose() && !_session.Application.QuitRequested && !_signal.Requested)
+        while (!WindowShouldClose() && !_session.Application.QuitRequested && !_signal.Requested && display?.ErrorSeen != true)
         {
-            if (RaylibInput.Feed(runtime.Input, GetScreenHeight()))
+            // a script drives the game until its last event; then the window's own input takes over
+            InputScriptPlayer? script = _session.Script is { Finished: false } playing ? playing : null;
+            // the frame the mouse takes over from a script, the button's state is read as it is
+            bool takingOver = hook is not null && script is null && hook.Target is null;
+            if (hook is not null)
+            {
+                hook.Target = script is null ? _session.Input : null;
+            }
+
+            if (RaylibInput.Feed(_session.Input, _stats.Frames, script is null, hook is not null && !takingOver))
             {
                 ToggleBorderlessWindowed();
             }
 
             UpdateScreen(runtime);
+            script?.Feed(_session.Input, _stats.Frames, GetScreenWidth(), GetScreenHeight());
             if (targetFps != _session.Application.TargetFrameRate)
             {
                 targetFps = ApplyFrameRate(_session.Application.TargetFrameRate);
@@ -132,6 +169,7 @@ internal sealed class WindowHost
                 continue;
             }
 
+            _session.Input.Flush(_stats.Frames, GetScreenWidth(), GetScreenHeight());
             long now = Stopwatch.GetTimestamp();
             double seconds = (now - last) / (double)Stopwatch.Frequency;
             last = now;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rinkside.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -12,7 +11,11 @@ namespace Rinkside.Desktop.Input;
 internal static class RaylibInput
 {
     /// <summary>Reads the window's input into <paramref name="input"/>; true when F11 (fullscreen) went down.</summary>
-    public static bool Feed(InputState input, int screenHeight)
+    /// <param name="input">Where the pointer and keys go.</param>
+    /// <param name="frame">The frame they reach the game in.</param>
+    /// <param name="toGame">False while an input script drives the game: the window's own pointer and keys are dropped.</param>
+    /// <param name="buttonsHooked">Presses and releases already arrive one by one (<see cref="GlfwMouseHook"/>).</param>
+    public static bool Feed(HostInput input, int frame, bool toGame, bool buttonsHooked)
     {
         bool fullscreen = false;
         for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
@@ -24,15 +27,17 @@ internal static class RaylibInput
             }
 
             Key mapped = KeyMap.ToGame(key);
-            if (mapped != Key.None)
+            if (mapped != Key.None && toGame)
             {
-                input.PressKey(mapped);
+                input.PressKey(mapped, frame);
             }
         }
 
-        // the game's screen has its origin bottom-left with y up
-        Vector2 mouse = GetMousePosition();
-        input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), IsMouseButtonDown(MouseButton.Left));
+        if (toGame)
+        {
+            input.Pointer(GetMousePosition(), buttonsHooked ? input.Held : IsMouseButtonDown(MouseButton.Left));
+        }
+
         return fullscreen;
     }
 }

@@ -7,6 +7,8 @@ namespace Rinkside.Game.Match;
 /// <summary>
 /// The overlay shown once the match is over, tinted in the winner's colour, with a restart and an
 /// exit button. Both buttons rely on the build list order: the menu sits right before the match.
+/// With a post-match screen attached, the whistle moment shows alone for <see cref="postMatchDelay"/>
+/// real seconds, then the screen comes up over it (and starts, reading the final score).
 /// </summary>
 public sealed class GameOverUi : Component
 {
@@ -24,16 +26,32 @@ public sealed class GameOverUi : Component
 
     public Text? congratsTextBox;
 
+    /// <summary>The post-match screen; inactive until the match has ended.</summary>
+    public SceneObject? postMatchScreen;
+
+    public float postMatchDelay = 1.2f;
+
     private readonly Action _restart;
     private readonly Action _exit;
+    private readonly Action _showPostMatch;
 
     public GameOverUi()
     {
         _restart = Restart;
         _exit = Exit;
+        _showPostMatch = ShowPostMatch;
     }
 
-    public void SetState(bool state) => holder.SetActive(state);
+    public void SetState(bool state)
+    {
+        holder.SetActive(state);
+        if (state && postMatchScreen is not null && !postMatchScreen.ActiveSelf)
+        {
+            InvokeRealtime(_showPostMatch, postMatchDelay);
+        }
+    }
+
+    public void ShowPostMatch() => postMatchScreen?.SetActive(true);
 
     public void SetColor(Color color) => winColorImage.Color = new Color(color.R, color.G, color.B, alpha);
 

@@ -11,6 +11,7 @@ using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Players;
+using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes.Hud;
 using Rinkside.Game.Services;
@@ -98,6 +99,8 @@ public sealed class MatchScene
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
+        PostMatchScreen postMatch = PostMatchScreenSetting.Read(scene.Runtime.Services.Store, scene.Runtime.Log);
+        new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
 
         // gates: the user attacks the top one
         var (_, topTrigger, topLight) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");

@@ -2,11 +2,12 @@ using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Ui;
 using Rinkside.Game.Players;
 
 namespace Rinkside.Game.Scenes;
 
-/// <summary>The match's object recipes: players, keepers, tracks and the grab circle.</summary>
+/// <summary>The match's object recipes: players, keepers, tracks, the grab circle and the contents of an opened chest.</summary>
 public sealed class MatchTemplates
 {
     // Body sizes in world units (the rink is 6 x 10).
@@ -37,6 +38,8 @@ public sealed class MatchTemplates
             r.Size = new Vector2(1.0f, 1.0f);
             r.SortingOrder = -50;
         });
+        ChestCoins = ChestContent("ChestCoins");
+        ChestItem = ChestContent("ChestItem");
     }
 
     public SceneTemplate FriendPlayer { get; }
@@ -54,6 +57,12 @@ public sealed class MatchTemplates
     public SceneTemplate KeeperTrack { get; }
 
     public SceneTemplate GrabCircle { get; }
+
+    /// <summary>An opened coin chest: the open chest with the coin pile (its first child) in front.</summary>
+    public SceneTemplate ChestCoins { get; }
+
+    /// <summary>The opened item chest: the open chest with the item's preview (its first child) in front.</summary>
+    public SceneTemplate ChestItem { get; }
 
     private Sprite Sprite(string name) => _assets.Sprite(name, GameCatalog.PixelsPerUnit);
 
@@ -106,6 +115,28 @@ public sealed class MatchTemplates
         {
             root.AddComponent<EnemyPlayer>().player = model;
         }
+    });
+
+    /// <summary>Stretched over the chest it opens; the first child shows what was inside.</summary>
+    private SceneTemplate ChestContent(string name) => new(name, root =>
+    {
+        RectTransform rect = root.AddComponent<RectTransform>();
+        rect.Stretch();
+        SceneObject content = root.CreateChild("Content");
+        RectTransform contentRect = content.AddComponent<RectTransform>();
+        contentRect.Stretch();
+        contentRect.SetAnchors(new Vector2(0.05f, 0.42f), new Vector2(0.95f, 1.22f));
+        Image picture = content.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        SceneObject chest = root.CreateChild("OpenChest");
+        RectTransform chestRect = chest.AddComponent<RectTransform>();
+        chestRect.Stretch();
+        chestRect.SetAnchors(new Vector2(-0.05f, -0.05f), new Vector2(1.05f, 0.7f));
+        Image open = chest.AddComponent<Image>();
+        open.Sprite = _assets.Sprite("icon_chest_open", 100f);
+        open.PreserveAspect = true;
+        open.RaycastTarget = false;
     });
 
     /// <summary>A straight track through the object's origin; angle 0 runs up and down the rink, 90 across.</summary>

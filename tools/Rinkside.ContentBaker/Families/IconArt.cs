@@ -25,7 +25,7 @@ internal static class IconArt
     private static SKPaint GoldFill(float top, float bottom) =>
         Art.Fill(Art.Linear(0, top, 0, bottom, Palette.GoldLight, Palette.Gold, Art.Darken(Palette.Gold, 0.12f)));
 
-    private static void PaintCoin(SKCanvas canvas)
+    internal static void PaintCoin(SKCanvas canvas)
     {
         Art.Shadowed(canvas, 0, 4, 3, 100, () =>
         {
@@ -45,7 +45,7 @@ internal static class IconArt
         canvas.DrawArc(new SKRect(20, 18, 108, 106), 200, 55, false, shine);
     }
 
-    private static void PaintKey(SKCanvas canvas)
+    internal static void PaintKey(SKCanvas canvas)
     {
         Art.Shadowed(canvas, 0, 4, 3, 100, () =>
         {
@@ -170,7 +170,7 @@ internal static class IconArt
         });
     }
 
-    private static void PaintTrophy(SKCanvas canvas)
+    internal static void PaintTrophy(SKCanvas canvas)
     {
         Art.Shadowed(canvas, 0, 6, 5, 110, () =>
         {

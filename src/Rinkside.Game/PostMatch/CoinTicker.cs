@@ -1,0 +1,62 @@
+using System.Globalization;
+using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Tweens;
+using Rinkside.Engine.Ui;
+
+namespace Rinkside.Game.PostMatch;
+
+/// <summary>A number on a label that counts up (or down) to a new value instead of jumping.</summary>
+public sealed class CoinTicker : Component
+{
+    public const float TickSeconds = 0.7f;
+
+    public Text label = null!;
+
+    /// <summary>Starts at the stored balance instead of waiting to be told a value.</summary>
+    public bool startFromStore;
+
+    private readonly Action<float> _onValue;
+    private Tween? _tween;
+    private int _shown = int.MinValue;
+
+    public CoinTicker() => _onValue = v => Write((int)MathF.Round(v));
+
+    /// <summary>The value the label shows now.</summary>
+    public int Shown => _shown;
+
+    public void Show(int value)
+    {
+        _tween?.Kill();
+        Write(value);
+    }
+
+    /// <summary>Counts to the balance in the store now.</summary>
+    public void TickToStored() => TickTo(Runtime.Services.Store.GetInt(Progression.PrefKeys.Coins, 0));
+
+    public void TickTo(int value, float seconds = TickSeconds)
+    {
+        _tween?.Kill();
+        int from = _shown == int.MinValue ? value : _shown;
+        _tween = Runtime.Tweens.Float(SceneObject, from, value, seconds, _onValue).SetUpdate(true);
+    }
+
+    protected override void Start()
+    {
+        if (startFromStore && _shown == int.MinValue)
+        {
+            Show(Runtime.Services.Store.GetInt(Progression.PrefKeys.Coins, 0));
+        }
+    }
+
+    private void Write(int value)
+    {
+        // the text changes only when the shown number does
+        if (value == _shown)
+        {
+            return;
+        }
+
+        _shown = value;
+        label.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

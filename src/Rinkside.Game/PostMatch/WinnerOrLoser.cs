@@ -1,0 +1,364 @@
+using System.Globalization;
+using System.Numerics;
+using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Storage;
+using Rinkside.Engine.Tweens;
+using Rinkside.Engine.Ui;
+using Rinkside.Game.Progression;
+using Rinkside.Game.Scenes;
+
+namespace Rinkside.Game.PostMatch;
+
+/// <summary>
+/// The result screen: one card pops up with the win, loss or draw art, two faces, the score and
+/// the coin balance. Claiming pays 1 league key and 25 coins and records the stage; the reward
+/// card leads to the item being unlocked (+25 % a step, unlocked at 100 %), and when exactly three
+/// keys are stored the trophy comes, the league moves on and the chests can be opened. The
+/// component sits on an object the scene keeps inactive until the match has ended. Paying and
+/// recording actions run once, however often their buttons are pressed.
+/// </summary>
+public sealed class WinnerOrLoser : Component
+{
+    public const int CoinsPerMatch = 25;
+    public const int KeysPerMatch = 1;
+    public const int ProgressStep = 25;
+    public const int TrophyKeys = 3;
+    public const float PanelSeconds = 0.2f;
+    public const float ProgressBeat = 0.8f;
+
+    public SceneObject gameOverPanel = null!;
+    public SceneObject revardPanel = null!;
+    public SceneObject trophyPanel = null!;
+    public SceneObject chestPanel = null!;
+    public SceneObject rewardPanelWinner = null!;
+    public Image ObjectSmileLeft = null!;
+    public Image ObjectSmileRight = null!;
+
+    /// <summary>The labels with the final goal counts of the opponent and of the user.</summary>
+    public Text enemyScore = null!;
+    public Text friendScore = null!;
+    public Text? ScoreGamePlay;
+    public Image resultsInGame = null!;
+
+    /// <summary>Result art: 0 win, 1 loss, 2 draw.</summary>
+    public List<Sprite?> resultSprite = new();
+    public SceneObject btnClimMoney = null!;
+    public SceneObject? ImageMoney;
+    public SceneObject btnRestartGame = null!;
+    public SceneObject btnNoThanks = null!;
+
+    /// <summary>Faces: 0 win, 1 loss, 2 draw.</summary>
+    public List<Sprite?> smiles = new();
+    public Text? Coins;
+    public Image? unlockImage;
+
+    /// <summary>Nothing writes it.</summary>
+    public Text? _currentLeague;
+
+    public LeagueManager? leagueManager;
+    public ItemsBase? itBase;
+    public bool isWin = true;
+    public bool isDraw;
+
+    /// <summary>Nothing reads or writes it.</summary>
+    public int keysValue;
+
+    // the screen's own extras
+
+    public Text? resultTitle;
+    public CoinTicker? coinTicker;
+    public UnlockProgressBar? progressBar;
+    public Toast? toast;
+    public Text? unlockItemName;
+    public Button? collectButton;
+
+    private readonly Action _completeTheGame;
+    private readonly Action _replayRewarded;
+    private readonly Action<bool> _replayClosed;
+    private bool _claimed;
+    private bool _pointed;
+
+    public WinnerOrLoser()
+    {
+        _completeTheGame = CompleteTheGame;
+        _replayRewarded = () => Runtime.Scenes.Load(MatchScene.Name);
+        _replayClosed = paid =>
+        {
+            if (!paid)
+            {
+                LoadMainMenu();
+            }
+        };
+    }
+
+    private IPreferenceStore Store => Runtime.Services.Store;
+
+    public void ClaimCoins()
+    {
+        if (_claimed)
+        {
+            return;
+        }
+
+        _claimed = true;
+        if (btnClimMoney.GetComponent<Button>() is { } claim)
+        {
+            claim.Interactable = false;
+        }
+
+        AddKeys(KeysPerMatch);
+        AddCoins(CoinsPerMatch);
+        leagueManager?.LeagueProgress.Add(new StageState(isWin));
+        ShowPanel(revardPanel, PanelSeconds);
+    }
+
+    /// <summary>The reward card's next step: the item being unlocked, or with nothing left to unlock, the end.</summary>
+    public void ToItemProgress()
+    {
+        if (itBase is not null && itBase.GetLockedItems().Count > 0)
+        {
+            RewardPrize();
+        }
+        else
+        {
+            PointReward();
+        }
+    }
+
+    public void PointReward()
+    {
+        if (_pointed)
+        {
+            return;
+        }
+
+        _pointed = true;
+        ItemDesc? item = itBase?.currentUnlockableItem;
+        if (item is null)
+        {
+            CompleteTheGame();
+            return;
+        }
+
+        if (collectButton is not null)
+        {
+            collectButton.Interactable = false;
+        }
+
+        int progress = StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.UnlockProgress(item.Key), StoredCounter.MaxProgress) + ProgressStep;
+        item.UnlockProgress = progress;
+        if (progress >= 100)
+        {
+            item.Unlocked = true;
+            if (unlockItemName is not null)
+            {
+                unlockItemName.Value = ItemNames.Display(item.Key) + " unlocked!";
+            }
+        }
+
+        progressBar?.FillTo(progress);
+        InvokeRealtime(_completeTheGame, ProgressBeat);
+    }
+
+    public void ToChest() => ShowPanel(chestPanel, PanelSeconds);
+
+    public void LoadMainMenu() => Runtime.Scenes.Load(MenuScene.Name);
+
+    /// <summary>Replay for a rewarded video: watched to the end, a new match; closed early or failed, the menu.</summary>
+    public void LoadGameScene()
+    {
+        if (!RewardedVideos.Show(this, _replayRewarded, _replayClosed))
+        {
+            toast?.Show(Toast.NoVideo);
+        }
+    }
+
+    protected override void Awake()
+    {
+        leagueManager ??= LeagueManager.Instance;
+        itBase ??= ItemsBase.Instance;
+    }
+
+    protected override void Start()
+    {
+        StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.Coins, StoredCounter.MaxCoins);
+        StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.Keys, StoredCounter.MaxKeys);
+        if (itBase?.currentUnlockableItem is { } item)
+        {
+            StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.UnlockProgress(item.Key), StoredCounter.MaxProgress);
+        }
+
+        ShowGameOverPanel();
+    }
+
+    private void ShowGameOverPanel()
+    {
+        var zero = new Vector3(0f, 0f, 1f);
+        gameOverPanel.Transform.LocalScale = zero;
+        ObjectSmileLeft.Transform.LocalScale = zero;
+        ObjectSmileRight.Transform.LocalScale = zero;
+        Runtime.Tweens.Sequence(gameOverPanel)
+            .Append(gameOverPanel.Transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack))
+            .AppendInterval(0.1f)
+            .Append(ObjectSmileLeft.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack))
+            .Append(ObjectSmileRight.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack))
+            .SetUpdate(true);
+        ObjectSmileLeft.Enabled = true;
+        ObjectSmileRight.Enabled = true;
+        int coins = Store.GetInt(PrefKeys.Coins, 0);
+        if (Coins is not null)
+        {
+            Coins.Value = string.Format(CultureInfo.InvariantCulture, "{0}", coins);
+        }
+
+        coinTicker?.Show(coins);
+        ShowButton();
+    }
+
+    private void ShowButton()
+    {
+        int e = ReadScore(enemyScore);
+        int f = ReadScore(friendScore);
+        if (e < f)
+        {
+            Winner();
+        }
+        else if (f < e)
+        {
+            Loser();
+        }
+        else
+        {
+            Draw();
+        }
+
+        if (ScoreGamePlay is not null)
+        {
+            ScoreGamePlay.Value = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", e, f);
+        }
+
+        SmileLogicInGame();
+    }
+
+    private int ReadScore(Text label)
+    {
+        if (int.TryParse(label.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= 0)
+        {
+            return value;
+        }
+
+        Runtime.Log.Warning($"score label '{label.SceneObject.Name}' holds no goal count; counting it as 0");
+        return 0;
+    }
+
+    private void Winner()
+    {
+        isWin = true;
+        ShowResult(0, "You won!");
+        btnClimMoney.SetActive(true);
+        ImageMoney?.SetActive(true);
+    }
+
+    private void Loser()
+    {
+        isWin = false;
+        ShowResult(1, "You lost");
+        btnClimMoney.SetActive(false);
+        btnRestartGame.SetActive(true);
+        btnNoThanks.SetActive(true);
+    }
+
+    private void Draw()
+    {
+        isWin = false;
+        isDraw = true;
+        btnRestartGame.SetActive(true);
+        ShowResult(2, "Draw");
+        btnNoThanks.SetActive(true);
+    }
+
+    private void ShowResult(int index, string title)
+    {
+        resultsInGame.Sprite = index < resultSprite.Count ? resultSprite[index] : null;
+        resultsInGame.Enabled = true;
+        if (resultTitle is not null)
+        {
+            resultTitle.Value = title;
+        }
+    }
+
+    private void SmileLogicInGame()
+    {
+        int index = isWin ? 0 : isDraw ? 2 : 1;
+        Sprite? face = index < smiles.Count ? smiles[index] : null;
+        ObjectSmileLeft.Sprite = face;
+        ObjectSmileRight.Sprite = face;
+    }
+
+    private void AddKeys(int n)
+    {
+        int total = StoredCounter.Add(Store, Runtime.Log, PrefKeys.Keys, n, StoredCounter.MaxKeys);
+        Runtime.Log.Info($"league keys: {total}");
+    }
+
+    private void AddCoins(int n)
+    {
+        int total = StoredCounter.Add(Store, Runtime.Log, PrefKeys.Coins, n, StoredCounter.MaxCoins);
+        if (Coins is not null && coinTicker is null)
+        {
+            Coins.Value = string.Format(CultureInfo.InvariantCulture, "{0}", total);
+        }
+
+        coinTicker?.TickTo(total);
+    }
+
+    private static void ShowPanel(SceneObject panel, float speed) => PanelMotion.SlideIn(panel, speed);
+
+    private void CompleteTheGame()
+    {
+        if (Store.GetInt(PrefKeys.Keys, 0) != TrophyKeys)
+        {
+            LoadMainMenu();
+            return;
+        }
+
+        revardPanel.SetActive(false);
+        ShowPanel(trophyPanel, PanelSeconds);
+        ResetGame();
+    }
+
+    private void ResetGame() => leagueManager?.AdvanceToNextLeague();
+
+    private void RewardPrize()
+    {
+        if (itBase is null || itBase.GetLockedItems().Count == 0)
+        {
+            return;
+        }
+
+        revardPanel.SetActive(false);
+        ItemDesc? item = itBase.currentUnlockableItem;
+        if (unlockImage is not null)
+        {
+            unlockImage.Sprite = item?.Sprite;
+        }
+
+        if (unlockItemName is not null && item is not null)
+        {
+            unlockItemName.Value = ItemNames.Display(item.Key);
+        }
+
+        progressBar?.Show(item?.UnlockProgress ?? 0);
+        ShowPanel(rewardPanelWinner, PanelSeconds);
+    }
+
+    /// <summary>Writes 0 under "Keys" when four or more are stored; nothing calls it.</summary>
+    private void ResetKeys()
+    {
+        if (Store.GetInt(PrefKeys.Keys, 0) >= 4)
+        {
+            Store.SetInt(PrefKeys.Keys, 0);
+        }
+    }
+}

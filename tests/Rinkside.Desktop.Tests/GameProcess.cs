@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Rinkside.Desktop.Tests;
+
+/// <summary>The real executable in a child process, as a player or a script starts it.</summary>
+internal static class GameProcess
+{
+    public static (int Code, string Output, string Errors) Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>Runs with DISPLAY set to <paramref name="display"/> (null: no DISPLAY at all).</summary>
+    public static (int Code, string Output, string Errors) RunWith(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Rinkside.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        // no window unless asked for, and never the user's own data folder
+        start.Environment.Remove("DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "rinkside-tests-data");
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Rinkside {string.Join(' ', args)} did not end");
+        }
+
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    public static JsonElement Report(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+}

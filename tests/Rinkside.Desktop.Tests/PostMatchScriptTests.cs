@@ -1,0 +1,34 @@
+using System.Text.Json;
+
+namespace Rinkside.Desktop.Tests;
+
+/// <summary>The committed post-match input scripts, played headless: each still reaches what it shows.</summary>
+public sealed class PostMatchScriptTests
+{
+    [Theory]
+    // script, seed, frames, where it ends, coins, league keys, league index, stages, rewarded videos
+    [InlineData("postmatch-won", 3, 1240, "MenuScene", 275, 0, 1, 0, 1)]
+    [InlineData("postmatch-lost", 8, 860, "MenuScene", 0, 0, 0, 1, 0)]
+    [InlineData("postmatch-result-won", 3, 860, "MenuScene", 125, 3, 1, 0, 0)]
+    [InlineData("postmatch-result", 6, 1100, "GameControll", 0, 0, 0, 0, 1)]
+    public void A_post_match_script_plays_its_way_to_the_end(string script, int seed, int frames, string scene, int coins, int keys, int league, int stages, int rewarded)
+    {
+        using var temp = new TempFolder();
+        string inputs = Path.Combine(ReplayTests.RepositoryRoot(), "tools", "inputs");
+        Directory.CreateDirectory(temp.File("data"));
+        File.Copy(Path.Combine(inputs, script + ".prefs.json"), temp.File("data/prefs.json"));
+
+        var (code, _, errors) = GameProcess.Run("--headless", "--scene", "GameControll", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", Path.Combine(inputs, script + ".txt"),
+            "--report", temp.File("r.json"), "--data-dir", temp.File("data"));
+
+        Assert.True(code == 0, errors);
+        JsonElement game = GameProcess.Report(temp.File("r.json")).GetProperty("game");
+        Assert.Equal(scene, game.GetProperty("scene").GetString());
+        Assert.Equal(coins, game.GetProperty("coins").GetInt32());
+        Assert.Equal(keys, game.GetProperty("keys").GetInt32());
+        Assert.Equal(league, game.GetProperty("leagueIndex").GetInt32());
+        Assert.Equal(stages, game.GetProperty("leagueStages").GetInt32());
+        Assert.Equal(rewarded, game.GetProperty("adsShown").GetProperty("rewarded").GetInt32());
+    }
+}

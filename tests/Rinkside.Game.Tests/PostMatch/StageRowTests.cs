@@ -1,0 +1,70 @@
+using Rinkside.Engine.Rendering;
+using Rinkside.Game.PostMatch;
+
+namespace Rinkside.Game.Tests.PostMatch;
+
+[Collection("Singletons")]
+public sealed class StageRowTests
+{
+    public enum Mark
+    {
+        Open,
+        Played,
+        Current,
+        Trophy,
+        TrophyWon,
+    }
+
+    [Theory]
+    // stages recorded, user's and opponent's score, the four places, keys shown gold, bar segments green
+    [InlineData(0, 1, 0, new[] { Mark.Current, Mark.Open, Mark.Open, Mark.Trophy }, 0, 0)]
+    [InlineData(2, 1, 0, new[] { Mark.Played, Mark.Played, Mark.Current, Mark.Trophy }, 2, 2)]
+    [InlineData(3, 1, 0, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.TrophyWon }, 3, 3)]
+    [InlineData(3, 0, 1, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.Trophy }, 3, 3)]
+    [InlineData(5, 1, 0, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.Current }, 3, 3)]
+    [InlineData(9, 0, 0, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.Current }, 3, 3)]
+    public void The_stage_row_shows_the_played_stages_this_match_and_the_trophy_place(int stages, int friend, int enemy, Mark[] marks, int goldKeys, int greenBars)
+    {
+        var world = new PostMatchWorld(savedData: s => PostMatchWorld.SaveStages(s, stages)).End(friend, enemy);
+        GameOverPanelScript chain = world.Chain;
+
+        for (int i = 0; i < marks.Length; i++)
+        {
+            Sprite? expected = marks[i] switch
+            {
+                Mark.Played => chain.winStageSprite,
+                Mark.Current => chain.CurrentStageSprite,
+                Mark.Trophy => chain.TrophySprite,
+                Mark.TrophyWon => chain.TrophyWinSprite,
+                _ => null,
+            };
+            if (expected is null)
+            {
+                Assert.NotSame(chain.winStageSprite, chain.States[i].Sprite);
+                Assert.NotSame(chain.CurrentStageSprite, chain.States[i].Sprite);
+            }
+            else
+            {
+                Assert.Same(expected, chain.States[i].Sprite);
+            }
+        }
+
+        Assert.Equal(goldKeys, chain.Keys.Count(k => k.Sprite == chain.winKeySprite));
+        Assert.Equal(greenBars, chain.ProgressBar.Count(b => b.Color == chain.playedBarColor));
+        Assert.Equal("Bronze League", chain.lgText!.Value);
+    }
+
+    [Fact]
+    public void A_claimed_key_drops_into_the_place_of_this_match()
+    {
+        var world = new PostMatchWorld(savedData: s => PostMatchWorld.SaveStages(s, 1)).End(1, 0);
+        GameOverPanelScript chain = world.Chain;
+        Assert.NotSame(chain.winKeySprite, chain.Keys[1].Sprite);
+
+        chain.ClaimCoins();
+        world.Wait(0.6f);
+
+        Assert.Same(chain.winKeySprite, chain.Keys[1].Sprite);
+        Assert.NotSame(chain.winKeySprite, chain.Keys[2].Sprite);
+    }
+}

@@ -1,0 +1,115 @@
+using Rinkside.Engine.Services;
+using Rinkside.Engine.Storage;
+using Rinkside.Game.PostMatch;
+using Rinkside.Game.Progression;
+
+namespace Rinkside.Game.Tests.PostMatch;
+
+[Collection("Singletons")]
+public sealed class StoredValuesTests
+{
+    public enum Stored
+    {
+        Negative,
+        Huge,
+        Text,
+    }
+
+    [Theory]
+    [InlineData(PostMatchScreen.Chain, PrefKeys.Coins, Stored.Negative, 0, 25)]
+    [InlineData(PostMatchScreen.Chain, PrefKeys.Coins, Stored.Text, 0, 25)]
+    [InlineData(PostMatchScreen.Chain, PrefKeys.Coins, Stored.Huge, StoredCounter.MaxCoins, StoredCounter.MaxCoins)]
+    [InlineData(PostMatchScreen.Chain, PrefKeys.Keys, Stored.Negative, 0, 1)]
+    [InlineData(PostMatchScreen.Chain, PrefKeys.Keys, Stored.Text, 0, 1)]
+    [InlineData(PostMatchScreen.Chain, PrefKeys.Keys, Stored.Huge, StoredCounter.MaxKeys, StoredCounter.MaxKeys)]
+    [InlineData(PostMatchScreen.Result, PrefKeys.Coins, Stored.Huge, StoredCounter.MaxCoins, StoredCounter.MaxCoins)]
+    [InlineData(PostMatchScreen.Result, PrefKeys.Keys, Stored.Text, 0, 1)]
+    public void Bad_stored_counters_start_safe_are_logged_and_the_other_saved_values_stay(PostMatchScreen screen, string key, Stored stored, int atStart, int afterClaim)
+    {
+        var world = new PostMatchWorld(screen, s =>
+        {
+            Put(s, key, stored);
+            s.SetString(PrefKeys.CurrentShirt, "GreenShirt");
+            s.SetInt("GreenShirt", 1);
+            s.SetInt(PrefKeys.FinishedHard, 7);
+        }).End(2, 1);
+
+        Assert.Equal(atStart, world.Store.GetInt(key, -1));
+        Assert.True(world.Host.Log.Contains("stored " + key), "the replaced value is logged");
+        Assert.Equal("GreenShirt", world.Store.GetString(PrefKeys.CurrentShirt));
+        Assert.Equal(7, world.Store.GetInt(PrefKeys.FinishedHard));
+
+        if (screen == PostMatchScreen.Chain)
+        {
+            world.Chain.ClaimCoins();
+        }
+        else
+        {
+            world.Result.ClaimCoins();
+        }
+
+        Assert.Equal(afterClaim, world.Store.GetInt(key, -1));
+    }
+
+    [Theory]
+    [InlineData(Stored.Negative, 15)]
+    [InlineData(Stored.Huge, 115)]
+    [InlineData(Stored.Text, 15)]
+    public void Bad_unlock_progress_of_the_item_in_progress_starts_safe(Stored stored, int afterStep)
+    {
+        var world = new PostMatchWorld(savedData: s => Put(s, PrefKeys.UnlockProgress("GoldPuck"), stored)).End(1, 0);
+        world.Chain.ClaimCoins();
+        world.Wait(1.6f);
+        world.Chain.FromRewardToUnlockedItemPanel();
+
+        Assert.Equal(afterStep, world.Store.GetInt(PrefKeys.UnlockProgress("GoldPuck"), -1));
+        Assert.Equal(afterStep > 100, world.Items.ListOfPucks.Find(p => p.Key == "GoldPuck")!.Unlocked);
+    }
+
+    [Theory]
+    [InlineData(null, PostMatchScreen.Chain, false)]
+    [InlineData("Chain", PostMatchScreen.Chain, false)]
+    [InlineData("Result", PostMatchScreen.Result, false)]
+    [InlineData("result", PostMatchScreen.Chain, true)]
+    [InlineData("", PostMatchScreen.Chain, true)]
+    public void The_stored_choice_of_screen_falls_back_to_the_chain(string? stored, PostMatchScreen expected, bool warned)
+    {
+        var store = new MemoryPreferenceStore();
+        var log = new RecordingLog();
+        if (stored is not null)
+        {
+            store.SetString(PostMatchScreenSetting.Key, stored);
+        }
+
+        Assert.Equal(expected, PostMatchScreenSetting.Read(store, log));
+        Assert.Equal(warned ? 1 : 0, log.WarningCount);
+    }
+
+    [Fact]
+    public void The_match_scene_holds_the_screen_the_setting_names()
+    {
+        var result = new PostMatchWorld(PostMatchScreen.Result).End(1, 0);
+        Assert.NotNull(result.Host.Find<WinnerOrLoser>());
+        Assert.Null(result.Host.Find<GameOverPanelScript>());
+
+        var chain = new PostMatchWorld(PostMatchScreen.Chain).End(1, 0);
+        Assert.NotNull(chain.Host.Find<GameOverPanelScript>());
+        Assert.Null(chain.Host.Find<WinnerOrLoser>());
+    }
+
+    private static void Put(IPreferenceStore store, string key, Stored stored)
+    {
+        switch (stored)
+        {
+            case Stored.Negative:
+                store.SetInt(key, -40);
+                break;
+            case Stored.Huge:
+                store.SetInt(key, int.MaxValue);
+                break;
+            default:
+                store.SetString(key, "lots");
+                break;
+        }
+    }
+}
