@@ -17,11 +17,12 @@ public static class RinksideGame
         GameLayers.Register(runtime.Physics.Layers);
         var catalog = new GameCatalog(runtime);
         var templates = new MatchTemplates(runtime.Assets);
-        var menu = new MenuScene(catalog);
+        var menu = new MenuScene(catalog, new MenuTemplates(runtime.Assets));
+        var tutorial = new TutorialScene(catalog);
         var match = new MatchScene(catalog, templates);
         runtime.Scenes.Add(new SceneDefinition(MenuScene.Name, menu.Build));
         runtime.Scenes.Add(new SceneDefinition(MatchScene.Name, match.Build));
-        runtime.Scenes.Add(new SceneDefinition(TutorialScene.Name, TutorialScene.Build));
+        runtime.Scenes.Add(new SceneDefinition(TutorialScene.Name, tutorial.Build));
         runtime.Scenes.Add(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
         SoundControl.Install(runtime);
     }

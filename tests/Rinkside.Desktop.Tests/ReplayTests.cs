@@ -33,8 +33,11 @@ public sealed class ReplayTests
     {
         using var temp = new TempFolder();
         string script = Path.Combine(RepositoryRoot(), "tools", "inputs", "menu-play.txt");
+        // a player who has passed the tutorial; Play runs the opponent search (6 s) before the match
+        Directory.CreateDirectory(temp.File("data"));
+        temp.Write(Path.Combine("data", "prefs.json"), "{\"version\":1,\"ints\":{\"Tutorial\":1}}");
 
-        var (code, _, errors) = GameProcess.Run("--headless", "--scene", "MenuScene", "--frames", "120", "--input", script,
+        var (code, _, errors) = GameProcess.Run("--headless", "--scene", "MenuScene", "--frames", "480", "--input", script,
             "--report", temp.File("r.json"), "--data-dir", temp.File("data"));
 
         Assert.True(code == 0, errors);

@@ -16,7 +16,8 @@ internal static class SpriteBaker
             .Concat(UiArt.Jobs())
             .Concat(IconArt.Jobs())
             .Concat(BadgeArt.Jobs())
-            .Concat(PostMatchArt.Jobs());
+            .Concat(PostMatchArt.Jobs())
+            .Concat(MenuArt.Jobs());
 
     /// <summary>Bakes all sprites into the folder; returns the rendered images by name, in bake order.</summary>
     public static IReadOnlyList<(string Name, SKBitmap Image)> Bake(string outputDirectory, TextWriter log)

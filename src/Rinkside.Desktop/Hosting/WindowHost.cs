@@ -125,6 +125,7 @@ internal sealed class WindowHost
         string? screenshot = _session.Options.Screenshot;
         bool paused = false;
         bool everFocused = false;
+        bool windowFullscreen = false;
         long last = Stopwatch.GetTimestamp();
         while (!WindowShouldClose() && !_session.Application.QuitRequested && !_signal.Requested && display?.ErrorSeen != true)
         {
@@ -139,6 +140,13 @@ internal sealed class WindowHost
 
             if (RaylibInput.Feed(_session.Input, _stats.Frames, script is null, hook is not null && !takingOver))
             {
+                _session.Application.Fullscreen = !_session.Application.Fullscreen;
+            }
+
+            if (_session.Application.Fullscreen != windowFullscreen)
+            {
+                // F11 and the game's settings both ask through the application; the window follows here
+                windowFullscreen = _session.Application.Fullscreen;
                 ToggleBorderlessWindowed();
             }
 

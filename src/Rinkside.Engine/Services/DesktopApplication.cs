@@ -16,5 +16,7 @@ public sealed class DesktopApplication : IApplication
 
     public bool QuitRequested { get; private set; }
 
+    public bool Fullscreen { get; set; }
+
     public void Quit() => QuitRequested = true;
 }

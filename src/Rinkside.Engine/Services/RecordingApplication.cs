@@ -7,5 +7,7 @@ public sealed class RecordingApplication : IApplication
 
     public bool QuitRequested { get; private set; }
 
+    public bool Fullscreen { get; set; }
+
     public void Quit() => QuitRequested = true;
 }

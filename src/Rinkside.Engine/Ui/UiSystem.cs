@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rinkside.Engine.Input;
+using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 
@@ -224,10 +225,32 @@ public sealed class UiSystem
             }
         }
 
+        RectMask? mask = null;
+        for (int i = 0; i < count; i++)
+        {
+            if (components[i] is RectMask m && m.IsActiveAndEnabled)
+            {
+                mask = m;
+                break;
+            }
+        }
+
+        RectTransform? maskRect = mask?.SceneObject.GetComponent<RectTransform>();
+        if (maskRect is not null)
+        {
+            Rect r = maskRect.ScreenRect;
+            list.ClipBegin(new Rect(r.X, screenHeight - r.YMax, r.Width, r.Height));
+        }
+
         Transform transform = node.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
             EmitNode(transform.GetChild(i).SceneObject, root, list, alpha, interactable, screenHeight);
+        }
+
+        if (maskRect is not null)
+        {
+            list.ClipEnd();
         }
     }
 

@@ -109,6 +109,12 @@ public sealed class ItemsBase : Component
 
         Instance = this;
         SceneObject.MarkSurviveSceneLoad();
+        ReadCurrentItems();
+    }
+
+    /// <summary>Reads the current puck and shirt from the store again (after a progress reset).</summary>
+    public void ReadCurrentItems()
+    {
         currentPuck = FindCurrent(ListOfPucks, PrefKeys.CurrentPuck, PrefKeys.DefaultPuck);
         currentShirt = FindCurrent(ListOfShirts, PrefKeys.CurrentShirt, PrefKeys.DefaultShirt);
     }

@@ -46,7 +46,23 @@ public sealed class SettingsMenu : Component
         SetDefaultColor(easyBox);
         SetDefaultColor(middleBox);
         SetDefaultColor(hardBox);
-        HighlightImage(ImageOf(SettingsManager.GetDifficulty()));
+        // the player's own pick shows when there is one, so the screen remembers it; without one
+        // the button of a difficulty drawn from the current league lights up
+        HighlightImage(ImageOf(StoredPick() ?? SettingsManager.GetDifficulty()));
+    }
+
+    private Difficulty? StoredPick()
+    {
+        string stored = Runtime.Services.Store.GetString(SettingsManager.DifficultyKeyName, string.Empty);
+        foreach (Difficulty difficulty in new[] { Difficulty.Easy, Difficulty.Middle, Difficulty.Hard })
+        {
+            if (stored == PrefKeys.Name(difficulty))
+            {
+                return difficulty;
+            }
+        }
+
+        return null;
     }
 
     public void SetEasy() => OnSetDifficulty(Difficulty.Easy);

@@ -2,19 +2,43 @@ using System.Numerics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
+using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Services;
 
 namespace Rinkside.Game.Scenes;
 
-/// <summary>The hub screen: for now the game's title and a button that starts a match.</summary>
+/// <summary>
+/// The hub: a header with coins, the current puck and shirt and the league row; the main panel
+/// with Play, Shop, Collection and Settings; side panels that slide in from the right; the opponent
+/// search; and a developer panel behind a key.
+/// </summary>
 public sealed class MenuScene
 {
     public const string Name = "MenuScene";
 
-    private readonly GameCatalog _catalog;
+    /// <summary>Height of the header strip, canvas units; panels start below it.</summary>
+    public const float HeaderHeight = 380f;
 
-    public MenuScene(GameCatalog catalog) => _catalog = catalog;
+    /// <summary>Room left free at the bottom for the menu's banner.</summary>
+    public const float BottomMargin = 150f;
+
+    public const float CardWidth = 1020f;
+
+    public static readonly Color Green = new(0.2f, 0.72f, 0.38f);
+    public static readonly Color Blue = new(0.16f, 0.47f, 0.96f);
+    public static readonly Color Grey = new(0.36f, 0.42f, 0.52f);
+    public static readonly Color Danger = new(0.85f, 0.25f, 0.22f);
+    public static readonly Color Muted = new(0.72f, 0.8f, 0.92f);
+
+    private readonly GameCatalog _catalog;
+    private readonly MenuTemplates _templates;
+
+    public MenuScene(GameCatalog catalog, MenuTemplates templates)
+    {
+        _catalog = catalog;
+        _templates = templates;
+    }
 
     public void Build(Scene scene)
     {
@@ -34,16 +58,446 @@ public sealed class MenuScene
         SceneObject rink = scene.CreateObject("Rink");
         SpriteRenderer ice = rink.AddComponent<SpriteRenderer>();
         ice.Sprite = assets.Sprite("rink_ice", GameCatalog.PixelsPerUnit);
-        ice.Color = new Color(1f, 1f, 1f, 0.35f);
+        ice.Color = new Color(1f, 1f, 1f, 0.22f);
         ice.Size = new Vector2(6f, 10f);
 
         SceneObject canvas = UiBuild.Canvas(scene, "MenuCanvas");
         canvas.GetComponent<Canvas>()!.Expand = true;
-        UiBuild.Label(canvas, "Title", "RINKSIDE", 150f, TextAlign.Center, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000f, 200f), Color.White);
-        UiBuild.Label(canvas, "Subtitle", "table hockey", 56f, TextAlign.Center, new Vector2(0.5f, 0.72f), new Vector2(0f, -130f), new Vector2(1000f, 80f), new Color(0.7f, 0.82f, 1f));
-        Button play = UiBuild.Button(canvas, "Play", assets.Sprite("ui_button", 100f), "Play", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(560f, 160f), 64f, new Color(0.2f, 0.75f, 0.4f));
-        play.AddListener(() => scene.Runtime.Scenes.Load(MatchScene.Name));
-        Button quit = UiBuild.Button(canvas, "Quit", assets.Sprite("ui_button", 100f), "Quit", new Vector2(0.5f, 0.38f), new Vector2(0f, -200f), new Vector2(420f, 120f), 48f, new Color(0.35f, 0.45f, 0.65f));
-        quit.AddListener(() => scene.Runtime.Services.Application.Quit());
+        SceneObject control = scene.CreateObject("MenuControl");
+
+        // the header's updater comes first: it decides at once whether the tutorial comes first
+        MenuUpdaterV2 header = control.AddComponent<MenuUpdaterV2>();
+        MainMenu main = control.AddComponent<MainMenu>();
+        SwitchPanels panels = control.AddComponent<SwitchPanels>();
+
+        SceneObject mainGroup = UiBuild.Panel(canvas, "MainGroup");
+        SceneObject mainPanel = UiBuild.Panel(mainGroup, "MainPanel");
+        SceneObject shopPanel = SidePanel(mainGroup, "ShopPanel");
+        SceneObject collectionPanel = SidePanel(mainGroup, "CollectionPanel");
+        SceneObject leaguePanel = SidePanel(mainGroup, "LeaguePanel");
+        panels.mainMenu = mainPanel;
+        panels.currentMenu = mainPanel;
+        panels.leftPoint = Point(mainGroup, "LeftPoint", -0.5f);
+        panels.rightPoint = Point(mainGroup, "RightPoint", 0.5f);
+
+        SceneObject settingsGroup = UiBuild.Panel(canvas, "SettingsGroup");
+        SettingsPanel settings = BuildSettings(control, settingsGroup, main);
+        settingsGroup.SetActive(false);
+
+        BuildHeader(canvas, header, panels, leaguePanel);
+        SceneObject searchPanel = BuildSearch(canvas);
+        main.mainGroup = mainGroup;
+        main.settingsGroup = settingsGroup;
+        main.searchPanel = searchPanel;
+
+        BuildMainPanel(mainPanel, main, panels, shopPanel, collectionPanel);
+        BuildShop(control, shopPanel, panels, header);
+        PageSwiper swiper = BuildCollection(collectionPanel, panels);
+        BuildLeaguePanel(leaguePanel, panels);
+        ShortcutsToCollection(header, panels, collectionPanel, swiper);
+
+        MenuKeys keys = control.AddComponent<MenuKeys>();
+        keys.mainMenu = main;
+        keys.panels = panels;
+        keys.settings = settings;
+        BuildDebug(control, canvas, mainGroup, keys);
+    }
+
+    private Sprite Ui(string name) => _templates.Ui(name);
+
+    private static Button AddListener(Button button, Action action)
+    {
+        button.AddListener(action);
+        return button;
+    }
+
+    private Button Action(SceneObject parent, string name, string label, Vector2 anchor, Vector2 at, Vector2 size, Color color, float font = 52f)
+        => UiBuild.Button(parent, name, Ui("ui_button"), label, anchor, at, size, font, color);
+
+    /// <summary>A full-screen panel waiting off to the right, with a card below the header.</summary>
+    private static SceneObject SidePanel(SceneObject parent, string name)
+    {
+        SceneObject panel = UiBuild.Panel(parent, name);
+        PanelAnchors.SetX(PanelAnchors.Rect(panel), 1.5f);
+        return panel;
+    }
+
+    private static SceneObject Point(SceneObject parent, string name, float x)
+    {
+        RectTransform point = UiBuild.Rect(parent, name);
+        PanelAnchors.SetX(point, x);
+        return point.SceneObject;
+    }
+
+    /// <summary>A rounded card of the standard width between the header and the banner room.</summary>
+    public static SceneObject Card(SceneObject parent, string name, float top = HeaderHeight + 10f, float bottom = BottomMargin)
+    {
+        RectTransform rect = UiBuild.Rect(parent, name);
+        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        rect.OffsetMin = new Vector2(-CardWidth / 2f, bottom);
+        rect.OffsetMax = new Vector2(CardWidth / 2f, -top);
+        Image image = rect.SceneObject.AddComponent<Image>();
+        image.Color = UiBuild.PanelColor;
+        image.CornerRadius = 44f;
+        return rect.SceneObject;
+    }
+
+    /// <summary>A card's title and its back arrow (the same as Escape).</summary>
+    private void CardTitle(SceneObject card, string title, Action back)
+    {
+        UiBuild.Label(card, "Title", title, 66f, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 100f), Color.White);
+        Button backButton = UiBuild.Button(card, "Back", Ui("menu_arrow_left"), "", new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(100f, 100f));
+        backButton.AddListener(back);
+    }
+
+    private void BuildHeader(SceneObject canvas, MenuUpdaterV2 header, SwitchPanels panels, SceneObject leaguePanel)
+    {
+        RectTransform bar = UiBuild.Rect(canvas, "Header");
+        bar.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        bar.Pivot = new Vector2(0.5f, 1f);
+        bar.SizeDelta = new Vector2(0f, HeaderHeight);
+        Image back = bar.SceneObject.AddComponent<Image>();
+        back.Color = new Color(0.05f, 0.08f, 0.15f, 0.96f);
+        SceneObject h = bar.SceneObject;
+
+        SceneObject chip = UiBuild.Panel(h, "Coins", new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(330f, 110f), new Color(0.12f, 0.17f, 0.28f), 55f);
+        UiBuild.Image(chip, "CoinIcon", Ui("icon_coin"), new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(84f, 84f));
+        header.coinsText = UiBuild.Label(chip, "CoinsText", "0", 58f, TextAlign.Left, new Vector2(0f, 0.5f), new Vector2(115f, 0f), new Vector2(200f, 90f), new Color(1f, 0.9f, 0.55f));
+
+        header.currentForm = CurrentItemButton(h, "CurrentShirt", "Shirt", new Vector2(-230f, -22f));
+        header.currentPuck = CurrentItemButton(h, "CurrentPuck", "Puck", new Vector2(-40f, -22f));
+
+        Button badge = UiBuild.Button(h, "LeagueBadge", null, "", new Vector2(0f, 1f), new Vector2(30f, -160f), new Vector2(190f, 190f), 40f, Color.White);
+        header.currentLeagueCase = badge.GetComponent<Image>();
+        header.currentLeagueCase!.PreserveAspect = true;
+        badge.AddListener(() =>
+        {
+            leaguePanel.GetComponentInChildren<MenuUpdater>()?.UpdateLeaguePanel();
+            panels.ToMenuFromRight(leaguePanel);
+        });
+        header.currentLegaueText = UiBuild.Label(h, "LeagueName", "League", 50f, TextAlign.Left, new Vector2(0f, 1f), new Vector2(240f, -165f), new Vector2(480f, 70f), Color.White);
+
+        // stage row: three stages joined by bar segments, then the trophy's place
+        header.winStageSprite = Ui("stage_mark_won");
+        header.winKeySprite = Ui("icon_key");
+        header.winProgressBar = Ui("menu_bar_full");
+        header.noMoneySprite = Ui("menu_buy_nomoney");
+        const float rowY = -250f, markSize = 64f, pitch = 120f, rowX = 240f;
+        for (int i = 0; i < LeagueManager.totalMatch; i++)
+        {
+            float x = rowX + i * pitch;
+            header.States.Add(UiBuild.Image(h, "Stage" + i, Ui("stage_mark_empty"), new Vector2(0f, 1f), new Vector2(x, rowY), new Vector2(markSize, markSize)));
+            if (i < MenuUpdaterV2.KeyedStages)
+            {
+                header.ProgressBar.Add(UiBuild.Image(h, "Bar" + i, Ui("menu_bar_empty"), new Vector2(0f, 1f), new Vector2(x + markSize + 4f, rowY - 22f), new Vector2(pitch - markSize - 8f, 20f)));
+                header.Keys.Add(UiBuild.Image(h, "Key" + i, Ui("menu_key_empty"), new Vector2(0f, 1f), new Vector2(x + 6f, rowY - 70f), new Vector2(52f, 52f)));
+            }
+        }
+
+        UiBuild.Image(h, "TrophyPlace", Ui("icon_trophy"), new Vector2(0f, 1f), new Vector2(rowX + 3 * pitch + 2f, rowY - 66f), new Vector2(60f, 60f));
+    }
+
+    private Button CurrentItemButton(SceneObject header, string name, string caption, Vector2 at)
+    {
+        Image ring = UiBuild.Image(header, name + "Ring", Ui("ui_button_round"), new Vector2(1f, 1f), at, new Vector2(170f, 170f), new Color(0.22f, 0.3f, 0.46f));
+        RectTransform inner = UiBuild.Rect(ring.SceneObject, name);
+        inner.OffsetMin = new Vector2(22f, 30f);
+        inner.OffsetMax = new Vector2(-22f, -16f);
+        Image picture = inner.SceneObject.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        Button button = inner.SceneObject.AddComponent<Button>();
+        UiBuild.Label(ring.SceneObject, "Caption", caption, 34f, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(170f, 44f), Muted);
+        return button;
+    }
+
+    private void ShortcutsToCollection(MenuUpdaterV2 header, SwitchPanels panels, SceneObject collectionPanel, PageSwiper swiper)
+    {
+        // the header's item buttons open the collection on their own kind
+        header.currentForm?.AddListener(() =>
+        {
+            swiper.SwitchToContainer(swiper.shirtContainer!);
+            panels.ToMenuFromRight(collectionPanel);
+        });
+        header.currentPuck?.AddListener(() =>
+        {
+            swiper.SwitchToContainer(swiper.puckContainer!);
+            panels.ToMenuFromRight(collectionPanel);
+        });
+    }
+
+    private void BuildMainPanel(SceneObject panel, MainMenu main, SwitchPanels panels, SceneObject shop, SceneObject collection)
+    {
+        Vector2 top = new(0.5f, 1f);
+        UiBuild.Label(panel, "Title", "RINKSIDE", 140f, TextAlign.Center, top, new Vector2(0f, -440f), new Vector2(1000f, 190f), Color.White);
+        UiBuild.Label(panel, "Subtitle", "table hockey", 54f, TextAlign.Center, top, new Vector2(0f, -610f), new Vector2(1000f, 80f), Muted);
+        AddListener(Action(panel, "Play", "Play", top, new Vector2(0f, -740f), new Vector2(640f, 180f), Green, 76f), main.PlayGame);
+        AddListener(Action(panel, "Shop", "Shop", top, new Vector2(0f, -960f), new Vector2(560f, 135f), Blue), () => panels.ToMenuFromRight(shop));
+        AddListener(Action(panel, "Collection", "Collection", top, new Vector2(0f, -1115f), new Vector2(560f, 135f), Blue), () => panels.ToMenuFromRight(collection));
+        AddListener(Action(panel, "Settings", "Settings", top, new Vector2(0f, -1270f), new Vector2(560f, 135f), Blue), main.OpenSettings);
+        AddListener(Action(panel, "Quit", "Quit", top, new Vector2(0f, -1450f), new Vector2(340f, 110f), Grey, 44f), main.QuitGame);
+    }
+
+    private void BuildShop(SceneObject control, SceneObject panel, SwitchPanels panels, MenuUpdaterV2 header)
+    {
+        SceneObject card = Card(panel, "ShopCard");
+        CardTitle(card, "Shop", panels.ToMainMenu);
+        ShopScript shop = control.AddComponent<ShopScript>();
+        shop.randomSprite = Ui("menu_mystery");
+        (shop.puckBuyImage, shop.puckCaption, shop.puckCoinsButton, shop.puckVideoButton) = Offer(card, "Puck", "Random puck", -245f, MenuUpdaterV2.PuckPrice, shop.randomSprite);
+        (shop.formBuyImage, shop.shirtCaption, shop.shirtsCoinsButton, shop.shirtsVideoButton) = Offer(card, "Shirt", "Random shirt", 245f, MenuUpdaterV2.ShirtPrice, shop.randomSprite);
+        header.BuyPuckButton = shop.puckCoinsButton;
+        header.BuyFormButton = shop.shirtsCoinsButton;
+        shop.statusText = UiBuild.Label(card, "Status", "", 38f, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -1060f), new Vector2(960f, 60f), new Color(1f, 0.8f, 0.5f));
+        UiBuild.Label(card, "Note", "Each offer unlocks one locked item at random.", 36f, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -1130f), new Vector2(960f, 60f), Muted);
+    }
+
+    private (Image Picture, Text Caption, Button Coins, Button Video) Offer(SceneObject card, string kind, string title, float x, int price, Sprite mystery)
+    {
+        Vector2 top = new(0.5f, 1f);
+        Image box = UiBuild.Image(card, kind + "Offer", Ui("menu_shop_box"), top, new Vector2(x, -150f), new Vector2(460f, 560f));
+        box.RaycastTarget = false;
+        UiBuild.Label(box.SceneObject, "Title", title, 46f, TextAlign.Center, top, new Vector2(0f, -30f), new Vector2(440f, 70f), Color.White);
+        Image picture = UiBuild.Image(box.SceneObject, "Picture", mystery, top, new Vector2(0f, -120f), new Vector2(240f, 240f));
+        picture.PreserveAspect = true;
+        Text caption = UiBuild.Label(box.SceneObject, "Caption", "Any locked " + kind.ToLowerInvariant(), 38f, TextAlign.Center, top, new Vector2(0f, -400f), new Vector2(440f, 60f), Muted);
+
+        Button coins = UiBuild.Button(card, kind + "Coins", Ui("menu_buy"), "", top, new Vector2(x, -740f), new Vector2(400f, 120f));
+        UiBuild.Image(coins.SceneObject, "Coin", Ui("icon_coin"), new Vector2(0.5f, 0.5f), new Vector2(-70f, 4f), new Vector2(76f, 76f)).RaycastTarget = false;
+        UiBuild.Label(coins.SceneObject, "Price", MenuData.Number(price), 54f, TextAlign.Left, new Vector2(0.5f, 0.5f), new Vector2(-20f, 4f), new Vector2(150f, 90f), Color.White);
+
+        Button video = UiBuild.Button(card, kind + "Video", null, "", top, new Vector2(x, -885f), new Vector2(400f, 120f), 44f, new Color(0.55f, 0.3f, 0.85f));
+        UiBuild.Image(video.SceneObject, "Icon", Ui("icon_video"), new Vector2(0.5f, 0.5f), new Vector2(-130f, 0f), new Vector2(70f, 70f)).RaycastTarget = false;
+        UiBuild.Label(video.SceneObject, "Label", "Watch video", 44f, TextAlign.Left, new Vector2(0.5f, 0.5f), new Vector2(-80f, 0f), new Vector2(260f, 80f), Color.White);
+        return (picture, caption, coins, video);
+    }
+
+    private PageSwiper BuildCollection(SceneObject panel, SwitchPanels panels)
+    {
+        SceneObject card = Card(panel, "CollectionCard");
+        CardTitle(card, "Collection", panels.ToMainMenu);
+        Vector2 top = new(0.5f, 1f);
+        Button shirtsTab = Action(card, "ShirtsTab", "Shirts", top, new Vector2(-170f, -150f), new Vector2(320f, 105f), Blue, 46f);
+        Button pucksTab = Action(card, "PucksTab", "Pucks", top, new Vector2(170f, -150f), new Vector2(320f, 105f), Grey, 46f);
+
+        RectTransform pagesArea = UiBuild.Rect(card, "Pages");
+        pagesArea.OffsetMin = new Vector2(0f, 200f);
+        pagesArea.OffsetMax = new Vector2(0f, -280f);
+        // pages beside the one shown stay out of sight on any window shape
+        pagesArea.SceneObject.AddComponent<RectMask>();
+        SceneObject shirts = Container(pagesArea.SceneObject, "ShirtContainer", ItemsBase.ItemsStuff.forms, first: true);
+        SceneObject pucks = Container(pagesArea.SceneObject, "PuckContainer", ItemsBase.ItemsStuff.pucks, first: false);
+
+        SceneObject pager = UiBuild.Rect(card, "Pager").SceneObject;
+        PageSwiper swiper = pager.AddComponent<PageSwiper>();
+        swiper.CurrentContainer = shirts;
+        swiper.shirtContainer = shirts;
+        swiper.puckContainer = pucks;
+        Vector2 bottom = new(0.5f, 0f);
+        swiper.leftButton = UiBuild.Button(pager, "Left", Ui("menu_arrow_left"), "", bottom, new Vector2(-300f, 50f), new Vector2(120f, 120f));
+        swiper.rightButton = UiBuild.Button(pager, "Right", Ui("menu_arrow_right"), "", bottom, new Vector2(300f, 50f), new Vector2(120f, 120f));
+        swiper.leftButton.AddListener(swiper.SwipeLeft);
+        swiper.rightButton.AddListener(swiper.SwipeRight);
+        swiper.pageLabel = UiBuild.Label(pager, "PageLabel", "1 / 1", 44f, TextAlign.Center, bottom, new Vector2(0f, 80f), new Vector2(360f, 64f), Muted);
+        UiBuild.Label(pager, "Hint", "Tap an open item to use it", 34f, TextAlign.Center, bottom, new Vector2(0f, 20f), new Vector2(700f, 50f), Muted);
+
+        Image shirtsLook = shirtsTab.GetComponent<Image>()!, pucksLook = pucksTab.GetComponent<Image>()!;
+        shirtsTab.AddListener(() => swiper.SwitchToContainer(shirts));
+        pucksTab.AddListener(() => swiper.SwitchToContainer(pucks));
+        swiper.shirtTab = shirtsLook;
+        swiper.puckTab = pucksLook;
+        swiper.activeTabColor = Blue;
+        swiper.idleTabColor = Grey;
+        return swiper;
+    }
+
+    private SceneObject Container(SceneObject area, string name, ItemsBase.ItemsStuff kind, bool first)
+    {
+        SceneObject container = UiBuild.Panel(area, name);
+        PageSpawner spawner = container.AddComponent<PageSpawner>();
+        spawner.itemsEnum = kind;
+        spawner.isFirstContainer = first;
+        spawner.pageTemplate = _templates.Page;
+        // the scene lists the first page; the spawner adds the rest
+        SceneObject firstPage = container.Scene.Instantiate(_templates.Page, container.Transform);
+        firstPage.Name = "Page0";
+        spawner.pages.Add(firstPage);
+        return container;
+    }
+
+    private void BuildLeaguePanel(SceneObject panel, SwitchPanels panels)
+    {
+        SceneObject card = Card(panel, "LeagueCard");
+        CardTitle(card, "League", panels.ToMainMenu);
+        Vector2 top = new(0.5f, 1f);
+        MenuUpdater league = card.AddComponent<MenuUpdater>();
+        league.CurrentLeagueText = UiBuild.Label(card, "LeagueName", "League", 72f, TextAlign.Center, top, new Vector2(0f, -150f), new Vector2(960f, 100f), Muted);
+        league.completeSprite = Ui("stage_mark_won");
+        const float pitch = 200f, y = -320f;
+        for (int i = 0; i < LeagueManager.totalMatch; i++)
+        {
+            float x = (i - 1.5f) * pitch;
+            league.States.Add(UiBuild.Image(card, "Stage" + i, Ui("stage_mark_empty"), top, new Vector2(x, y), new Vector2(110f, 110f)));
+            Image key = i < MenuUpdaterV2.KeyedStages
+                ? UiBuild.Image(card, "Key" + i, Ui("icon_key"), top, new Vector2(x, y - 130f), new Vector2(90f, 90f), new Color(0.45f, 0.5f, 0.58f))
+                : UiBuild.Image(card, "Trophy", Ui("icon_trophy"), top, new Vector2(x, y - 125f), new Vector2(100f, 100f));
+            if (i < MenuUpdaterV2.KeyedStages)
+            {
+                league.Keys.Add(key);
+            }
+        }
+
+        UiBuild.Label(card, "SliderCaption", "Matches played in this league", 40f, TextAlign.Center, top, new Vector2(0f, -600f), new Vector2(900f, 60f), Muted);
+        league.Slider = UiBuild.Slider(card, "Played", top, new Vector2(0f, -690f), new Vector2(760f, 40f), 0f, LeagueManager.totalMatch, 0f);
+        league.Slider.WholeNumbers = true;
+        league.Slider.Interactable = false;
+        UiBuild.Label(card, "Rule", "Every match you finish earns a key.\nCollect them to win the trophy\nand open the chests.", 40f, TextAlign.Center, top, new Vector2(0f, -780f), new Vector2(940f, 170f), Color.White);
+
+        UiBuild.Label(card, "GearCaption", "Playing with", 40f, TextAlign.Center, top, new Vector2(0f, -990f), new Vector2(600f, 60f), Muted);
+        Image shirt = UiBuild.Image(card, "ShirtIcon", null, top, new Vector2(-110f, -1060f), new Vector2(160f, 160f));
+        shirt.PreserveAspect = true;
+        Image puck = UiBuild.Image(card, "PuckIcon", null, top, new Vector2(110f, -1080f), new Vector2(120f, 120f));
+        puck.PreserveAspect = true;
+        league.EquipmenuMenuIcon = shirt.SceneObject;
+        league.PuckMenuIcon = puck.SceneObject;
+        UiBuild.Image(card, "CoinIcon", Ui("icon_coin"), new Vector2(1f, 1f), new Vector2(-230f, -40f), new Vector2(70f, 70f));
+        league.coinsText = UiBuild.Label(card, "Coins", "0", 48f, TextAlign.Left, new Vector2(1f, 1f), new Vector2(-150f, -40f), new Vector2(140f, 70f), new Color(1f, 0.9f, 0.55f));
+    }
+
+    private SettingsPanel BuildSettings(SceneObject control, SceneObject group, MainMenu main)
+    {
+        SceneObject content = Card(group, "SettingsCard");
+        CardTitle(content, "Settings", main.CloseSettings);
+        Vector2 top = new(0.5f, 1f);
+        SettingsMenu difficulty = control.AddComponent<SettingsMenu>();
+        difficulty.highlightColor = Green;
+        difficulty.defaultColor = Grey;
+        UiBuild.Label(content, "DifficultyCaption", "Preferred difficulty", 46f, TextAlign.Center, top, new Vector2(0f, -150f), new Vector2(900f, 64f), Color.White);
+        Button easy = Action(content, "Easy", "Easy", top, new Vector2(-310f, -230f), new Vector2(290f, 110f), Grey, 46f);
+        Button middle = Action(content, "Middle", "Middle", top, new Vector2(0f, -230f), new Vector2(290f, 110f), Grey, 46f);
+        Button hard = Action(content, "Hard", "Hard", top, new Vector2(310f, -230f), new Vector2(290f, 110f), Grey, 46f);
+        easy.AddListener(difficulty.SetEasy);
+        middle.AddListener(difficulty.SetMiddle);
+        hard.AddListener(difficulty.SetHard);
+        difficulty.easyBox = easy.GetComponent<Image>();
+        difficulty.middleBox = middle.GetComponent<Image>();
+        difficulty.hardBox = hard.GetComponent<Image>();
+        UiBuild.Label(content, "DifficultyNote", "Each league picks its matches' difficulty.", 34f, TextAlign.Center, top, new Vector2(0f, -350f), new Vector2(940f, 50f), Muted);
+
+        SettingsPanel settings = control.AddComponent<SettingsPanel>();
+        settings.highlightColor = Green;
+        settings.defaultColor = Grey;
+        UiBuild.Label(content, "AfterCaption", "After a match", 46f, TextAlign.Center, top, new Vector2(0f, -450f), new Vector2(900f, 64f), Color.White);
+        Button chain = Action(content, "Chain", "Reward chain", top, new Vector2(-230f, -530f), new Vector2(440f, 110f), Grey, 44f);
+        Button result = Action(content, "Result", "Result screen", top, new Vector2(230f, -530f), new Vector2(440f, 110f), Grey, 44f);
+        chain.AddListener(settings.ChooseChain);
+        result.AddListener(settings.ChooseResult);
+        settings.chainBox = chain.GetComponent<Image>();
+        settings.resultBox = result.GetComponent<Image>();
+
+        Button full = Action(content, "Fullscreen", "", top, new Vector2(0f, -720f), new Vector2(600f, 120f), Blue, 48f);
+        settings.fullscreenLabel = UiBuild.Label(full.SceneObject, "Label", "Fullscreen: Off", 48f, TextAlign.Center, Color.White);
+        full.AddListener(settings.ToggleFullscreen);
+        Button reset = Action(content, "Reset", "Reset progress", top, new Vector2(0f, -900f), new Vector2(600f, 120f), Danger, 48f);
+        reset.AddListener(settings.AskReset);
+
+        SceneObject confirm = Card(group, "ResetConfirm");
+        UiBuild.Label(confirm, "Question", "Reset all progress?", 64f, TextAlign.Center, top, new Vector2(0f, -200f), new Vector2(960f, 100f), Color.White);
+        UiBuild.Label(confirm, "Detail", "Coins, items, the league and the tutorial\nstart over. Your settings stay.", 42f, TextAlign.Center, top, new Vector2(0f, -330f), new Vector2(960f, 140f), Muted);
+        AddListener(Action(confirm, "Yes", "Reset", top, new Vector2(0f, -560f), new Vector2(520f, 130f), Danger), settings.ConfirmReset);
+        AddListener(Action(confirm, "No", "Cancel", top, new Vector2(0f, -730f), new Vector2(520f, 130f), Grey), settings.CancelReset);
+        confirm.SetActive(false);
+
+        ShowPanelScript ask = control.AddComponent<ShowPanelScript>();
+        ask.hideMenu = content;
+        ask.ShowMenu = confirm;
+        ShowPanelScript cancel = control.AddComponent<ShowPanelScript>();
+        cancel.hideMenu = confirm;
+        cancel.ShowMenu = content;
+        settings.askReset = ask;
+        settings.cancelReset = cancel;
+        return settings;
+    }
+
+    private SceneObject BuildSearch(SceneObject canvas)
+    {
+        SceneObject panel = UiBuild.Panel(canvas, "SearchPanel", new Color(0.02f, 0.04f, 0.08f, 0.82f));
+        Vector2 centre = new(0.5f, 0.5f);
+        Image card = UiBuild.Image(panel, "SearchCard", Ui("menu_search_panel"), centre, Vector2.Zero, new Vector2(960f, 1300f));
+        SceneObject c = card.SceneObject;
+        Vector2 top = new(0.5f, 1f);
+        UiBuild.Label(c, "Title", "Finding an opponent", 62f, TextAlign.Center, top, new Vector2(0f, -70f), new Vector2(900f, 90f), Color.White);
+
+        RectTransform user = UiBuild.Rect(c, "UserIcon", centre, new Vector2(-310f, 60f), new Vector2(300f, 420f));
+        user.Pivot = centre;
+        UiBuild.Label(user.SceneObject, "Name", "You", 52f, TextAlign.Center, top, new Vector2(0f, 0f), new Vector2(300f, 70f), Color.White);
+        Image userImage = UiBuild.Image(user.SceneObject, "Shirt", null, centre, new Vector2(0f, -20f), new Vector2(240f, 240f));
+        userImage.PreserveAspect = true;
+
+        RectTransform opponent = UiBuild.Rect(c, "OpponentIcon", centre, new Vector2(310f, 60f), new Vector2(300f, 420f));
+        opponent.Pivot = centre;
+        UiBuild.Label(opponent.SceneObject, "Name", "Computer", 52f, TextAlign.Center, top, new Vector2(0f, 0f), new Vector2(300f, 70f), Color.White);
+        UiBuild.Image(opponent.SceneObject, "Robot", Ui("menu_cpu"), centre, new Vector2(0f, -20f), new Vector2(200f, 200f));
+
+        UiBuild.Label(c, "Versus", "VS", 56f, TextAlign.Center, centre, new Vector2(0f, 330f), new Vector2(200f, 80f), new Color(1f, 0.85f, 0.4f));
+        Image window = UiBuild.Image(c, "ReelWindow", null, centre, new Vector2(0f, 60f), new Vector2(270f, 270f), new Color(0.03f, 0.06f, 0.12f));
+        window.CornerRadius = 30f;
+        RectTransform reel = UiBuild.Rect(c, "Reel", centre, new Vector2(0f, 60f), new Vector2(MenuTemplates.ReelCellSize, MenuTemplates.ReelCellSize));
+        reel.Pivot = centre;
+        reel.SceneObject.AddComponent<RectMask>();
+        UiBuild.Label(c, "ShirtCaption", "Opponent's shirt", 36f, TextAlign.Center, centre, new Vector2(0f, -120f), new Vector2(400f, 50f), Muted);
+
+        Text status = UiBuild.Label(c, "Status", "Searching…", 58f, TextAlign.Center, top, new Vector2(0f, -960f), new Vector2(900f, 90f), new Color(1f, 0.9f, 0.55f));
+        UiBuild.Label(c, "SearchNote", "You play against the computer.", 40f, TextAlign.Center, top, new Vector2(0f, -1080f), new Vector2(900f, 60f), Muted);
+
+        SearchPanel search = panel.AddComponent<SearchPanel>();
+        search.userIcon = user;
+        search.opponentIcon = opponent;
+        search.container = reel;
+        search.searchText = status;
+        search.imageTemplate = _templates.ReelCell;
+        search.userImage = userImage;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private void BuildDebug(SceneObject control, SceneObject canvas, SceneObject mainGroup, MenuKeys keys)
+    {
+        SceneObject panel = UiBuild.Panel(canvas, "DebugPanel", new Color(0f, 0f, 0f, 0.6f));
+        PanelAnchors.SetY(PanelAnchors.Rect(panel), -0.5f);
+        Vector2 centre = new(0.5f, 0.5f);
+        Image card = UiBuild.Image(panel, "DebugCard", Ui("debug_panel"), centre, Vector2.Zero, new Vector2(960f, 960f));
+        SceneObject c = card.SceneObject;
+        Vector2 top = new(0.5f, 1f);
+        UiBuild.Label(c, "Title", "Developer", 62f, TextAlign.Center, top, new Vector2(40f, -80f), new Vector2(600f, 90f), Color.White);
+        Image gear = UiBuild.Image(c, "Gear", Ui("debug_gear"), top, new Vector2(-230f, -75f), new Vector2(100f, 100f));
+        gear.RaycastTarget = false;
+        gear.SceneObject.AddComponent<RotateObject>();
+
+        DebugMenuScript debug = control.AddComponent<DebugMenuScript>();
+        Color amber = new(0.78f, 0.55f, 0.12f);
+        (string Label, Action Command)[] commands =
+        [
+            ("+500 coins", debug.OneHundredCoins), ("Coins to 0", debug.ZeroCoins),
+            ("Open tutorial", debug.LoadTutorialScene), ("Reset everything", debug.ResetGame),
+            ("Fast game on", debug.FastGameON), ("Fast game off", debug.FastGameOFF),
+        ];
+        for (int i = 0; i < commands.Length; i++)
+        {
+            float x = i % 2 == 0 ? -220f : 220f;
+            float y = -220f - (i / 2) * 170f;
+            AddListener(Action(c, "Debug" + i, commands[i].Label, top, new Vector2(x, y), new Vector2(410f, 130f), amber, 44f), commands[i].Command);
+        }
+
+        UiBuild.Label(c, "Hint", "F2 or Escape closes this panel", 36f, TextAlign.Center, top, new Vector2(0f, -760f), new Vector2(900f, 60f), Muted);
+
+        ShowPanelScript open = control.AddComponent<ShowPanelScript>();
+        open.hideMenu = mainGroup;
+        open.ShowMenu = panel;
+        ShowPanelScript close = control.AddComponent<ShowPanelScript>();
+        close.hideMenu = panel;
+        close.ShowMenu = mainGroup;
+        keys.openDebug = open;
+        keys.closeDebug = close;
+        AddListener(Action(c, "Close", "Close", top, new Vector2(0f, -840f), new Vector2(360f, 100f), Grey, 42f), close.ShowWithVerticalAnim);
     }
 }

@@ -1,22 +1,147 @@
+using System.Numerics;
+using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
+using Rinkside.Game.Field;
+using Rinkside.Game.Menus;
+using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Scenes;
 
-/// <summary>Stands in for the tutorial until it is built: a note and the way back to the menu.</summary>
-public static class TutorialScene
+/// <summary>
+/// One task on an empty rink: drag the touch circle through the puck and put it into the top goal
+/// within six seconds of the first hit. A win leads to the menu; a loss offers a retry.
+/// </summary>
+public sealed class TutorialScene
 {
     public const string Name = "TutorialScene";
 
-    public static void Build(Scene scene)
+    public static readonly Vector3 PuckStart = RinkBuilder.At(0f, -1.6f);
+
+    private readonly GameCatalog _catalog;
+
+    public TutorialScene(GameCatalog catalog) => _catalog = catalog;
+
+    public void Build(Scene scene)
     {
+        AssetCatalog assets = scene.Runtime.Assets;
+        SceneObject leagueObject = scene.CreateObject("LeagueManager");
+        _catalog.ApplyTo(leagueObject.AddComponent<LeagueManager>());
+        SceneObject itemsObject = scene.CreateObject("ItemsBase");
+        _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
+
         SceneObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.AddComponent<Camera>().Background = new Color(0.07f, 0.09f, 0.14f);
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 6.2f;
+        camera.Background = new Color(0.07f, 0.09f, 0.14f);
+        ResponsiveScreen fitting = cameraObject.AddComponent<ResponsiveScreen>();
+        fitting.myCamera = camera;
+        fitting.defaultWidth = 3.7f;
+        fitting.defaultHeight = 6.55f;
+        fitting.uiPart = 0f;
+
+        RinkBuilder.Build(scene, assets);
+        var (upperGate, topTrigger, _) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
+        topTrigger.Tag = PuckCollisionCheker.GateTag;
+        RinkBuilder.BuildGate(scene, assets, top: false, "GateBottom");
+
+        SceneObject hint = scene.CreateObject("Hint");
+        hint.Transform.Position = RinkBuilder.At(0f, -0.25f);
+        SpriteRenderer hintArt = hint.AddComponent<SpriteRenderer>();
+        hintArt.Sprite = assets.Sprite("tutorial_hint", GameCatalog.PixelsPerUnit);
+        hintArt.Size = new Vector2(2.6f, 2.6f);
+        hintArt.Color = new Color(0.2f, 0.45f, 0.85f, 0.75f);
+        hintArt.SortingOrder = -30;
+
+        SceneObject puck = BuildPuck(scene, assets);
+        BuildTouchCircle(scene, assets, camera);
+
         SceneObject canvas = UiBuild.Canvas(scene, "TutorialCanvas");
         canvas.GetComponent<Canvas>()!.Expand = true;
-        UiBuild.Label(canvas, "Note", "Tutorial", 90f, TextAlign.Center, new System.Numerics.Vector2(0.5f, 0.6f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1000f, 140f), Color.White);
-        Button back = UiBuild.Button(canvas, "Back", scene.Runtime.Assets.Sprite("ui_button", 100f), "Menu", new System.Numerics.Vector2(0.5f, 0.4f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(480f, 140f), 52f);
-        back.AddListener(() => scene.Runtime.Scenes.Load(MenuScene.Name));
+        Vector2 top = new(0.5f, 1f);
+        SceneObject bar = UiBuild.Panel(canvas, "Instructions", top, new Vector2(0f, -20f), new Vector2(1040f, 250f), new Color(0.05f, 0.08f, 0.15f, 0.9f), 40f);
+        UiBuild.Label(bar, "Title", "Tutorial", 60f, TextAlign.Left, new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(600f, 80f), Color.White);
+        UiBuild.Label(bar, "Task", "Drag across the ice to strike the puck\ninto the top goal. 6 seconds from the first hit!", 40f, TextAlign.Left, new Vector2(0f, 1f), new Vector2(40f, -105f), new Vector2(860f, 120f), MenuScene.Muted);
+        UiBuild.Image(bar, "ClockBack", Ui(assets, "ui_button_round"), new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(150f, 150f), new Color(0.2f, 0.3f, 0.5f));
+        Text timer = UiBuild.Label(bar, "Timer", "6", 80f, TextAlign.Center, new Vector2(1f, 0.5f), new Vector2(-30f, 8f), new Vector2(150f, 120f), Color.White);
+
+        SceneObject win = ResultCard(canvas, assets, "WinPanel", "Goal!", "Tutorial complete.\nOff to the menu…", MenuScene.Green);
+        SceneObject lose = ResultCard(canvas, assets, "LosePanel", "Time's up!", "Strike the puck into the top goal\nwithin 6 seconds of the first hit.", MenuScene.Danger);
+
+        SceneObject tutorialObject = scene.CreateObject("Tutorial");
+        TutorialScript tutorial = tutorialObject.AddComponent<TutorialScript>();
+        tutorial.puck = puck;
+        tutorial.gateUpper = upperGate;
+        tutorial.winPanel = win;
+        tutorial.losePanel = lose;
+        tutorial.timerText = timer;
+        tutorial.hint = hint;
+        puck.AddComponent<PuckCollisionCheker>().ts = tutorial;
+        Button retry = UiBuild.Button(lose, "Retry", Ui(assets, "ui_button"), "Try again", top, new Vector2(0f, -380f), new Vector2(480f, 130f), 52f, MenuScene.Green);
+        retry.AddListener(tutorial.Restart);
+        win.SetActive(false);
+        lose.SetActive(false);
+    }
+
+    private static Sprite Ui(AssetCatalog assets, string name) => assets.Sprite(name, 100f);
+
+    private static SceneObject BuildPuck(Scene scene, AssetCatalog assets)
+    {
+        SceneObject puck = scene.CreateObject("Puck");
+        puck.Tag = "Puck";
+        puck.Layer = GameLayers.Puck;
+        puck.Transform.Position = PuckStart;
+        RigidBody body = puck.AddComponent<RigidBody>();
+        body.Type = BodyType.Dynamic;
+        body.IsBullet = true;
+        body.LinearDamping = 0.35f;
+        body.AngularDamping = 2f;
+        body.SleepingAllowed = false;
+        CircleCollider shape = puck.AddComponent<CircleCollider>();
+        shape.Radius = 0.18f;
+        shape.Density = 1.5f;
+        shape.Restitution = 0.8f;
+        shape.Friction = 0.02f;
+        SpriteRenderer art = puck.AddComponent<SpriteRenderer>();
+        art.Sprite = ItemsBase.Instance?.CurrentPuck?.Sprite ?? assets.Sprite("puck_default", GameCatalog.PixelsPerUnit);
+        art.SortingOrder = 5;
+        return puck;
+    }
+
+    private static void BuildTouchCircle(Scene scene, AssetCatalog assets, Camera camera)
+    {
+        SceneObject circle = scene.CreateObject("TouchCircle");
+        circle.Tag = PuckCollisionCheker.CircleTag;
+        circle.Layer = GameLayers.Circle;
+        RigidBody body = circle.AddComponent<RigidBody>();
+        body.Type = BodyType.Kinematic;
+        body.IsBullet = true;
+        CircleCollider shape = circle.AddComponent<CircleCollider>();
+        shape.Radius = 0.3f;
+        shape.Restitution = 0.5f;
+        SpriteRenderer art = circle.AddComponent<SpriteRenderer>();
+        art.Sprite = assets.Sprite("touch_circle", GameCatalog.PixelsPerUnit);
+        art.Size = new Vector2(0.75f, 0.75f);
+        art.SortingOrder = -40;
+        SceneObject driver = scene.CreateObject("TouchStriker");
+        TouchStriker striker = driver.AddComponent<TouchStriker>();
+        striker.camera = camera;
+        striker.circle = circle;
+        Vector3 low = RinkBuilder.At(-RinkBuilder.HalfWidth + 0.3f, -RinkBuilder.HalfLength + 0.3f);
+        Vector3 high = RinkBuilder.At(RinkBuilder.HalfWidth - 0.3f, RinkBuilder.HalfLength - 0.3f);
+        striker.min = new Vector2(low.X, low.Y);
+        striker.max = new Vector2(high.X, high.Y);
+    }
+
+    private static SceneObject ResultCard(SceneObject canvas, AssetCatalog assets, string name, string title, string detail, Color accent)
+    {
+        Vector2 top = new(0.5f, 1f);
+        SceneObject card = UiBuild.Panel(canvas, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 560f), UiBuild.PanelColor, 44f);
+        UiBuild.Image(card, "Accent", Ui(assets, "ui_bar"), top, Vector2.Zero, new Vector2(900f, 20f), accent).RaycastTarget = false;
+        UiBuild.Label(card, "Title", title, 96f, TextAlign.Center, top, new Vector2(0f, -50f), new Vector2(860f, 130f), Color.White);
+        UiBuild.Label(card, "Detail", detail, 42f, TextAlign.Center, top, new Vector2(0f, -200f), new Vector2(860f, 140f), MenuScene.Muted);
+        return card;
     }
 }

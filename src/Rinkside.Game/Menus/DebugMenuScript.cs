@@ -1,0 +1,50 @@
+using Rinkside.Engine.Scenes;
+using Rinkside.Game.Progression;
+using Rinkside.Game.Scenes;
+
+namespace Rinkside.Game.Menus;
+
+/// <summary>Developer commands of the menu: coins, a full reset, the tutorial and the fast-game switch.</summary>
+public sealed class DebugMenuScript : Component
+{
+    public const int CoinsPerPress = 500;
+
+    /// <summary>Adds 500 coins (the name is older than the amount) and refreshes the header.</summary>
+    public void OneHundredCoins()
+    {
+        Runtime.Services.Store.SetInt(PrefKeys.Coins, MenuData.Coins(Runtime) + CoinsPerPress);
+        RefreshHeader();
+    }
+
+    public void ZeroCoins()
+    {
+        Runtime.Services.Store.SetInt(PrefKeys.Coins, 0);
+        RefreshHeader();
+    }
+
+    /// <summary>Deletes every saved value; the live managers read the store again and the menu reloads.</summary>
+    public void ResetGame() => ProgressReset.ResetEverything(Runtime);
+
+    public void LoadTutorialScene() => Runtime.Scenes.Load(TutorialScene.Name);
+
+    public void FastGameON() => Runtime.Services.Store.SetInt(PrefKeys.FastGame, 1);
+
+    public void FastGameOFF() => Runtime.Services.Store.SetInt(PrefKeys.FastGame, 0);
+
+    /// <summary>The fast-game switch is on for the next match.</summary>
+    public bool IsFastGame => Runtime.Services.Store.GetInt(PrefKeys.FastGame, 0) == 1;
+
+    private static void RefreshHeader()
+    {
+        MenuUpdaterV2? header = MenuUpdaterV2.Instance;
+        if (header is null)
+        {
+            return;
+        }
+
+        // the balance and the buy buttons' looks follow the new coins at once
+        header.UpdateCoinsText(header.coinsText);
+        header.UpdatePuckButton(MenuUpdaterV2.PuckPrice);
+        header.UpdateFormButton(MenuUpdaterV2.ShirtPrice);
+    }
+}
