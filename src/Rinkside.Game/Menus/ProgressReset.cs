@@ -1,5 +1,6 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Storage;
+using Rinkside.Game.Audio;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 
@@ -16,6 +17,7 @@ public static class ProgressReset
     public static readonly string[] KeptPreferences =
     [
         PrefKeys.Difficulty, SettingsPanel.PostMatchScreenKey, SettingsPanel.FullscreenKey, PrefKeys.AskedForNotifications,
+        SoundSettings.VolumeKey, SoundSettings.MutedKey,
     ];
 
     /// <summary>Deletes every stored key, then the live managers read the store again, then the menu loads.</summary>
@@ -72,6 +74,8 @@ public static class ProgressReset
             items.SelectedEnemyShirt = null;
         }
 
+        // a full wipe takes the sound setting back to its defaults too
+        SoundSettings.Apply(runtime.Services);
         runtime.Log.Info("progress reset: every saved value reads its default");
         runtime.Services.Store.Save();
         runtime.Scenes.Load(MenuScene.Name);
