@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Rinkside.Game.Autoplay;
 
 namespace Rinkside.Desktop;
 
@@ -42,6 +43,18 @@ internal sealed record CommandLine
     public string? PostMatchScreen { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The score the first match starts at, own goals first (for replays of the screens after a match).</summary>
+    public (int Own, int Opponent)? StartScore { get; init; }
+
+    /// <summary>A scripted player of this level drives the pointer.</summary>
+    public string? Autoplay { get; init; }
+
+    /// <summary>Plays this many seeded headless matches with the autoplayer and prints the table.</summary>
+    public int? Tournament { get; init; }
+
+    /// <summary>The difficulty of a tournament's matches.</summary>
+    public string? Difficulty { get; init; }
 
     /// <summary>Why the arguments were refused; null when they parsed.</summary>
     public string? Error { get; init; }
@@ -87,7 +100,21 @@ internal sealed record CommandLine
             RecordInput = parsed.GetValue(parser.RecordInput),
             PostMatchScreen = parsed.GetValue(parser.PostMatchScreen),
             Help = parsed.GetResult(parser.HelpOption) is { Implicit: false },
+            StartScore = parsed.GetValue(parser.StartScore),
+            Autoplay = parsed.GetValue(parser.Autoplay),
+            Tournament = parsed.GetValue(parser.Tournament),
+            Difficulty = parsed.GetValue(parser.Difficulty),
         };
+
+        if (result.Tournament is not null && result.Autoplay is null)
+        {
+            return new CommandLine { Error = "--tournament needs --autoplay LEVEL: the matches are played by the autoplayer" };
+        }
+
+        if (result.Difficulty is not null && result.Tournament is null)
+        {
+            return new CommandLine { Error = "--difficulty goes with --tournament" };
+        }
 
         if (result.Headless && result.Screenshot is not null)
         {
@@ -207,6 +234,10 @@ internal sealed record CommandLine
             Root.Options.Add(Input);
             Root.Options.Add(RecordInput);
             Root.Options.Add(PostMatchScreen);
+            Root.Options.Add(StartScore);
+            Root.Options.Add(Autoplay);
+            Root.Options.Add(Tournament);
+            Root.Options.Add(Difficulty);
             Root.Options.Add(HelpOption);
         }
 
@@ -253,6 +284,18 @@ internal sealed record CommandLine
 
         public Option<string?> PostMatchScreen { get; } = Choice("--post-match-screen", "chain|result",
             "store which screen follows a match: the reward chain (chain, the default) or the result screen (result)", "Chain", "Result");
+
+        public Option<(int Own, int Opponent)?> StartScore { get; } = Score("--start-score", "OWN:OPPONENT",
+            "start the first match at this score, e.g. 1:0 (to show and replay what follows a won or lost match)");
+
+        public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", "a scripted player drives the pointer: novice, casual or skilled (headless, it quits when the match ends)",
+            v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: novice, casual or skilled, not '{v}'" : null);
+
+        public Option<int?> Tournament { get; } = Number("--tournament", "play N seeded headless matches with --autoplay across the cores; print the table (and write it as JSON with --report)",
+            NumberStyles.None, 1, "a whole number of at least 1");
+
+        public Option<string?> Difficulty { get; } = Text("--difficulty", "D", "the tournament's difficulty: Easy, Middle or Hard (default Middle)",
+            v => v is "Easy" or "Middle" or "Hard" ? null : $"--difficulty needs Easy, Middle or Hard, not '{v}'");
 
         public HelpOption HelpOption { get; } = new("--help", "-h") { Description = "show this text" };
 
@@ -324,6 +367,31 @@ internal sealed record CommandLine
                 }
 
                 result.AddError($"{name} needs {valueName.Replace("|", " or ", StringComparison.Ordinal)}, not '{value}'");
+                return null;
+            };
+            return option;
+        }
+
+        private static Option<(int Own, int Opponent)?> Score(string name, string valueName, string description)
+        {
+            var option = new Option<(int Own, int Opponent)?>(name) { Description = description, HelpName = valueName, Arity = Repeatable };
+            option.CustomParser = result =>
+            {
+                if (Value(result, name) is not { } value)
+                {
+                    return null;
+                }
+
+                string[] parts = value.Split(':');
+                if (parts.Length == 2
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int own)
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int opponent)
+                    && own <= 99 && opponent <= 99)
+                {
+                    return (own, opponent);
+                }
+
+                result.AddError($"{name} needs two scores from 0 to 99 as OWN:OPPONENT, not '{value}'");
                 return null;
             };
             return option;

@@ -1,5 +1,6 @@
 using Rinkside.Desktop.Hosting;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Tournament;
 
 namespace Rinkside.Desktop;
 
@@ -21,6 +22,12 @@ internal static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+
+        if (options.Tournament is { } matches)
+        {
+            return TournamentCommand.Run(matches, options.Autoplay!, options.Difficulty ?? "Middle", options.Seed ?? 1,
+                options.Report, Console.Out, Console.Error);
         }
 
         if (StartupInput.Open(options, out string? problem) is not { } input)

@@ -42,5 +42,21 @@ public static class RinksideGame
         game["enemyScore"] = gm.enemyScore.Score;
         game["result"] = gm.state == GameState.End ? gm.gameResult.ToString() : null;
         game["secondsLeft"] = Math.Round(gm.gameTimer.Seconds, 2);
+        if (gm.puck.GetComponent<MatchStats>() is { } stats)
+        {
+            game["match"] = new Dictionary<string, object?>
+            {
+                ["goalsFor"] = stats.GoalsFor,
+                ["goalsAgainst"] = stats.GoalsAgainst,
+                ["goalsAgainstAfterOwnTouch"] = stats.GoalsAgainstAfterOwnTouch,
+                ["goalsAgainstAfterCircle"] = stats.GoalsAgainstAfterCircle,
+                ["goalsOutsidePlay"] = stats.GoalsOutsidePlay,
+                ["rescues"] = stats.Rescues,
+                ["playSeconds"] = Math.Round(stats.PlaySeconds, 2),
+                ["deadSeconds"] = Math.Round(stats.DeadSeconds, 2),
+                ["shots"] = stats.ShotCount,
+                ["medianShotSpeed"] = Math.Round(stats.MedianShotSpeed(), 2),
+            };
+        }
     }
 }

@@ -6,19 +6,21 @@ namespace Rinkside.Desktop.Tests;
 public sealed class PostMatchScriptTests
 {
     [Theory]
-    // script, seed, frames, where it ends, coins, league keys, league index, stages, rewarded videos
-    [InlineData("postmatch-won", 3, 1240, "MenuScene", 275, 0, 1, 0, 1)]
-    [InlineData("postmatch-lost", 8, 860, "MenuScene", 0, 0, 0, 1, 0)]
-    [InlineData("postmatch-result-won", 3, 860, "MenuScene", 125, 3, 1, 0, 0)]
-    [InlineData("postmatch-result", 6, 1100, "GameControll", 0, 0, 0, 0, 1)]
-    public void A_post_match_script_plays_its_way_to_the_end(string script, int seed, int frames, string scene, int coins, int keys, int league, int stages, int rewarded)
+    // the match starts at a given score and ends at frame 10, before any play draws from the seeded
+    // generator, so the chests hold the same coins whatever the tuning of the match
+    // script, the score the match starts at, frames, where it ends, coins, league keys, league index, stages, rewarded videos
+    [InlineData("postmatch-won", "1:0", 950, "MenuScene", 210, 0, 1, 0, 1)]
+    [InlineData("postmatch-lost", "0:1", 250, "MenuScene", 0, 0, 0, 1, 0)]
+    [InlineData("postmatch-result-won", "1:0", 570, "MenuScene", 135, 3, 1, 0, 0)]
+    [InlineData("postmatch-result", "0:1", 490, "GameControll", 0, 0, 0, 0, 1)]
+    public void A_post_match_script_plays_its_way_to_the_end(string script, string startScore, int frames, string scene, int coins, int keys, int league, int stages, int rewarded)
     {
         using var temp = new TempFolder();
         string inputs = Path.Combine(ReplayTests.RepositoryRoot(), "tools", "inputs");
         Directory.CreateDirectory(temp.File("data"));
         File.Copy(Path.Combine(inputs, script + ".prefs.json"), temp.File("data/prefs.json"));
 
-        var (code, _, errors) = GameProcess.Run("--headless", "--scene", "GameControll", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var (code, _, errors) = GameProcess.Run("--headless", "--scene", "GameControll", "--seed", "3", "--start-score", startScore,
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", Path.Combine(inputs, script + ".txt"),
             "--report", temp.File("r.json"), "--data-dir", temp.File("data"));
 

@@ -13,23 +13,27 @@ public sealed class SignalTests
     public void ASignalIsANormalQuitThatSaves(int signal)
     {
         using var temp = new TempFolder();
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Rinkside.dll"), "--headless", "--scene", "MenuScene",
-            "--post-match-screen", "result", "--data-dir", temp.File("data"), "--report", temp.File("r.json") })
+        using Process game = GameProcess.Start(null, "--headless", "--scene", "MenuScene", "--post-match-screen", "result",
+            "--data-dir", temp.File("data"), "--report", temp.File("r.json"));
+        try
         {
-            start.ArgumentList.Add(arg);
-        }
+            string log = Path.Combine(temp.File("data"), "rinkside.log");
+            var clock = Stopwatch.StartNew();
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("loaded", StringComparison.Ordinal)) && clock.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Sleep(20);
+            }
 
-        using Process game = Process.Start(start)!;
-        string log = Path.Combine(temp.File("data"), "rinkside.log");
-        var clock = Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("loaded", StringComparison.Ordinal)) && clock.Elapsed < TimeSpan.FromSeconds(30))
+            Assert.Equal(0, kill(game.Id, signal));
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on the signal");
+        }
+        finally
         {
-            Thread.Sleep(20);
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
         }
-
-        Assert.Equal(0, kill(game.Id, signal));
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on the signal");
 
         Assert.Equal(0, game.ExitCode);
         Assert.True(File.Exists(temp.File("r.json")), "the report is written on the way out");

@@ -5,6 +5,8 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game;
+using Rinkside.Game.Autoplay;
+using Rinkside.Game.Match;
 
 namespace Rinkside.Desktop.Hosting;
 
@@ -18,6 +20,7 @@ internal sealed class GameSession : IDisposable
     public const string PostMatchScreenKey = "PostMatchScreen";
 
     private readonly List<IDisposable> _owned = new();
+    private bool _startScoreDone;
 
     private GameSession(CommandLine options, TextWriter errors, StartupInput input)
     {
@@ -62,10 +65,18 @@ internal sealed class GameSession : IDisposable
         Input = new HostInput(Runtime.Input, input.Recorder);
         Script = input.Script is null ? null : new InputScriptPlayer(input.Script);
         SceneName = PickScene(options.Scene, errors);
+        if (options.Autoplay is not null && AutoplaySkill.Find(options.Autoplay) is { } skill)
+        {
+            AutoPlayer = new AutoPlayer(skill, Seed);
+        }
+
         Log.Info($"Rinkside starting: scene {SceneName}, seed {Seed}, data folder {DataPath}, {(options.Headless ? "headless" : "window")}");
     }
 
     public CommandLine Options { get; }
+
+    /// <summary>The scripted player that drives the pointer with --autoplay; null when the user plays.</summary>
+    public AutoPlayer? AutoPlayer { get; }
 
     public int Seed { get; }
 
@@ -95,6 +106,27 @@ internal sealed class GameSession : IDisposable
     public string? FontPath => Runtime.Assets.Resolve("fonts/DejaVuSans-Bold.ttf");
 
     public static GameSession Create(CommandLine options, TextWriter errors, StartupInput input) => new(options, errors, input);
+
+    /// <summary>
+    /// With --start-score, sets the first match's score once it is in play; call after each frame. Does
+    /// nothing afterwards, or when the run is not in a match.
+    /// </summary>
+    public void ApplyStartScore()
+    {
+        if (_startScoreDone || Options.StartScore is not { } score || !GameManager.IsInited || GameManager.State != GameState.Play)
+        {
+            return;
+        }
+
+        _startScoreDone = true;
+        GameManager gm = GameManager.Instance!;
+        gm.friendScore.Score = score.Own;
+        gm.enemyScore.Score = score.Opponent;
+        // the post-match screens read the labels
+        gm.friendScore.SetScoreText();
+        gm.enemyScore.SetScoreText();
+        Log.Info($"the match starts at {score.Own}:{score.Opponent} (--start-score)");
+    }
 
     /// <summary>Loads the first scene; call once the host is ready to run frames.</summary>
     public void LoadFirstScene()

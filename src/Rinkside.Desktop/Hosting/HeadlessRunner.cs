@@ -1,4 +1,6 @@
 using Rinkside.Engine.Hosting;
+using Rinkside.Game.Autoplay;
+using Rinkside.Game.Match;
 
 namespace Rinkside.Desktop.Hosting;
 
@@ -28,12 +30,21 @@ internal sealed class HeadlessRunner
         int limit = _session.Options.Frames ?? int.MaxValue;
         int width = runtime.Screen.Width;
         int height = runtime.Screen.Height;
+        AutoPlayer? autoPlayer = _session.AutoPlayer;
         while (_stats.Frames < limit && !_session.Application.QuitRequested && !_signal.Requested)
         {
             _session.Script?.Feed(_session.Input, _stats.Frames, width, height);
             _session.Input.Flush(_stats.Frames, width, height);
+            // with --autoplay the scripted player's hand is the pointer
+            autoPlayer?.Drive(runtime, (float)FrameSeconds);
             _stats.RunFrame(runtime, FrameSeconds);
+            _session.ApplyStartScore();
             _stats.FinishStartup(_session.Log);
+            if (autoPlayer is not null && GameManager.IsInited && GameManager.State == GameState.End)
+            {
+                // an autoplayed match is a measurement: it is over at the whistle
+                break;
+            }
         }
 
         runtime.NotifyQuit();

@@ -181,7 +181,11 @@ internal sealed class WindowHost
             long now = Stopwatch.GetTimestamp();
             double seconds = (now - last) / (double)Stopwatch.Frequency;
             last = now;
-            _stats.RunFrame(runtime, _session.Options.FixedStep ? HeadlessRunner.FrameSeconds : seconds);
+            double frameSeconds = _session.Options.FixedStep ? HeadlessRunner.FrameSeconds : seconds;
+            // with --autoplay the scripted player's hand replaces the mouse; keys stay the user's
+            _session.AutoPlayer?.Drive(runtime, (float)frameSeconds);
+            _stats.RunFrame(runtime, frameSeconds);
+            _session.ApplyStartScore();
             runtime.BuildDrawList();
 
             BeginDrawing();

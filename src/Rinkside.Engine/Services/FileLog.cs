@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Rinkside.Engine.Storage;
 
 namespace Rinkside.Engine.Services;
 
@@ -7,7 +8,9 @@ namespace Rinkside.Engine.Services;
 /// The desktop log: timestamped lines (UTC) in <c>rinkside.log</c> in the data folder, flushed at
 /// once; warnings and errors also go to standard error. Without a usable file every line goes to
 /// standard error. The file rolls over to <c>rinkside.log.1</c> past <see cref="MaxFileBytes"/>.
-/// Control characters in messages are escaped so that every entry stays one line.
+/// Control characters in messages are escaped so that every entry stays one line. Only a regular
+/// file is appended to (never a pipe, nor a link out of the data folder), and a failing disk costs
+/// the file, never the game: the log then carries on on standard error.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -18,26 +21,45 @@ public sealed class FileLog : ILog, IDisposable
     private readonly TextWriter _errors;
     private readonly TimeProvider _clock;
     private readonly Lock _gate = new();
+    private readonly Func<string, Stream> _open;
     private StreamWriter? _file;
     private long _written;
 
     public FileLog(string folder, TextWriter? errors = null, TimeProvider? clock = null, string fileName = DefaultFileName)
+        : this(folder, errors, clock, fileName, OpenAppend)
+    {
+    }
+
+    /// <summary>With <paramref name="open"/> opening the file for appending (tests give a failing disk).</summary>
+    internal FileLog(string folder, TextWriter? errors, TimeProvider? clock, string fileName, Func<string, Stream> open)
     {
         ArgumentNullException.ThrowIfNull(folder);
         _errors = errors ?? Console.Error;
         _clock = clock ?? TimeProvider.System;
+        _open = open;
         FilePath = Path.Combine(folder, fileName);
         try
         {
             Directory.CreateDirectory(folder);
+            FileEntryKind kind = FileEntry.Inspect(FilePath);
+            if (kind is not (FileEntryKind.File or FileEntryKind.Missing))
+            {
+                throw new IOException(kind switch
+                {
+                    FileEntryKind.Folder => "a folder stands in its place",
+                    FileEntryKind.LinkOutside => "it is a link that leads out of the data folder, which the log does not follow",
+                    _ => "it is a pipe or device, not a regular file",
+                });
+            }
+
             var info = new FileInfo(FilePath);
             if (info.Exists && info.Length > MaxFileBytes)
             {
-                File.Move(FilePath, FilePath + ".1", overwrite: true);
+                TryRollOver();
             }
 
             _written = File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
-            _file = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
+            _file = OpenWriter();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -60,8 +82,7 @@ public sealed class FileLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseQuietly();
         }
     }
 
@@ -82,10 +103,9 @@ public sealed class FileLog : ILog, IDisposable
                         Roll();
                     }
                 }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
                 {
-                    _file.Dispose();
-                    _file = null;
+                    CloseQuietly();
                     WriteError($"log: writing {LogText.Quote(FilePath, 200)} failed ({LogText.Clean(ex.Message, 200)}); logging to standard error only");
                 }
             }
@@ -99,11 +119,42 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Roll()
     {
-        _file?.Dispose();
-        _file = null;
-        File.Move(FilePath, FilePath + ".1", overwrite: true);
-        _file = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
+        CloseQuietly();
+        TryRollOver();
+        _file = OpenWriter();
         _written = 0;
+    }
+
+    /// <summary>The full file becomes <c>.1</c>; when that fails the log goes on growing rather than stop.</summary>
+    private void TryRollOver()
+    {
+        try
+        {
+            File.Move(FilePath, FilePath + ".1", overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            WriteError($"log: cannot roll {LogText.Quote(FilePath, 200)} over ({LogText.Clean(ex.Message, 200)}); it keeps growing");
+        }
+    }
+
+    private StreamWriter OpenWriter() => new(_open(FilePath), new UTF8Encoding(false));
+
+    private static FileStream OpenAppend(string path) => new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+
+    /// <summary>Closes the file; a flush that fails again (a full disk) is not thrown a second time.</summary>
+    private void CloseQuietly()
+    {
+        StreamWriter? file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            // the handle is closed either way
+        }
     }
 
     private void WriteError(string line)

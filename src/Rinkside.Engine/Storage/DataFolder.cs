@@ -18,7 +18,7 @@ public sealed class DataFolder
 
     public string Path { get; }
 
-    /// <summary>The folder exists and a probe file could be written in it.</summary>
+    /// <summary>The folder exists and files can be created in it.</summary>
     public bool IsWritable => Problem is null;
 
     /// <summary>Why the folder cannot be used for writing; null when it can.</summary>
@@ -66,19 +66,34 @@ public sealed class DataFolder
             : System.IO.Path.Combine(home, ".local", "share", "rinkside");
     }
 
-    /// <summary>Creates the folder and writes a probe file; false with the reason when either fails.</summary>
+    /// <summary>
+    /// Creates the folder and checks that files can be made in it; false with the reason when either
+    /// fails. Where the system can answer that without a file, no probe file is made, so none is ever
+    /// left behind by a kill.
+    /// </summary>
     internal static bool TryPrepare(string folder, out string? problem)
     {
         try
         {
             Directory.CreateDirectory(folder);
             string probe = System.IO.Path.Combine(folder, ProbeName);
-            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            bool? writable = FileEntry.CanWriteFolder(folder);
+            if (writable == false)
             {
-                stream.WriteByte(1);
+                throw new UnauthorizedAccessException("no permission to create files in it, or it is on a read-only disk");
             }
 
-            File.Delete(probe);
+            if (writable is null)
+            {
+                using var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+                stream.WriteByte(1);
+            }
+            else if (File.Exists(probe))
+            {
+                // left by an older build that was killed while probing
+                File.Delete(probe);
+            }
+
             problem = null;
             return true;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
@@ -9,17 +10,19 @@ namespace Rinkside.Engine.Storage;
 /// <c>{"version":1,"ints":{...},"strings":{...}}</c>). Writes are visible at once; the file is written
 /// by <see cref="Save"/>, at quit, and about a second after the first unsaved change through
 /// <see cref="Tick"/>. Saves are atomic and keep the previous file as <c>prefs.json.bak</c>. A damaged
-/// file is moved aside as <c>prefs.json.corrupt-N</c> and the store starts from what it could read.
+/// file is read value by value, what it lost is filled in from the backup, a copy of it is kept as
+/// <c>prefs.json.corrupt-N</c> (the newest <see cref="MaxCorruptCopies"/>), and the repaired set is
+/// written at once. No change is taken that would make the file larger than it can be read back.
 /// When the folder cannot be written the store keeps working in memory.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposable
 {
     public const string FileName = "prefs.json";
 
-    /// <summary>Larger files are not read: nothing the game writes comes near this.</summary>
+    /// <summary>Only this much of a file is read, and the store never writes more; nothing the game keeps comes near it.</summary>
     public const long MaxFileBytes = 4L * 1024 * 1024;
 
-    /// <summary>Damaged files kept for inspection; later ones are discarded.</summary>
+    /// <summary>Damaged files kept for inspection; the oldest goes when a newer one comes.</summary>
     public const int MaxCorruptCopies = 5;
 
     /// <summary>Seconds from the first unsaved change to the automatic save.</summary>
@@ -30,14 +33,26 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
 
     private const int MaxProblemsLogged = 20;
 
+    // the file's frame without entries, and the separators around one entry (see PreferenceFile)
+    private const long FileOverheadBytes = 64;
+    private const long EntryOverheadBytes = 8;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly string? _folderProblem;
+    private readonly DamagedCopies _copies;
     private bool _dirty;
     private double _dueAt = double.NaN;
     private bool _reportedNotSaved;
     private bool _failing;
+    private bool _backupFailing;
+
+    // while the file on disk is a damaged one, it must not become the backup
+    private bool _fileIsDamaged;
+
+    // an upper bound of the file's size, kept as values change
+    private long _sizeBound = FileOverheadBytes;
 
     public FilePreferenceStore(string dataFolder, ILog log)
     {
@@ -47,17 +62,28 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         FolderPath = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
         BackupPath = FilePath + ".bak";
+        _copies = new DamagedCopies(FilePath, MaxCorruptCopies, log);
         IsPersistent = DataFolder.TryPrepare(dataFolder, out _folderProblem);
         if (!IsPersistent)
         {
             _log.Error($"preferences: {_folderProblem}; preferences are kept in memory only and will not survive a restart");
         }
-        else if (File.Exists(AtomicFile.TempPathOf(FilePath)) && AtomicFile.TryDelete(AtomicFile.TempPathOf(FilePath)))
+        else
         {
-            _log.Info("preferences: removed a temp file left by an interrupted save");
+            RemoveLeftoverTempFiles();
         }
 
         Load();
+        _sizeBound = FileOverheadBytes;
+        foreach (KeyValuePair<string, int> pair in _ints)
+        {
+            _sizeBound += EntrySize(pair.Key, pair.Value);
+        }
+
+        foreach (KeyValuePair<string, string> pair in _strings)
+        {
+            _sizeBound += EntrySize(pair.Key, pair.Value);
+        }
     }
 
     public string FolderPath { get; }
@@ -81,12 +107,20 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        bool removed = _strings.Remove(key);
-        if (removed || !_ints.TryGetValue(key, out int old) || old != value)
+        bool hadInt = _ints.TryGetValue(key, out int old);
+        if (hadInt && old == value)
         {
-            _ints[key] = value;
-            MarkDirty();
+            return;
         }
+
+        if (!TryResize(key, EntrySize(key, value)))
+        {
+            return;
+        }
+
+        _strings.Remove(key);
+        _ints[key] = value;
+        MarkDirty();
     }
 
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out string? v) ? v : defaultValue;
@@ -95,20 +129,29 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        bool removed = _ints.Remove(key);
-        if (removed || !_strings.TryGetValue(key, out string? old) || !string.Equals(old, value, StringComparison.Ordinal))
+        if (_strings.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal))
         {
-            _strings[key] = value;
-            MarkDirty();
+            return;
         }
+
+        if (!TryResize(key, EntrySize(key, value)))
+        {
+            return;
+        }
+
+        _ints.Remove(key);
+        _strings[key] = value;
+        MarkDirty();
     }
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
+        long size = CurrentEntrySize(key);
         if (_ints.Remove(key) | _strings.Remove(key))
         {
+            _sizeBound -= size;
             MarkDirty();
         }
     }
@@ -119,6 +162,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         {
             _ints.Clear();
             _strings.Clear();
+            _sizeBound = FileOverheadBytes;
             MarkDirty();
         }
     }
@@ -144,9 +188,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
             return false;
         }
 
+        byte[] bytes = PreferenceFile.Serialize(_ints, _strings);
+        string? backupProblem;
         try
         {
-            AtomicFile.Write(FilePath, PreferenceFile.Serialize(_ints, _strings), BackupPath);
+            if (bytes.Length > MaxFileBytes)
+            {
+                throw new IOException($"the values make {bytes.Length} bytes, over the {MaxFileBytes}-byte limit the file is read back with");
+            }
+
+            AtomicFile.Write(FilePath, bytes, _fileIsDamaged ? null : BackupPath, out backupProblem);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -158,6 +209,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
             }
 
             return false;
+        }
+
+        _fileIsDamaged = false;
+        if (backupProblem is not null != _backupFailing)
+        {
+            _backupFailing = backupProblem is not null;
+            if (_backupFailing)
+            {
+                _log.Warning($"preferences: {FileName}.bak could not be refreshed, the save itself went through: {LogText.Clean(backupProblem, 200)}");
+            }
         }
 
         if (_failing)
@@ -200,24 +261,32 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
 
     private void Load()
     {
-        PreferenceFileContent? primary = ReadFile(FilePath, out bool primaryExists);
+        FileEntryKind kind = FileEntry.Inspect(FilePath);
+        if (kind is FileEntryKind.Folder or FileEntryKind.Special or FileEntryKind.LinkOutside)
+        {
+            // never opened: a pipe would wait for ever, a link could lead anywhere
+            _log.Warning($"preferences: {FileName} is {Describe(kind)}, not read; {(IsPersistent ? _copies.MoveAside() : "the folder is read-only, so it stays")}");
+        }
+
+        PreferenceFileContent? primary = kind == FileEntryKind.File ? ReadFile(FilePath) : null;
         if (primary is { IsClean: true })
         {
             Adopt(primary);
             return;
         }
 
-        if (!primaryExists)
+        PreferenceFileContent? backup = ReadBackup();
+        if (primary is null)
         {
-            PreferenceFileContent? backup = ReadFile(BackupPath, out bool backupExists);
             if (backup is not null && backup.ValueCount > 0)
             {
                 Adopt(backup);
                 _log.Warning($"preferences: {FileName} is missing; restored {backup.ValueCount} values from {FileName}.bak");
                 LogProblems(FileName + ".bak", backup);
                 _dirty = true;
+                SaveRepairNow();
             }
-            else if (backupExists)
+            else if (backup is not null)
             {
                 _log.Warning($"preferences: {FileName} is missing and its backup holds nothing readable; starting empty");
             }
@@ -225,49 +294,60 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
             return;
         }
 
-        // the file exists but is damaged: keep every good value, newest first
-        primary ??= new PreferenceFileContent();
-        string used = "";
-        if (!primary.IsReadable)
-        {
-            PreferenceFileContent? backup = ReadFile(BackupPath, out _);
-            if (backup is not null && backup.ValueCount > 0)
-            {
-                Adopt(backup);
-                used = $", filled in from {FileName}.bak ({backup.ValueCount} values)";
-                LogProblems(FileName + ".bak", backup);
-            }
-        }
-
+        // the file is damaged: keep every good value, and fill what it lost from the backup
         Adopt(primary);
-        string copy = Quarantine();
+        List<string> filled = backup is null ? [] : FillFrom(backup);
+        string used = filled.Count > 0 ? $", filled in {filled.Count} from {FileName}.bak" : "";
+        bool copied = false;
+        string copy = IsPersistent ? _copies.KeepCopy(out copied) : "the folder is read-only, so the file stays as it is";
         _log.Warning($"preferences: {FileName} is damaged; kept {primary.ValueCount} readable values{used}; {copy}");
         LogProblems(FileName, primary);
+        LogLines($"{FileName}: filled in from {FileName}.bak: ", filled);
+        _fileIsDamaged = true;
         _dirty = true;
+
+        // the repaired set goes to the disk before anything else can happen; only then may an old copy go
+        if (SaveRepairNow() && copied)
+        {
+            _copies.Rotate();
+        }
     }
 
-    /// <summary>Null when the file is missing or cannot be read at all (the reason is then logged).</summary>
-    private PreferenceFileContent? ReadFile(string path, out bool exists)
+    private bool SaveRepairNow() => IsPersistent && TrySave();
+
+    /// <summary>Null when the backup is missing or not a file the store reads (the reason is then logged).</summary>
+    private PreferenceFileContent? ReadBackup()
     {
-        exists = File.Exists(path);
-        if (!exists)
+        FileEntryKind kind = FileEntry.Inspect(BackupPath);
+        if (kind == FileEntryKind.File)
         {
-            return null;
+            return ReadFile(BackupPath);
         }
 
+        if (kind != FileEntryKind.Missing)
+        {
+            _log.Warning($"preferences: {FileName}.bak is {Describe(kind)}; not read");
+        }
+
+        return null;
+    }
+
+    /// <summary>Reads a regular file, at most <see cref="MaxFileBytes"/> of it; what it could not read is in the problems.</summary>
+    private static PreferenceFileContent ReadFile(string path)
+    {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            long length = stream.Length;
+            byte[] bytes = new byte[(int)Math.Min(length, MaxFileBytes)];
+            stream.ReadExactly(bytes);
+            PreferenceFileContent content = PreferenceFile.Parse(bytes);
+            if (length > MaxFileBytes)
             {
-                var oversized = new PreferenceFileContent();
-                oversized.Problems.Add($"the file is {stream.Length} bytes, over the {MaxFileBytes}-byte limit; not read");
-                return oversized;
+                content.Problems.Insert(0, $"the file is {length} bytes, over the {MaxFileBytes}-byte limit; only its beginning was read");
             }
 
-            byte[] bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return PreferenceFile.Parse(bytes);
+            return content;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -292,48 +372,93 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         }
     }
 
-    /// <summary>
-    /// Moves the damaged file aside, so the next save does not turn it into the backup, and says where it went.
-    /// </summary>
-    private string Quarantine()
+    /// <summary>Takes every backup value whose key the damaged file lost; one line for the log each.</summary>
+    private List<string> FillFrom(PreferenceFileContent backup)
     {
-        if (!IsPersistent)
+        var filled = new List<string>();
+        foreach (KeyValuePair<string, int> pair in backup.Ints)
         {
-            return "the folder is read-only, so the file stays as it is";
+            if (!HasKey(pair.Key))
+            {
+                _ints[pair.Key] = pair.Value;
+                filled.Add($"ints.{LogText.Quote(pair.Key)} = {pair.Value.ToString(CultureInfo.InvariantCulture)}");
+            }
         }
 
+        foreach (KeyValuePair<string, string> pair in backup.Strings)
+        {
+            if (!HasKey(pair.Key))
+            {
+                _strings[pair.Key] = pair.Value;
+                filled.Add($"strings.{LogText.Quote(pair.Key)} = {LogText.Quote(pair.Value)}");
+            }
+        }
+
+        return filled;
+    }
+
+    private void RemoveLeftoverTempFiles()
+    {
         try
         {
-            for (int n = 1; n <= MaxCorruptCopies; n++)
+            foreach (string temp in Directory.EnumerateFiles(FolderPath, FileName + "*.tmp"))
             {
-                string copy = $"{FilePath}.corrupt-{n}";
-                if (!File.Exists(copy))
+                if (AtomicFile.TryDelete(temp))
                 {
-                    File.Move(FilePath, copy, overwrite: false);
-                    return $"moved it to {Path.GetFileName(copy)}";
+                    _log.Info($"preferences: removed {Path.GetFileName(temp)}, left by an interrupted save");
                 }
             }
-
-            File.Delete(FilePath);
-            return $"discarded it ({MaxCorruptCopies} damaged copies are kept already)";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return $"could not move it aside: {LogText.Clean(ex.Message, 200)}";
+            // left for the next start
         }
     }
 
-    private void LogProblems(string file, PreferenceFileContent content)
+    /// <summary>Whether the store may take a new entry for <paramref name="key"/>; a change past the size limit is refused and logged.</summary>
+    private bool TryResize(string key, long newSize)
     {
-        int shown = Math.Min(content.Problems.Count, MaxProblemsLogged);
-        for (int i = 0; i < shown; i++)
+        long bound = _sizeBound - CurrentEntrySize(key) + newSize;
+        if (bound > MaxFileBytes && bound > _sizeBound)
         {
-            _log.Warning($"preferences: {file}: {content.Problems[i]}");
+            _log.Error($"preferences: refused to store {LogText.Quote(key)} ({newSize} bytes): {FileName} would pass the {MaxFileBytes}-byte limit it is read back with; the previous value is kept");
+            return false;
         }
 
-        if (content.Problems.Count > shown)
+        _sizeBound = bound;
+        return true;
+    }
+
+    private long CurrentEntrySize(string key) =>
+        _ints.TryGetValue(key, out int number) ? EntrySize(key, number)
+        : _strings.TryGetValue(key, out string? text) ? EntrySize(key, text)
+        : 0;
+
+    private static long EntrySize(string key, int value) => EntryOverheadBytes + JsonText.QuotedLength(key) + (value < 0 ? 11 : 10);
+
+    private static long EntrySize(string key, string value) => EntryOverheadBytes + JsonText.QuotedLength(key) + JsonText.QuotedLength(value);
+
+    private static string Describe(FileEntryKind kind) => kind switch
+    {
+        FileEntryKind.Folder => "a folder",
+        FileEntryKind.Special => "a pipe or device",
+        FileEntryKind.LinkOutside => "a link that leads out of the data folder",
+        _ => "not a regular file",
+    };
+
+    private void LogProblems(string file, PreferenceFileContent content) => LogLines(file + ": ", content.Problems);
+
+    private void LogLines(string prefix, List<string> lines)
+    {
+        int shown = Math.Min(lines.Count, MaxProblemsLogged);
+        for (int i = 0; i < shown; i++)
         {
-            _log.Warning($"preferences: {file}: {content.Problems.Count - shown} more problems not listed");
+            _log.Warning($"preferences: {prefix}{lines[i]}");
+        }
+
+        if (lines.Count > shown)
+        {
+            _log.Warning($"preferences: {prefix}{lines.Count - shown} more not listed");
         }
     }
 }

@@ -1,7 +1,5 @@
-using System.Buffers;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Rinkside.Engine.Storage;
 
@@ -48,24 +46,37 @@ internal static class JsonText
         sb.Append('"');
     }
 
-    /// <summary>The current string or property-name token as text; false when its bytes are not valid UTF-8.</summary>
-    public static bool TryGetString(ref Utf8JsonReader reader, out string value)
+    /// <summary>The UTF-8 length of <see cref="AppendQuoted"/>'s output, counted without building it.</summary>
+    public static long QuotedLength(string value)
     {
-        try
+        long length = 2;
+        for (int i = 0; i < value.Length; i++)
         {
-            value = reader.GetString() ?? "";
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            // a lone surrogate escape or bad UTF-8: decode the raw token ourselves
+            char c = value[i];
+            if (c is '"' or '\\' or '\n' or '\r' or '\t' or '\b' or '\f')
+            {
+                length += 2;
+            }
+            else if (char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
+            {
+                length += 4;
+                i++;
+            }
+            else if (c < 0x20 || char.IsSurrogate(c))
+            {
+                length += 6;
+            }
+            else
+            {
+                length += c < 0x80 ? 1 : c < 0x800 ? 2 : 3;
+            }
         }
 
-        byte[] raw = reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan.ToArray();
-        return TryUnescape(raw, out value);
+        return length;
     }
 
-    private static bool TryUnescape(ReadOnlySpan<byte> raw, out string value)
+    /// <summary>The text between a string's quotes; false when its bytes are not valid UTF-8 or an escape is malformed.</summary>
+    public static bool TryUnescape(ReadOnlySpan<byte> raw, out string value)
     {
         value = "";
         var sb = new StringBuilder(raw.Length);
@@ -83,12 +94,21 @@ internal static class JsonText
                     continue;
                 }
 
-                // the reader has validated the escape syntax already
+                if (i + 1 >= raw.Length)
+                {
+                    return false;
+                }
+
                 byte e = raw[i + 1];
                 switch (e)
                 {
                     case (byte)'u':
-                        sb.Append((char)int.Parse(Encoding.ASCII.GetString(raw.Slice(i + 2, 4)), NumberStyles.HexNumber, CultureInfo.InvariantCulture));
+                        if (i + 6 > raw.Length || !int.TryParse(raw.Slice(i + 2, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int code))
+                        {
+                            return false;
+                        }
+
+                        sb.Append((char)code);
                         i += 6;
                         continue;
                     case (byte)'n': sb.Append('\n'); break;
@@ -96,13 +116,14 @@ internal static class JsonText
                     case (byte)'t': sb.Append('\t'); break;
                     case (byte)'b': sb.Append('\b'); break;
                     case (byte)'f': sb.Append('\f'); break;
-                    default: sb.Append((char)e); break;
+                    case (byte)'"' or (byte)'\\' or (byte)'/': sb.Append((char)e); break;
+                    default: return false;
                 }
 
                 i += 2;
             }
         }
-        catch (Exception ex) when (ex is DecoderFallbackException or FormatException or ArgumentOutOfRangeException)
+        catch (DecoderFallbackException)
         {
             return false;
         }

@@ -10,10 +10,8 @@ internal sealed class PreferenceFileContent
     /// <summary>Each dropped value or damaged part, in file order.</summary>
     public List<string> Problems { get; } = new();
 
-    /// <summary>The document parsed to the end of its root object.</summary>
-    public bool IsReadable { get; set; }
-
-    public bool IsClean => IsReadable && Problems.Count == 0;
+    /// <summary>Nothing was dropped or damaged: the file can stay as it is.</summary>
+    public bool IsClean => Problems.Count == 0;
 
     public int ValueCount => Ints.Count + Strings.Count;
 }

@@ -21,6 +21,21 @@ public sealed class FieldInfo
     /// <summary>The body of <see cref="puckControl"/>, set by <see cref="SetPuckRb"/>.</summary>
     public RigidBody? puckRb;
 
+    /// <summary>
+    /// Half the width of the goal mouth that a shot may aim into, world units. With 0 a shot only
+    /// looks at the gate's centre.
+    /// </summary>
+    public float mouthHalfWidth;
+
+    /// <summary>
+    /// Where the side boards stand, as the x of the line the puck's centre bounces off (measured from
+    /// the gate's x), and how far the straight boards reach from the gate along the rink. With 0 the
+    /// tactic plays no bank shots.
+    /// </summary>
+    public float boardsHalfWidth;
+
+    public float straightBoardsFromGate;
+
     public Vector3 GatePosition => gates.Transform.Position;
 
     public TeamsContainer Teams => teams;

@@ -18,6 +18,9 @@ public sealed class Tactic
     /// <summary>A draw up to this value (included) lets the tactic consider a shot at the gate.</summary>
     public const float GateAttackChance = 0.65f;
 
+    /// <summary>Aim points on each side of the gate's centre that a shot tries.</summary>
+    public const int MouthSteps = 3;
+
     public FieldInfo fieldInfo;
 
     public EnemyPlayer tactician;
@@ -36,6 +39,7 @@ public sealed class Tactic
 
     // made once per object, so a take-over in play allocates nothing
     private readonly PushTargetGetter _gateGetter;
+    private Vector3 _shotAim;
     private readonly PushTargetGetter _receiverGetter;
     private readonly List<EnemyPlayer> _others = new();
     private readonly List<EnemyPlayer> _candidates = new();
@@ -43,7 +47,7 @@ public sealed class Tactic
 
     public Tactic(EnemyPlayer tactician, FieldInfo fieldInfo, Vector3 friendBoxSize, Action onPuckReleased)
     {
-        _gateGetter = () => GatesPosition;
+        _gateGetter = () => _shotAim;
         _receiverGetter = () => _receiver!.GetPosition();
         this.fieldInfo = null!;
         this.tactician = null!;
@@ -69,6 +73,7 @@ public sealed class Tactic
         pushing = false;
         getTarget = null;
         _receiver = null;
+        _shotAim = fieldInfo.GatePosition;
         OnPuckReleased = null;
         OnPuckReleased += onPuckReleased;
         statistic.taked++;
@@ -140,7 +145,10 @@ public sealed class Tactic
         MakeRandomPush();
     }
 
-    /// <summary>A draw from [0, 1]; above the chance no shot, otherwise a shot when the line to the gate is free.</summary>
+    /// <summary>
+    /// A draw from [0, 1]; above the chance no shot, otherwise a shot when a free line to the gate
+    /// exists: to its centre, to another part of the mouth, or off a side board.
+    /// </summary>
     public bool WouldAttackGates()
     {
         float draw = _random.Range(0f, 1f);
@@ -149,9 +157,10 @@ public sealed class Tactic
             return false;
         }
 
-        return IsGoodPush(GatesPosition);
+        return FindShot(out _shotAim);
     }
 
+    /// <summary>Pushes at the chosen aim; a push chosen without a shot line goes at the gate's centre.</summary>
     public void AttackGates()
     {
         statistic.gateAttacks++;
@@ -159,9 +168,87 @@ public sealed class Tactic
     }
 
     /// <summary>
-    /// A random team-mate with a free line. The pick never takes the last of two or more candidates
-    /// in roster order; the passing game is tuned to that.
+    /// The first free shot: straight at the gate's centre, then at points across the mouth, then off
+    /// either side board (aimed at the gate's mirror image behind the board, so the strike is as hard
+    /// as the whole path asks). A keeper in the middle of the mouth no longer blocks every chance.
     /// </summary>
+    public bool FindShot(out Vector3 aim)
+    {
+        Vector3 gate = GatesPosition;
+        aim = gate;
+        if (IsGoodPush(gate))
+        {
+            return true;
+        }
+
+        for (int i = 1; i <= MouthSteps && fieldInfo.mouthHalfWidth > 0f; i++)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
+                Vector3 point = MouthPoint(gate, side * i);
+                if (IsGoodPush(point))
+                {
+                    aim = point;
+                    return true;
+                }
+            }
+        }
+
+        if (fieldInfo.boardsHalfWidth <= 0f)
+        {
+            return false;
+        }
+
+        for (int i = 0; i <= MouthSteps; i++)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
+                for (int board = -1; board <= 1; board += 2)
+                {
+                    if (IsGoodBankShot(MouthPoint(gate, side * i), board, out aim))
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        aim = gate;
+        return false;
+    }
+
+    /// <summary>A point of the mouth, <paramref name="step"/> steps of <see cref="MouthSteps"/> from the centre.</summary>
+    private Vector3 MouthPoint(Vector3 gate, int step)
+        => new(gate.X + (fieldInfo.mouthHalfWidth * step / MouthSteps), gate.Y, gate.Z);
+
+    /// <summary>Off the board on <paramref name="board"/>'s side (−1 left, 1 right) into <paramref name="point"/>: both legs free.</summary>
+    private bool IsGoodBankShot(Vector3 point, int board, out Vector3 aim)
+    {
+        Vector3 gate = GatesPosition;
+        aim = gate;
+        Vector2 puck = PuckRb.Position;
+        float boardX = gate.X + (board * fieldInfo.boardsHalfWidth);
+        var mirror = new Vector3((2f * boardX) - point.X, point.Y, point.Z);
+        float t = (boardX - puck.X) / (mirror.X - puck.X);
+        if (!(t > 0f && t < 1f))
+        {
+            return false;
+        }
+
+        var bounce = new Vector3(puck.X + (t * (mirror.X - puck.X)), puck.Y + (t * (mirror.Y - puck.Y)), 0f);
+        // the bounce must land on the straight boards, not in a rounded corner
+        if (MathF.Abs(bounce.Y - gate.Y) < fieldInfo.straightBoardsFromGate
+            || !IsGoodPush(mirror)
+            || HitsAnyFriend(PhysicsHelper.MakeRayBetween(bounce, point)))
+        {
+            return false;
+        }
+
+        aim = mirror;
+        return true;
+    }
+
+    /// <summary>A random team-mate with a free line, each as likely as the others.</summary>
     public EnemyPlayer? GetGoodPassTarget()
     {
         FillOtherEnemies(tactician, _others);
@@ -174,7 +261,7 @@ public sealed class Tactic
             }
         }
 
-        return _candidates.Pick(_random);
+        return _candidates.Count == 0 ? null : _candidates[_random.Range(0, _candidates.Count)];
     }
 
     public IReadOnlyList<EnemyPlayer> WhomCanPassPuck(IReadOnlyList<EnemyPlayer> options)

@@ -29,6 +29,9 @@ public sealed class VisualCursor : Component
     /// </summary>
     public float boardSqueeze = 0.05f;
 
+    /// <summary>Room kept around the puck when judging whether a jump of the circle would pass it, world units.</summary>
+    public const float PathMargin = 0.25f;
+
     /// <summary>Where the circle's centre may go; made from <see cref="boards"/> when the scene starts. None: anywhere.</summary>
     public BoardGuard? guard;
 
@@ -41,8 +44,46 @@ public sealed class VisualCursor : Component
         guard ??= MakeGuard();
     }
 
-    /// <summary>The body travels to (x, y) during the next physics step, pushing what lies in its way.</summary>
-    public void ThrowCursorTo(Vector3 target) => circleTouchRb?.MovePosition(Allowed(target));
+    /// <summary>
+    /// The body travels to (x, y) during the next physics step, pushing what lies in its way. Swept moves
+    /// are capped in speed (a faster sweep could squeeze the puck through a net), so when the way is
+    /// clear of the puck the circle jumps straight under the finger instead: it never lags a quick flick.
+    /// </summary>
+    public void ThrowCursorTo(Vector3 target)
+    {
+        if (circleTouchRb is null)
+        {
+            return;
+        }
+
+        Vector2 to = Allowed(target);
+        if (!PathMeetsPuck(circleTouchRb.Position, to))
+        {
+            circleTouch.Transform.Position = new Vector3(to, target.Z);
+            circleTouchRb.Position = to;
+            return;
+        }
+
+        circleTouchRb.MovePosition(to);
+    }
+
+    /// <summary>Whether the circle, moved from <paramref name="from"/> to <paramref name="to"/>, would come near the puck.</summary>
+    public bool PathMeetsPuck(Vector2 from, Vector2 to)
+    {
+        if (!GameManager.IsInited || GameManager.Instance!.puck is null || GameManager.Puck.puckRb is not { } puck)
+        {
+            return true;
+        }
+
+        float reach = WorldRadius(circleTouch.GetComponent<CircleCollider>())
+            + WorldRadius(GameManager.Puck.GetComponent<CircleCollider>())
+            + PathMargin + (puck.Velocity.Length() * Time.FixedDeltaTime * 2f);
+        Vector2 p = puck.Position;
+        Vector2 d = to - from;
+        float dd = Vector2.Dot(d, d);
+        float t = dd > 0f ? Math.Clamp(Vector2.Dot(p - from, d) / dd, 0f, 1f) : 0f;
+        return Vector2.DistanceSquared(from + (d * t), p) <= reach * reach;
+    }
 
     /// <summary>Puts the circle at <paramref name="target"/> at once: no sweep, no contacts on the way.</summary>
     public void GentlyMoveCursorTo(Vector3 target)

@@ -82,7 +82,8 @@ public sealed class GateManager : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (processingGoal || other.SceneObject.Tag != PuckTag)
+        // only play scores: a puck that gets in during a goal break is no second goal for anyone
+        if (processingGoal || other.SceneObject.Tag != PuckTag || GameManager.State != GameState.Play)
         {
             return;
         }

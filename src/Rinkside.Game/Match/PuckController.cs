@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Match;
 
@@ -25,6 +26,8 @@ public sealed class PuckController : Component
     public RigidBody? puckRb;
 
     public float bounceForce = 1f;
+
+    private bool _heldForFaceOff;
 
     public RigidBody PuckRb => puckRb ?? throw new InvalidOperationException("the puck's body is looked up when the scene starts");
 
@@ -68,6 +71,38 @@ public sealed class PuckController : Component
     }
 
     protected override void Start() => SetPuckRb();
+
+    /// <summary>
+    /// During a goal break the puck waits on its spot and nothing of the players touches it, so the
+    /// players walking back cannot sweep it along or into a gate; play resumes from a puck at rest.
+    /// </summary>
+    protected override void Update()
+    {
+        bool hold = GameManager.IsInited && GameManager.State == GameState.Goal;
+        if (hold != _heldForFaceOff && puckRb is not null)
+        {
+            HoldForFaceOff(hold);
+            ResetPosition();
+        }
+    }
+
+    // the layer table belongs to the physics world, which outlives the scene: never leave it changed
+    protected override void OnDisable() => HoldForFaceOff(false);
+
+    private void HoldForFaceOff(bool hold)
+    {
+        if (hold == _heldForFaceOff)
+        {
+            return;
+        }
+
+        _heldForFaceOff = hold;
+        int own = SceneObject.Layer;
+        PhysicsWorld physics = Runtime.Physics;
+        physics.IgnoreLayerCollision(own, GameLayers.Stick, hold);
+        physics.IgnoreLayerCollision(own, GameLayers.Player, hold);
+        physics.IgnoreLayerCollision(own, GameLayers.Circle, hold);
+    }
 
     protected override void OnCollisionEnter(Collision collision) => ProcessCollision(collision, EnterStrength);
 

@@ -26,6 +26,11 @@ public sealed class MatchScene
     /// <summary>Match length in seconds of play.</summary>
     public const float MatchSeconds = 120f;
 
+    public const float PuckRadius = 0.18f;
+
+    /// <summary>The hardest the touch circle may send the puck, units per second: a good stick shot.</summary>
+    public const float CircleShotSpeed = 9f;
+
     public static readonly Color FriendFallback = new(0.16f, 0.45f, 0.9f);
     public static readonly Color EnemyFallback = new(0.88f, 0.2f, 0.25f);
 
@@ -82,7 +87,7 @@ public sealed class MatchScene
         puckBody.AngularDamping = 2f;
         puckBody.SleepingAllowed = false;
         CircleCollider puckCollider = puck.AddComponent<CircleCollider>();
-        puckCollider.Radius = 0.18f;
+        puckCollider.Radius = PuckRadius;
         puckCollider.Density = 1.5f;
         puckCollider.Restitution = 0.8f;
         puckCollider.Friction = 0.02f;
@@ -95,6 +100,14 @@ public sealed class MatchScene
         puckController.bounceForce = 0.25f;
         puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
         puck.AddComponent<PuckWatchdog>();
+        puck.AddComponent<MatchStats>();
+        puck.AddComponent<CircleShotLimit>().maxSpeed = CircleShotSpeed;
+        RinkSlope slope = puck.AddComponent<RinkSlope>();
+        Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
+        slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
+        slope.halfWidth = RinkBuilder.HalfWidth;
+        slope.halfLength = RinkBuilder.HalfLength;
+        slope.cornerRadius = RinkBuilder.CornerRadius;
         puck.AddComponent<PuckSounds>();
 
         // HUD first: the score blocks are referenced by the gates
@@ -156,6 +169,10 @@ public sealed class MatchScene
         enemyManager.fieldInfo.gates = bottomGateObject;
         enemyManager.fieldInfo.teams = teams;
         enemyManager.friendBoxSize = 0.55f;
+        // shots may aim anywhere in the mouth (inside the posts, less the puck) and bank off the side boards
+        enemyManager.fieldInfo.mouthHalfWidth = (RinkBuilder.PostSpacing / 2f) - 0.35f;
+        enemyManager.fieldInfo.boardsHalfWidth = RinkBuilder.HalfWidth - PuckRadius;
+        enemyManager.fieldInfo.straightBoardsFromGate = RinkBuilder.CornerRadius + 0.4f;
 
         SceneObject spawners = scene.CreateObject("Spawners");
         FriendSpawner friendSpawner = spawners.AddComponent<FriendSpawner>();
@@ -214,7 +231,8 @@ public sealed class MatchScene
         inputManager.teams = teams;
         inputManager.cursor = cursor;
         inputManager.controlRadius = 2f;
-        inputManager.minimalProximity = 1f;
+        // the circle stays under a finger that runs ahead of its player on a quick drag
+        inputManager.minimalProximity = 2f;
         inputManager.grabMan.maxGrabs = 1;
         inputManager.grabMan.grabPool.templateObject = _templates.GrabCircle;
         inputManager.grabMan.grabPool.parent = scene.CreateObject("GrabCircles");
@@ -288,7 +306,8 @@ public sealed class MatchScene
 
         // goal panel
         RectTransform goalPanel = UiBuild.Rect(safe.SceneObject, "GoalPanel", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 280f));
-        UiBuild.Image(goalPanel.SceneObject, "Banner", Ui("goal_banner"), Vector2.Zero, Vector2.One);
+        // decoration: a press on the banner is a touch of the field below it
+        UiBuild.Image(goalPanel.SceneObject, "Banner", Ui("goal_banner"), Vector2.Zero, Vector2.One).RaycastTarget = false;
         goalPanel.SceneObject.AddComponent<PopIn>();
         goalPanel.SceneObject.SetActive(false);
 

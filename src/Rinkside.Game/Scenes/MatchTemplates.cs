@@ -18,6 +18,10 @@ public sealed class MatchTemplates
     // keepers are lighter on their feet: the mouth is short and a late keeper is a goal
     public const float KeeperDamping = 4f;
 
+    // the user's players follow the hand: a stiff pull (friend configs) held critically damped here,
+    // so a grabbed player arrives in about 0.3 s and stops without swinging past the pointer
+    public const float FriendDamping = 18f;
+
     private readonly AssetCatalog _assets;
 
     public MatchTemplates(AssetCatalog assets)
@@ -78,7 +82,7 @@ public sealed class MatchTemplates
         RigidBody rb = body.AddComponent<RigidBody>();
         rb.Type = BodyType.Dynamic;
         rb.FixedRotation = true;
-        rb.LinearDamping = keeper ? KeeperDamping : PlayerDamping;
+        rb.LinearDamping = friend ? FriendDamping : keeper ? KeeperDamping : PlayerDamping;
         rb.SleepingAllowed = false;
         CircleCollider bodyCollider = body.AddComponent<CircleCollider>();
         bodyCollider.Radius = keeper ? KeeperRadius : FieldPlayerRadius;

@@ -36,4 +36,15 @@ public sealed class DataFolderTests
         Assert.False(blocked.IsWritable);
         Assert.Contains("blocker", blocked.Problem, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_probe_file_left_by_a_kill_is_removed_and_none_is_made()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File(".rinkside-write-probe"), "left by a kill");
+
+        Assert.True(DataFolder.Open(temp.Path).IsWritable);
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temp.Path));
+    }
 }

@@ -124,7 +124,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
             { "root array", Text("[{\"ints\":{\"Coins\":1}}]"), [], ["Coins"] },
             { "bad utf-8 in a value", [.. Text("{\"strings\":{\"Bad\":\""), 0xC3, 0x28, .. Text("\",\"Good\":\"ok\"}}")], ["Good:ok"], ["Bad"] },
             { "junk after the data", Text("{\"ints\":{\"Coins\":8}} trailing"), ["Coins=8"], [] },
-            { "over the size cap", oversized, [], ["Coins"] },
+            { "over the size cap", oversized, ["Coins=1"], [] },
         };
     }
 
@@ -142,30 +142,35 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Assert.False(store.HasKey(key), $"{name}: {key} should be dropped");
         }
 
-        Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".corrupt-1"));
-        Assert.False(File.Exists(PrefsPath));
+        Assert.Equal(content.Length > 0, File.Exists(PrefsPath + ".corrupt-1"));
+        if (content.Length > 0)
+        {
+            Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".corrupt-1"));
+        }
+
         Assert.True(_log.Contains("damaged"), name);
 
-        // the next save writes a clean file with the recovered values
-        store.Save();
+        // the repaired set is on the disk at once, as a clean file
+        Assert.False(store.HasUnsavedChanges);
         var log = new RecordingLog();
         var reopened = new FilePreferenceStore(_folder.Path, log);
         AssertValues(reopened, kept);
         Assert.Equal(0, log.WarningCount);
     }
 
-    [Fact]
-    public void An_unreadable_file_is_filled_in_from_the_backup_with_its_own_readable_values_winning()
+    [Theory]
+    [InlineData("{\"version\":1,\"ints\":{\"Coins\":9},\"strings\":{\"CurrentPuck\":\"Ne", new[] { "Coins=9", "Keys=2", "CurrentPuck:Old" }, new[] { "ints.\"Keys\" = 2", "strings.\"CurrentPuck\" = \"Old\"" })]
+    [InlineData("{\"ints\":{\"Coins\":2147483648,\"Keys\":4}}", new[] { "Coins=7", "Keys=4", "CurrentPuck:Old" }, new[] { "ints.\"Coins\" = 7", "strings.\"CurrentPuck\" = \"Old\"" })]
+    public void What_a_damaged_file_lost_is_filled_in_from_the_backup_each_value_logged_and_its_own_good_values_win(string damaged, string[] expected, string[] filled)
     {
         File.WriteAllText(PrefsPath + ".bak", "{\"version\":1,\"ints\":{\"Coins\":7,\"Keys\":2},\"strings\":{\"CurrentPuck\":\"Old\"}}");
-        File.WriteAllText(PrefsPath, "{\"version\":1,\"ints\":{\"Coins\":9},\"strings\":{\"CurrentPuck\":\"Ne");
+        File.WriteAllText(PrefsPath, damaged);
 
         var store = Open();
 
-        Assert.Equal(9, store.GetInt("Coins"));
-        Assert.Equal(2, store.GetInt("Keys"));
-        Assert.Equal("Old", store.GetString("CurrentPuck"));
-        Assert.True(_log.Contains(".bak"));
+        AssertValues(store, expected);
+        string[] logged = [.. _log.Lines.Where(l => l.Contains("filled in from prefs.json.bak: ", StringComparison.Ordinal))];
+        Assert.Equal(filled.Order(StringComparer.Ordinal), logged.Select(l => l[(l.IndexOf(".bak: ", StringComparison.Ordinal) + 6)..]).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -176,42 +181,29 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = Open();
 
         Assert.Equal(7, store.GetInt("Coins"));
-        Assert.True(store.HasUnsavedChanges);
-        store.Save();
+        Assert.False(store.HasUnsavedChanges);
         Assert.Equal(7, new FilePreferenceStore(_folder.Path, new RecordingLog()).GetInt("Coins"));
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(2, 3)]
-    [InlineData(FilePreferenceStore.MaxCorruptCopies, -1)]
-    public void Copies_of_damaged_files_never_overwrite_earlier_ones_and_are_capped(int existing, int expectedCopy)
+    [InlineData(0, new[] { "new" })]
+    [InlineData(2, new[] { "earlier 1", "earlier 2", "new" })]
+    [InlineData(FilePreferenceStore.MaxCorruptCopies, new[] { "earlier 2", "earlier 3", "earlier 4", "earlier 5", "new" })]
+    [InlineData(FilePreferenceStore.MaxCorruptCopies + 2, new[] { "earlier 4", "earlier 5", "earlier 6", "earlier 7", "new" })]
+    public void Copies_of_damaged_files_rotate_the_oldest_out_and_keep_the_newest(int existing, string[] expected)
     {
         for (int n = 1; n <= existing; n++)
         {
             File.WriteAllText($"{PrefsPath}.corrupt-{n}", $"earlier {n}");
         }
 
-        File.WriteAllText(PrefsPath, "{broken");
+        File.WriteAllText(PrefsPath, "{\"ints\":{\"Coins\":3,new");
 
-        _ = Open();
+        Assert.Equal(3, Open().GetInt("Coins"));
 
-        for (int n = 1; n <= existing; n++)
-        {
-            Assert.Equal($"earlier {n}", File.ReadAllText($"{PrefsPath}.corrupt-{n}"));
-        }
-
-        if (expectedCopy > 0)
-        {
-            Assert.Equal("{broken", File.ReadAllText($"{PrefsPath}.corrupt-{expectedCopy}"));
-        }
-        else
-        {
-            Assert.True(_log.Contains("discarded"));
-        }
-
-        Assert.False(File.Exists($"{PrefsPath}.corrupt-{FilePreferenceStore.MaxCorruptCopies + 1}"));
-        Assert.False(File.Exists(PrefsPath));
+        string[] copies = [.. Enumerable.Range(1, expected.Length + 2).Where(n => File.Exists($"{PrefsPath}.corrupt-{n}")).Select(n => File.ReadAllText($"{PrefsPath}.corrupt-{n}"))];
+        Assert.Equal(expected, copies.Select(c => c.StartsWith('{') ? "new" : c));
+        Assert.Equal(3, Open().GetInt("Coins"));
     }
 
     [Fact]
@@ -296,6 +288,80 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var reopened = new FilePreferenceStore(_folder.Path, new RecordingLog());
         Assert.False(reopened.HasKey("Coins"));
         Assert.False(reopened.HasKey("Difficulty"));
+    }
+
+    [Fact]
+    public void A_change_that_would_make_the_file_unreadable_is_refused_and_the_last_good_save_kept()
+    {
+        var store = Open();
+        store.SetString("Note", "small");
+        store.Save();
+        int mb = 1024 * 1024;
+
+        store.SetString("Note", new string('n', (int)FilePreferenceStore.MaxFileBytes));
+        store.SetString("A", new string('a', 2 * mb));
+        store.SetString("B", new string('b', 2 * mb));
+        store.SetInt("C", 1);
+        store.Save();
+
+        Assert.Equal("small", store.GetString("Note"));
+        Assert.Equal(2 * mb, store.GetString("A").Length);
+        Assert.False(store.HasKey("B"));
+        Assert.Equal(1, store.GetInt("C"));
+        Assert.Equal(2, _log.Lines.Count(l => l.Contains("refused", StringComparison.Ordinal)));
+        Assert.True(new FileInfo(PrefsPath).Length <= FilePreferenceStore.MaxFileBytes);
+
+        // room made by a smaller value is room again
+        store.SetString("A", "");
+        store.SetString("B", new string('b', 2 * mb));
+        Assert.Equal(2 * mb, store.GetString("B").Length);
+        store.Save();
+        var log = new RecordingLog();
+        Assert.Equal(2 * mb, new FilePreferenceStore(_folder.Path, log).GetString("B").Length);
+        Assert.Equal(0, log.WarningCount + log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("its refresh blocked")]
+    public void A_backup_that_cannot_be_replaced_never_stops_the_save(string blocker)
+    {
+        var store = Open();
+        store.SetInt("Coins", 1);
+        store.Save();
+        if (blocker == "folder")
+        {
+            File.Delete(PrefsPath + ".bak");
+            Directory.CreateDirectory(PrefsPath + ".bak/inside");
+        }
+        else
+        {
+            // the rename that refreshes the backup fails where the temp copy cannot be made
+            Directory.CreateDirectory(PrefsPath + ".bak.tmp");
+        }
+
+        store.SetInt("Coins", 2);
+        Assert.True(store.TrySave());
+        store.SetInt("Coins", 3);
+        Assert.True(store.TrySave());
+
+        Assert.Equal(3, new FilePreferenceStore(_folder.Path, new RecordingLog()).GetInt("Coins"));
+        Assert.Equal(1, _log.Lines.Count(l => l.Contains(".bak could not be refreshed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_data_folder_removed_while_running_is_made_again_by_the_next_save()
+    {
+        string folder = _folder.File("data");
+        var store = new FilePreferenceStore(folder, _log);
+        store.SetInt("Coins", 4);
+        store.Save();
+
+        Directory.Delete(folder, recursive: true);
+        store.SetInt("Coins", 5);
+
+        Assert.True(store.TrySave());
+        Assert.Equal(5, new FilePreferenceStore(folder, new RecordingLog()).GetInt("Coins"));
     }
 
     private static void AssertValues(FilePreferenceStore store, string[] expected)

@@ -59,9 +59,8 @@ public sealed class TacticTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Of_two_free_receivers_the_one_earlier_in_the_roster_always_gets_the_pass(bool rightFirst)
+    public void Every_free_receiver_gets_passes_the_last_in_the_roster_too(bool rightFirst)
     {
-        // the real generator: a pick that could reach the second candidate would show within 40 tries
         var world = new TacticWorld(seed: 7);
         world.AddFriend(TacticWorld.GateBlockerAt);
         world.Teams.enemies.Clear();
@@ -71,14 +70,88 @@ public sealed class TacticTests
         world.Teams.AddEnemy(world.Tactician);
         world.Teams.AddEnemy(world.AddEnemyOffRoster(second));
 
-        for (int i = 0; i < 40; i++)
+        int toFirst = 0;
+        int toSecond = 0;
+        for (int i = 0; i < 60; i++)
         {
-            Tactic tactic = world.NewTactic();
-            AssertNear(new Vector3(first, 0f), world.TargetOf(tactic));
+            Vector3 target = world.TargetOf(world.NewTactic());
+            toFirst += Vector3.Distance(target, new Vector3(first, 0f)) < 1e-3f ? 1 : 0;
+            toSecond += Vector3.Distance(target, new Vector3(second, 0f)) < 1e-3f ? 1 : 0;
         }
 
-        Assert.Equal(40, world.Statistic.passes);
-        Assert.Equal(0, world.Statistic.randomPushes);
+        Assert.Equal(60, toFirst + toSecond);
+        Assert.InRange(toFirst, 15, 45);
+        Assert.Equal(60, world.Statistic.passes);
+    }
+
+    public enum ShotLine
+    {
+        Centre,
+        MouthSide,
+        BankShot,
+        None,
+    }
+
+    /// <summary>
+    /// The puck straight in front of the gate, 4 units out; boxes of 0.5 laid so that only the named
+    /// kind of line stays free.
+    /// </summary>
+    [Theory]
+    [InlineData(ShotLine.Centre)]
+    [InlineData(ShotLine.MouthSide)]
+    [InlineData(ShotLine.BankShot)]
+    [InlineData(ShotLine.None)]
+    public void A_shot_takes_the_first_free_line_centre_then_the_mouth_then_the_boards(ShotLine free)
+    {
+        var world = new TacticWorld(new ScriptedRandom(0f));
+        world.FieldInfo.mouthHalfWidth = 0.5f;
+        world.FieldInfo.boardsHalfWidth = 2.8f;
+        world.FieldInfo.straightBoardsFromGate = 1f;
+        Vector2 gate = TacticWorld.GateAt;
+        if (free != ShotLine.Centre)
+        {
+            // a keeper on the goal line covers the centre only
+            world.AddFriend(gate + new Vector2(0f, 0.3f));
+        }
+
+        if (free is ShotLine.BankShot or ShotLine.None)
+        {
+            // a wall of defenders across the middle covers the whole mouth
+            world.AddFriend(new Vector2(-0.25f, -1.5f));
+            world.AddFriend(new Vector2(0.25f, -1.5f));
+        }
+
+        if (free == ShotLine.None)
+        {
+            // and every bank line on its way to the boards
+            foreach (float x in new[] { 1.7f, 2.2f, 2.7f })
+            {
+                world.AddFriend(new Vector2(-x, -1.5f));
+                world.AddFriend(new Vector2(x, -1.5f));
+            }
+        }
+
+        Tactic tactic = world.NewTactic();
+        Vector3 aim = world.TargetOf(tactic);
+
+        Assert.Equal(free == ShotLine.None ? 1 : 0, world.Statistic.randomPushes);
+        Assert.Equal(1, world.Statistic.gateAttacks);
+        switch (free)
+        {
+            case ShotLine.Centre:
+            case ShotLine.None:
+                AssertNear(world.GatePosition, aim);
+                break;
+            case ShotLine.MouthSide:
+                Assert.Equal(gate.Y, aim.Y, 3);
+                Assert.InRange(MathF.Abs(aim.X - gate.X), 0.1f, 0.5f);
+                break;
+            case ShotLine.BankShot:
+                // aimed at the mirror image of a point of the mouth behind a side board
+                Assert.Equal(gate.Y, aim.Y, 3);
+                Assert.InRange(MathF.Abs(aim.X - gate.X), (2f * 2.8f) - 0.5f, (2f * 2.8f) + 0.5f);
+                break;
+        }
     }
 
     [Theory]

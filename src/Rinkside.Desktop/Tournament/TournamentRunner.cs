@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Rinkside.Engine.Services;
+using Rinkside.Engine.Storage;
+using Rinkside.Game.Progression;
+
+namespace Rinkside.Desktop.Tournament;
+
+/// <summary>
+/// Plays seeded headless matches with a scripted player, each in a process of its own (the physics
+/// library keeps scratch state in statics, so one process steps one world), as many at a time as
+/// the machine has cores, and sums them up.
+/// </summary>
+internal sealed class TournamentRunner
+{
+    private static readonly TimeSpan MatchTimeLimit = TimeSpan.FromMinutes(2);
+
+    private readonly string _skill;
+    private readonly Difficulty _difficulty;
+    private readonly int _leagueIndex;
+    private readonly TextWriter _errors;
+
+    public TournamentRunner(string skill, Difficulty difficulty, int leagueIndex, TextWriter errors)
+    {
+        _skill = skill;
+        _difficulty = difficulty;
+        _leagueIndex = leagueIndex;
+        _errors = errors;
+    }
+
+    public int Parallel { get; init; } = Math.Max(1, Environment.ProcessorCount - 1);
+
+    public TournamentTable Run(int matches, int firstSeed)
+    {
+        string root = Directory.CreateTempSubdirectory("rinkside-tournament-").FullName;
+        var outcomes = new MatchOutcome?[matches];
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            System.Threading.Tasks.Parallel.For(0, matches, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, i =>
+            {
+                outcomes[i] = PlayOne(Path.Combine(root, i.ToString(CultureInfo.InvariantCulture)), firstSeed + i);
+            });
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+                // a leftover temp folder is harmless
+            }
+        }
+
+        var played = outcomes.Where(o => o is not null).Select(o => o!).ToList();
+        return TournamentTable.From(_skill, _difficulty.ToString(), played, matches - played.Count, watch.Elapsed.TotalSeconds);
+    }
+
+    private MatchOutcome? PlayOne(string folder, int seed)
+    {
+        Directory.CreateDirectory(folder);
+        SeedLeague(folder);
+        string report = Path.Combine(folder, "report.json");
+        var start = new ProcessStartInfo
+        {
+            FileName = SelfCommand.FileName,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in SelfCommand.LeadingArguments)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (string arg in new[]
+        {
+            "--headless", "--scene", Game.Scenes.MatchScene.Name, "--autoplay", _skill,
+            "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--report", report,
+        })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start a match process");
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(MatchTimeLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            Warn($"seed {seed}: the match took longer than {MatchTimeLimit.TotalSeconds} s and was stopped");
+            return null;
+        }
+
+        Task.WaitAll(stdout, stderr);
+        if (process.ExitCode != 0 || !File.Exists(report))
+        {
+            Warn($"seed {seed}: the match process ended with exit code {process.ExitCode}: {stderr.Result.Trim()}");
+            return null;
+        }
+
+        return Read(report, seed);
+    }
+
+    /// <summary>A fresh data folder that starts in the first league playing only the asked difficulty.</summary>
+    private void SeedLeague(string folder)
+    {
+        using var store = new FilePreferenceStore(folder, new RecordingLog());
+        store.SetInt(PrefKeys.LeaugeIndex, _leagueIndex);
+        store.SetString(PrefKeys.LeagueProgress, new StageStates().ToJson());
+        store.SetInt(PrefKeys.Tutorial, 1);
+        store.Save();
+    }
+
+    private MatchOutcome? Read(string reportFile, int seed)
+    {
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(reportFile));
+            JsonElement game = doc.RootElement.GetProperty("game");
+            JsonElement match = game.GetProperty("match");
+            string result = game.GetProperty("result").GetString() ?? "none";
+            return new MatchOutcome(
+                seed,
+                result,
+                match.GetProperty("goalsFor").GetInt32(),
+                match.GetProperty("goalsAgainst").GetInt32(),
+                match.GetProperty("goalsAgainstAfterOwnTouch").GetInt32(),
+                match.GetProperty("goalsAgainstAfterCircle").GetInt32(),
+                match.GetProperty("goalsOutsidePlay").GetInt32(),
+                match.GetProperty("rescues").GetInt32(),
+                match.GetProperty("playSeconds").GetDouble(),
+                match.GetProperty("deadSeconds").GetDouble(),
+                match.GetProperty("medianShotSpeed").GetDouble());
+        }
+        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
+        {
+            Warn($"seed {seed}: unreadable report ({ex.Message})");
+            return null;
+        }
+    }
+
+    private void Warn(string message)
+    {
+        lock (_errors)
+        {
+            _errors.WriteLine($"Rinkside tournament: {message}");
+        }
+    }
+}

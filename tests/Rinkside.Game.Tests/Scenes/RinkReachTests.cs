@@ -1,0 +1,148 @@
+using System.Numerics;
+using Rinkside.Engine.Physics;
+using Rinkside.Game.Match;
+using Rinkside.Game.Players;
+using Rinkside.Game.Scenes;
+
+namespace Rinkside.Game.Tests.Scenes;
+
+/// <summary>No dead ice: wherever a puck comes to rest, a stick reaches it, or the sloped ice rolls it back into play.</summary>
+[Collection("Singletons")]
+public sealed class RinkReachTests
+{
+    private const float Step = 0.25f;
+    private const float PuckRadius = 0.18f;
+
+    [Fact]
+    public void A_puck_laid_at_rest_anywhere_is_in_reach_of_a_stick_or_rolls_to_where_one_reaches()
+    {
+        var match = new MatchBoot();
+        List<HockeyPlayer> players = AllPlayers(match.Teams);
+        var sticks = players.Select(p => (From: Flat(p.track.FirstPos), To: Flat(p.track.SecondPos), Reach: p.config.stickLength + PuckRadius)).ToList();
+
+        // an empty rink: the players step aside so that only the ice and the boards act on the puck
+        foreach (HockeyPlayer p in players)
+        {
+            p.SceneObject.SetActive(false);
+        }
+
+        RigidBody puck = match.Puck;
+        var dead = new List<string>();
+        int checkedPoints = 0;
+        int rolled = 0;
+        foreach (Vector2 rink in Grid())
+        {
+            Vector2 at = MatchBoot.OnRink(rink.X, rink.Y);
+            if (Reached(sticks, at))
+            {
+                continue;
+            }
+
+            checkedPoints++;
+            puck.Position = at;
+            puck.Velocity = Vector2.Zero;
+            int goals = match.Gm.friendScore.Score + match.Gm.enemyScore.Score;
+            match.Host.StepSeconds(3f);
+            bool scored = match.Gm.friendScore.Score + match.Gm.enemyScore.Score != goals;
+            if (scored)
+            {
+                match.Host.StepUntil(() => GameManager.State == GameState.Play, 120);
+                rolled++;
+                continue;
+            }
+
+            if (Reached(sticks, puck.Position))
+            {
+                rolled++;
+            }
+            else
+            {
+                dead.Add($"({rink.X:0.00}, {rink.Y:0.00}) came to {puck.Position - MatchBoot.OnRink(0f, 0f)}");
+            }
+        }
+
+        Assert.True(dead.Count == 0, $"{dead.Count} of {checkedPoints} unreached spots stay out of reach:\n" + string.Join("\n", dead.Take(30)));
+        Assert.True(checkedPoints > 0, "every spot of the grid is in reach; the slope is not needed, or the grid misses the corners");
+    }
+
+    [Theory]
+    [InlineData(1.25f, 4.75f)]
+    [InlineData(-1.25f, 4.75f)]
+    [InlineData(1.6f, 4.85f)]
+    [InlineData(-1.25f, -4.75f)]
+    [InlineData(1.5f, -4.8f)]
+    public void A_puck_at_rest_beside_a_net_does_not_stay_there(float x, float y)
+    {
+        var match = new MatchBoot();
+        foreach (HockeyPlayer p in AllPlayers(match.Teams))
+        {
+            p.SceneObject.SetActive(false);
+        }
+
+        match.Puck.Position = MatchBoot.OnRink(x, y);
+        match.Puck.Velocity = Vector2.Zero;
+        match.Host.StepSeconds(3f);
+
+        Vector2 now = match.Puck.Position - MatchBoot.OnRink(0f, 0f);
+        Assert.True(MathF.Abs(now.Y) < RinkBuilder.GoalLineY - 0.2f, $"still beside the net at {now}");
+    }
+
+    private static IEnumerable<Vector2> Grid()
+    {
+        for (float y = -RinkBuilder.HalfLength + PuckRadius; y <= RinkBuilder.HalfLength - PuckRadius; y += Step)
+        {
+            for (float x = -RinkBuilder.HalfWidth + PuckRadius; x <= RinkBuilder.HalfWidth - PuckRadius; x += Step)
+            {
+                bool inNet = MathF.Abs(x) < (RinkBuilder.PostSpacing / 2f) + 0.1f && MathF.Abs(y) > RinkBuilder.GoalLineY - 0.05f;
+                var p = new Vector2(x, y);
+                if (!inNet && InsideWithRoom(p))
+                {
+                    yield return p;
+                }
+            }
+        }
+    }
+
+    /// <summary>Inside the boards with room for the whole puck.</summary>
+    private static bool InsideWithRoom(Vector2 rink)
+    {
+        float x = MathF.Abs(rink.X);
+        float y = MathF.Abs(rink.Y);
+        float qx = x - (RinkBuilder.HalfWidth - RinkBuilder.CornerRadius);
+        float qy = y - (RinkBuilder.HalfLength - RinkBuilder.CornerRadius);
+        return qx > 0f && qy > 0f
+            ? MathF.Sqrt((qx * qx) + (qy * qy)) <= RinkBuilder.CornerRadius - PuckRadius
+            : x <= RinkBuilder.HalfWidth - PuckRadius && y <= RinkBuilder.HalfLength - PuckRadius;
+    }
+
+    private static List<HockeyPlayer> AllPlayers(TeamsContainer teams)
+    {
+        var all = new List<HockeyPlayer>();
+        all.AddRange(teams.Friends.Select(f => f.player));
+        all.AddRange(teams.Enemies.Select(e => e.player));
+        if (teams.EnemyKeeper is { } keeper)
+        {
+            all.Add(keeper.player);
+        }
+
+        return all;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>Some stick, swung anywhere along its player's track, touches a puck there.</summary>
+    private static bool Reached(List<(Vector2 From, Vector2 To, float Reach)> sticks, Vector2 p)
+    {
+        foreach ((Vector2 a, Vector2 b, float reach) in sticks)
+        {
+            Vector2 ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / Vector2.Dot(ab, ab), 0f, 1f);
+            if (Vector2.Distance(a + (ab * t), p) <= reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
