@@ -1,5 +1,6 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
 
@@ -23,6 +24,7 @@ public static class RinksideGame
         runtime.Scenes.Add(new SceneDefinition(MatchScene.Name, match.Build));
         runtime.Scenes.Add(new SceneDefinition(TutorialScene.Name, tutorial.Build));
         runtime.Scenes.Add(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
+        SoundControl.Install(runtime);
     }
 
     /// <summary>The game's part of the run report.</summary>

@@ -83,13 +83,26 @@ public sealed class ReplayTests
         return r.GetProperty("frames").GetRawText() + r.GetProperty("game").GetRawText() + r.GetProperty("puck").GetRawText();
     }
 
-    /// <summary>Smooth drags over the lower half of the rink, with pauses, from a seeded random walk.</summary>
+    /// <summary>
+    /// A stroke up through the centre spot, where the puck waits at kick-off, then smooth drags over the
+    /// rink, with pauses, from a seeded random walk.
+    /// </summary>
     private static string DragScript(int seed, int frames)
     {
         var random = new Random(seed);
         var text = new StringBuilder();
-        float x = 270f, y = 800f;
+        float x = 270f;
+        float y = 700f;
         int frame = 10;
+        text.Append(CultureInfo.InvariantCulture, $"{frame} down {x} {y}\n");
+        while (y > 380f)
+        {
+            y -= 8f;
+            text.Append(CultureInfo.InvariantCulture, $"{++frame} move {x} {y}\n");
+        }
+
+        text.Append(CultureInfo.InvariantCulture, $"{++frame} up\n");
+        frame += 20;
         while (frame < frames - 60)
         {
             text.Append(CultureInfo.InvariantCulture, $"{frame} down {x} {y}\n");
@@ -97,7 +110,7 @@ public sealed class ReplayTests
             for (int i = 0; i < length; i++)
             {
                 x = Math.Clamp(x + random.Next(-12, 13), 20f, 520f);
-                y = Math.Clamp(y + random.Next(-12, 13), 420f, 940f);
+                y = Math.Clamp(y + random.Next(-12, 13), 150f, 940f);
                 text.Append(CultureInfo.InvariantCulture, $"{++frame} move {x} {y}\n");
             }
 

@@ -14,6 +14,7 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["--sounds", var soundFolder]) return Sounds.SoundBaker.Run(soundFolder, Console.Out);
         string? output = null;
         string? contactSheet = null;
         string? scenePreview = null;

@@ -1,3 +1,4 @@
+using Rinkside.Desktop.Audio;
 using Rinkside.Desktop.Input;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
@@ -36,6 +37,7 @@ internal sealed class GameSession : IDisposable
         var store = Own(new FilePreferenceStore(DataPath, Log));
         var ads = new DesktopAdNetwork(Settings.AdsSdkKey, Log, Settings.AdsFailLoads, Settings.AdsFailDisplays);
         var analytics = new DesktopAnalytics(DataPath, Log);
+        Audio = Own(new DesktopAudio(Log));
         var services = new PlatformServices
         {
             Log = Log,
@@ -46,6 +48,7 @@ internal sealed class GameSession : IDisposable
             Ads = ads,
             Analytics = analytics,
             Notifications = new DesktopNotifications(DataPath, Log),
+            Audio = Audio,
             // the store saves shortly after a change; ads and analytics deliver their events on the main thread
             FrameHooks = [store, ads, analytics],
         };
@@ -84,6 +87,9 @@ internal sealed class GameSession : IDisposable
     public CountingLog Log { get; }
 
     public IApplication Application { get; }
+
+    /// <summary>Silent until the window opens the audio device.</summary>
+    public DesktopAudio Audio { get; }
 
     public Runtime Runtime { get; }
 

@@ -76,6 +76,7 @@ internal sealed class WindowHost
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(240, 240);
             SetIcon();
+            _session.Audio.Open();
             GlfwMouseHook? hook = GlfwMouseHook.TryInstall(out string? hookProblem);
             if (hook is null)
             {
@@ -101,6 +102,7 @@ internal sealed class WindowHost
         finally
         {
             renderer?.Dispose();
+            _session.Audio.Close();
             CloseWindow();
         }
 

@@ -19,6 +19,9 @@ internal static class KeyMap
         (int)KeyboardKey.F2 => Key.F2,
         (int)KeyboardKey.F3 => Key.F3,
         (int)KeyboardKey.R => Key.R,
+        (int)KeyboardKey.M => Key.M,
+        (int)KeyboardKey.Minus or (int)KeyboardKey.KpSubtract => Key.Minus,
+        (int)KeyboardKey.Equal or (int)KeyboardKey.KpAdd => Key.Plus,
         _ => Key.None,
     };
 }

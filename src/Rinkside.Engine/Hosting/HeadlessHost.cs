@@ -25,6 +25,7 @@ public sealed class HeadlessHost
         Notifications = new RecordingNotifications();
         StorePage = new RecordingStorePage();
         Application = new RecordingApplication();
+        Audio = new RecordingAudio();
         var services = new PlatformServices
         {
             Log = Log,
@@ -35,6 +36,7 @@ public sealed class HeadlessHost
             Ads = Ads,
             Analytics = Analytics,
             Notifications = Notifications,
+            Audio = Audio,
             Clock = clock ?? TimeProvider.System,
         };
         Runtime = new Runtime(services, new AssetCatalog(assetsRoot ?? DefaultAssetsRoot(), Log))
@@ -60,6 +62,8 @@ public sealed class HeadlessHost
     public RecordingStorePage StorePage { get; }
 
     public RecordingApplication Application { get; }
+
+    public RecordingAudio Audio { get; }
 
     public RecordingRenderer Renderer { get; }
 

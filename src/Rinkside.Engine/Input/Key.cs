@@ -13,4 +13,7 @@ public enum Key
     F2,
     F3,
     R,
+    M,
+    Minus,
+    Plus,
 }

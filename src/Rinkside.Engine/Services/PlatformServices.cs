@@ -21,6 +21,9 @@ public sealed class PlatformServices
 
     public required ILocalNotifications Notifications { get; init; }
 
+    /// <summary>Sound effects; silent unless the host has a device.</summary>
+    public IAudio Audio { get; init; } = new SilentAudio();
+
     /// <summary>The wall clock (local date and time for reminders); tests pass a fixed one.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -108,6 +108,7 @@ public sealed class Button : Component
     {
         try
         {
+            Runtime.Ui.NotifyClicked(this);
             Clicked?.Invoke();
         }
         catch (Exception ex) when (!Runtime.RethrowErrors)

@@ -26,6 +26,9 @@ public sealed class UiSystem
         get { SortIfNeeded(); return _canvases; }
     }
 
+    /// <summary>Every click of any button, by pointer or from code, just before the button's own listeners.</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>The button held down right now, if any.</summary>
     public Button? PressedButton => _pressed;
 
@@ -86,6 +89,8 @@ public sealed class UiSystem
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
     internal void MarkOrderDirty() => _orderDirty = true;
+
+    internal void NotifyClicked(Button button) => ButtonClicked?.Invoke(button);
 
     internal void BumpStructure() => StructureVersion++;
 

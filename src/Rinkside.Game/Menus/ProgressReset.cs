@@ -1,6 +1,7 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.PostMatch;
+using Rinkside.Game.Audio;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 
@@ -17,6 +18,7 @@ public static class ProgressReset
     public static readonly string[] KeptPreferences =
     [
         PrefKeys.Difficulty, PostMatchScreenSetting.Key, SettingsPanel.FullscreenKey, PrefKeys.AskedForNotifications,
+        SoundSettings.VolumeKey, SoundSettings.MutedKey,
     ];
 
     /// <summary>Deletes every stored key, then the live managers read the store again, then the menu loads.</summary>
@@ -73,6 +75,8 @@ public static class ProgressReset
             items.SelectedEnemyShirt = null;
         }
 
+        // a full wipe takes the sound setting back to its defaults too
+        SoundSettings.Apply(runtime.Services);
         runtime.Log.Info("progress reset: every saved value reads its default");
         runtime.Services.Store.Save();
         runtime.Scenes.Load(MenuScene.Name);

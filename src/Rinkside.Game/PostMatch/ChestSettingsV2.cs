@@ -2,6 +2,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
+using Rinkside.Game.Audio;
 using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.PostMatch;
@@ -48,6 +49,7 @@ public sealed class ChestSettingsV2 : Component
         buttonImage.TweenFade(0f, OpenSeconds).SetUpdate(true).OnComplete(_showReward);
         button.RemoveListener(_selectChest);
         controller.UseKey();
+        SoundBoard.Play(this, Sfx.Chest);
         isUnlocked = true;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
+using Rinkside.Game.Audio;
 
 namespace Rinkside.Game.PostMatch;
 
@@ -18,6 +19,7 @@ public sealed class CoinTicker : Component
     private readonly Action<float> _onValue;
     private Tween? _tween;
     private int _shown = int.MinValue;
+    private int _target = int.MinValue;
 
     public CoinTicker() => _onValue = v => Write((int)MathF.Round(v));
 
@@ -27,6 +29,7 @@ public sealed class CoinTicker : Component
     public void Show(int value)
     {
         _tween?.Kill();
+        _target = value;
         Write(value);
     }
 
@@ -37,6 +40,14 @@ public sealed class CoinTicker : Component
     {
         _tween?.Kill();
         int from = _shown == int.MinValue ? value : _shown;
+        // a jingle for coins that are new, not for a second call on the way to the same balance
+        if (value > (_target == int.MinValue ? from : _target))
+        {
+            SoundBoard.Play(this, Sfx.Coin);
+        }
+
+        _target = value;
+
         _tween = Runtime.Tweens.Float(SceneObject, from, value, seconds, _onValue).SetUpdate(true);
     }
 

@@ -5,6 +5,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Ai;
+using Rinkside.Game.Audio;
 using Rinkside.Game.Control;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
@@ -113,6 +114,7 @@ public sealed class MatchScene
         slope.halfWidth = RinkBuilder.HalfWidth;
         slope.halfLength = RinkBuilder.HalfLength;
         slope.cornerRadius = RinkBuilder.CornerRadius;
+        puck.AddComponent<PuckSounds>();
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
@@ -250,6 +252,7 @@ public sealed class MatchScene
         gm.gameConfig.settingsManager = settings;
         gm.bounds.mainBounds = field;
         gm.bounds.innerBounds = inner;
+        managers.AddComponent<MatchSounds>().gameManager = gm;
         TeamColors colors = managers.AddComponent<TeamColors>();
         colors.config = gm.gameConfig;
         colors.friendBadge = hud.FriendBadge;

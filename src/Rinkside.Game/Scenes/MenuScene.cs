@@ -2,6 +2,7 @@ using System.Numerics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
+using Rinkside.Game.Audio;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Services;
@@ -396,10 +397,12 @@ public sealed class MenuScene
         settings.chainBox = chain.GetComponent<Image>();
         settings.resultBox = result.GetComponent<Image>();
 
-        Button full = Pill(content, "Fullscreen", "", top, new Vector2(0f, -720f), new Vector2(600f, 120f), Blue, 48f);
+        BuildSound(control, content, top);
+
+        Button full = Pill(content, "Fullscreen", "", top, new Vector2(0f, -910f), new Vector2(600f, 120f), Blue, 48f);
         settings.fullscreenLabel = UiBuild.Label(full.SceneObject, "Label", "Fullscreen: Off", 48f, TextAlign.Center, Color.White);
         full.AddListener(settings.ToggleFullscreen);
-        Button reset = Pill(content, "Reset", "Reset progress", top, new Vector2(0f, -900f), new Vector2(600f, 120f), Danger, 48f);
+        Button reset = Pill(content, "Reset", "Reset progress", top, new Vector2(0f, -1085f), new Vector2(600f, 120f), Danger, 48f);
         reset.AddListener(settings.AskReset);
 
         SceneObject confirm = Card(group, "ResetConfirm");
@@ -418,6 +421,23 @@ public sealed class MenuScene
         settings.askReset = ask;
         settings.cancelReset = cancel;
         return settings;
+    }
+
+    /// <summary>The sound row: mute toggle, volume slider and its figure.</summary>
+    private void BuildSound(SceneObject control, SceneObject content, Vector2 top)
+    {
+        SoundSettingsPanel sound = control.AddComponent<SoundSettingsPanel>();
+        sound.onColor = Green;
+        sound.offColor = Grey;
+        // everything hangs from its top edge: the row is centred on -810
+        UiBuild.Label(content, "SoundCaption", "Sound", 46f, TextAlign.Center, top, new Vector2(0f, -675f), new Vector2(900f, 64f), Color.White);
+        Button mute = Pill(content, "Mute", "", top, new Vector2(-300f, -755f), new Vector2(300f, 110f), Green, 44f);
+        sound.muteLabel = UiBuild.Label(mute.SceneObject, "Label", "Sound: On", 44f, TextAlign.Center, Color.White);
+        sound.muteBox = mute.GetComponent<Image>();
+        mute.AddListener(sound.ToggleMute);
+        sound.volumeSlider = UiBuild.Slider(content, "Volume", top, new Vector2(110f, -795f), new Vector2(400f, 30f), 0f, SoundSettings.MaxVolume, SoundSettings.DefaultVolume);
+        sound.volumeSlider.WholeNumbers = true;
+        sound.volumeLabel = UiBuild.Label(content, "VolumeValue", "", 44f, TextAlign.Left, top, new Vector2(410f, -778f), new Vector2(160f, 64f), Muted);
     }
 
     private SceneObject BuildSearch(SceneObject canvas)

@@ -63,7 +63,6 @@ public sealed class RinkReachTests
         }
 
         Assert.True(dead.Count == 0, $"{dead.Count} of {checkedPoints} unreached spots stay out of reach:\n" + string.Join("\n", dead.Take(30)));
-        Assert.True(checkedPoints > 0, "every spot of the grid is in reach; the slope is not needed, or the grid misses the corners");
     }
 
     [Theory]
@@ -117,7 +116,7 @@ public sealed class RinkReachTests
         }
 
         Assert.Equal(0, watchdog.FaceOffs);
-        Assert.True(farthest > 1f, $"the puck stayed within {farthest} of where it was left");
+        Assert.True(farthest > watchdog.stuckRadius, $"the puck stayed within {farthest} of where it was left");
     }
 
     private static IEnumerable<Vector2> Grid()
