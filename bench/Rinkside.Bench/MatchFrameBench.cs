@@ -21,7 +21,7 @@ public class MatchFrameBench
     public const int MeasuredRounds = 15;
 
     private const int WarmFrames = 300;
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = Engine.Timing.Time.FrameSeconds;
 
     // the game's singletons are process-wide: a second game in the process would not get them, so
     // both benchmarks (each on its own instance of this class) play the one game

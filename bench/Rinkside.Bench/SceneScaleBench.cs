@@ -18,7 +18,7 @@ namespace Rinkside.Bench;
 public class SceneScaleBench
 {
     private const string SceneName = "Scale";
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = Engine.Timing.Time.FrameSeconds;
 
     private HeadlessHost _host = null!;
     private readonly NullRenderer _renderer = new();

@@ -3,7 +3,7 @@ namespace Rinkside.Desktop.Tests;
 public sealed class CommandLineTests
 {
     [Fact]
-    public void ReadsEveryOption()
+    public void Reads_every_option()
     {
         CommandLine c = CommandLine.Parse(["--scene", "Match", "--data-dir", "/tmp/d", "--seed", "-7", "--frames=180",
             "--screenshot", "out/shot.png", "--report", "r.json", "--input", "in.txt", "--record-input", "out.txt"]);
@@ -21,7 +21,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void NoArgumentsMeansDefaults()
+    public void No_arguments_means_defaults()
     {
         CommandLine c = CommandLine.Parse([]);
 
@@ -31,7 +31,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--headless", "--frames", "3600")]
     [InlineData("--frames", "3600", "--headless")]
-    public void FlagsMixWithValues(params string[] args)
+    public void Flags_mix_with_values(params string[] args)
     {
         CommandLine c = CommandLine.Parse(args);
 
@@ -41,7 +41,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void FixedStepIsAFlag() => Assert.True(CommandLine.Parse(["--fixed-step", "--seed", "5"]).FixedStep);
+    public void Fixed_step_is_a_flag() => Assert.True(CommandLine.Parse(["--fixed-step", "--seed", "5"]).FixedStep);
 
     [Theory]
     [InlineData("unknown option '--fps'", "--fps", "30")]
@@ -71,7 +71,7 @@ public sealed class CommandLineTests
     [InlineData("--difficulty needs Easy, Middle or Hard, not 'hard'", "--difficulty", "hard", "--tournament", "5", "--autoplay", "casual")]
     [InlineData("--start-score needs two scores from 0 to 99 as OWN:OPPONENT, not '1-0'", "--start-score", "1-0")]
     [InlineData("--start-score needs two scores from 0 to 99 as OWN:OPPONENT, not '100:0'", "--start-score", "100:0")]
-    public void RefusesBadArguments(string expected, params string[] args)
+    public void Refuses_bad_arguments(string expected, params string[] args)
     {
         CommandLine c = CommandLine.Parse(args);
 
@@ -83,11 +83,11 @@ public sealed class CommandLineTests
     [InlineData("chain", "Chain")]
     [InlineData("Result", "Result")]
     [InlineData("RESULT", "Result")]
-    public void PostMatchScreenTakesTheStoredSpelling(string given, string stored) =>
+    public void Post_match_screen_takes_the_stored_spelling(string given, string stored) =>
         Assert.Equal(stored, CommandLine.Parse(["--post-match-screen", given]).PostMatchScreen);
 
     [Fact]
-    public void ReadsTheAutoplayTournamentAndStartScore()
+    public void Reads_the_autoplay_tournament_and_start_score()
     {
         CommandLine options = CommandLine.Parse(["--tournament", "40", "--autoplay", "Skilled", "--difficulty", "Easy", "--start-score", "2:1"]);
 
@@ -97,13 +97,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void ARepeatedOptionTakesItsLastValue() => Assert.Equal(6, CommandLine.Parse(["--frames", "5", "--frames=6"]).Frames);
+    public void A_repeated_option_takes_its_last_value() => Assert.Equal(6, CommandLine.Parse(["--frames", "5", "--frames=6"]).Frames);
 
     [Fact]
-    public void AnAtSignIsAPlainValue() => Assert.Equal("@args.txt", CommandLine.Parse(["--scene", "@args.txt"]).Scene);
+    public void An_at_sign_is_a_plain_value() => Assert.Equal("@args.txt", CommandLine.Parse(["--scene", "@args.txt"]).Scene);
 
     [Fact]
-    public void UsageListsEveryOption()
+    public void Usage_lists_every_option()
     {
         foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--fixed-step", "--report", "--input", "--record-input", "--post-match-screen", "--help" })
         {
@@ -112,7 +112,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void HelpIsRecognised()
+    public void Help_is_recognised()
     {
         Assert.True(CommandLine.Parse(["--help"]).Help);
         Assert.True(CommandLine.Parse(["-h"]).Help);

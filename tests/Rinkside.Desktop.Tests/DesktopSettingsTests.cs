@@ -11,7 +11,7 @@ public sealed class DesktopSettingsTests
     [InlineData("file:///etc/passwd", DesktopSettings.DefaultStoreUrl, 1)]
     [InlineData("--help; rm -rf /", DesktopSettings.DefaultStoreUrl, 1)]
     [InlineData("javascript:alert(1)", DesktopSettings.DefaultStoreUrl, 1)]
-    public void StorePageAcceptsOnlyWebAddresses(string? value, string expected, int warnings)
+    public void Store_page_accepts_only_web_addresses(string? value, string expected, int warnings)
     {
         var log = new RecordingLog();
 

@@ -7,7 +7,7 @@ public sealed class ElfSymbolsTests
     private static readonly string Raylib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
 
     [Fact]
-    public void FindsTheButtonCallbackInTheShippedRaylib()
+    public void Finds_the_button_callback_in_the_shipped_raylib()
     {
         Dictionary<string, ulong> found = ElfSymbols.Read(Raylib, ["glfwSetMouseButtonCallback", "glfwGetCurrentContext", "PollInputEvents", "noSuchFunction"]);
 
@@ -20,7 +20,7 @@ public sealed class ElfSymbolsTests
     [InlineData(16)]
     [InlineData(4096)]
     [InlineData(-1)]
-    public void ADamagedFileIsRefusedNotMisread(int keep)
+    public void A_damaged_file_is_refused_not_misread(int keep)
     {
         using var temp = new TempFolder();
         byte[] bytes = File.ReadAllBytes(Raylib);

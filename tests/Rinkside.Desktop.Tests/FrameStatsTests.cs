@@ -7,7 +7,7 @@ public sealed class FrameStatsTests
     private static long Ticks(double ms) => (long)Math.Round(ms * Stopwatch.Frequency / 1000.0);
 
     [Fact]
-    public void WarmupFramesAreLeftOutOfEveryFigure()
+    public void Warmup_frames_are_left_out_of_every_figure()
     {
         var stats = new FrameStats(expectedFrames: 300);
         for (int i = 0; i < 120; i++)
@@ -33,7 +33,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void WarmupIsSummedApartAndSettledFiguresTakeTheLaterHalfOfTheWindow()
+    public void Warmup_is_summed_apart_and_settled_figures_take_the_later_half_of_the_window()
     {
         var stats = new FrameStats(expectedFrames: 300);
         stats.Record(Ticks(80), 0, 0);
@@ -62,7 +62,7 @@ public sealed class FrameStatsTests
     [InlineData(10, 5, 5)]
     [InlineData(240, 120, 120)]
     [InlineData(3600, 120, 3480)]
-    public void ShortRunsStillHaveASteadyWindow(int frames, int warmup, int steady)
+    public void Short_runs_still_have_a_steady_window(int frames, int warmup, int steady)
     {
         var stats = new FrameStats(frames);
         for (int i = 0; i < frames; i++)
@@ -76,7 +76,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void PercentilesNeedOnlyFramesThatRan()
+    public void Percentiles_need_only_frames_that_ran()
     {
         var stats = new FrameStats(expectedFrames: null, capacity: 4);
 
@@ -98,7 +98,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void MeasuringFramesAllocatesNothing()
+    public void Measuring_frames_allocates_nothing()
     {
         var host = new Engine.Hosting.HeadlessHost();
         host.AddScene("Empty", static _ => { });
@@ -106,7 +106,7 @@ public sealed class FrameStatsTests
         var stats = new FrameStats(expectedFrames: 400);
         for (int i = 0; i < 400; i++)
         {
-            stats.RunFrame(host.Runtime, 1.0 / 60.0);
+            stats.RunFrame(host.Runtime, Engine.Timing.Time.FrameSeconds);
         }
 
         Assert.Equal(280, stats.SteadyStateFrames);

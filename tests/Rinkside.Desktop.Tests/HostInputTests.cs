@@ -19,7 +19,7 @@ public sealed class HostInputTests
     [InlineData("d,ud,u,", "D,U,D,U")]
     [InlineData("dmmmu,", "D,U")]
     [InlineData("u,m,", "-,-,-")]
-    public void EveryPressReachesTheGameOnItsOwnFrame(string arrivals, string seen)
+    public void Every_press_reaches_the_game_on_its_own_frame(string arrivals, string seen)
     {
         HeadlessHost host = EmptyHost(540, 960);
         var input = new HostInput(host.Input, recorder: null);
@@ -43,7 +43,7 @@ public sealed class HostInputTests
     }
 
     [Fact]
-    public void RecordsWhatTheGameGotInDefaultWindowPixels()
+    public void Records_what_the_game_got_in_default_window_pixels()
     {
         using var temp = new TempFolder();
         HeadlessHost host = EmptyHost(1080, 1920);

@@ -6,7 +6,7 @@ namespace Rinkside.Desktop.Tests;
 public sealed class InputScriptTests
 {
     [Fact]
-    public void ReadsEveryKindOfLine()
+    public void Reads_every_kind_of_line()
     {
         IReadOnlyList<InputEvent>? events = InputScript.Parse(
             ["# a comment", "", "  3 down 270 595.5 ", "3 move -4 1e2", "9 up", "9 key escape", "12\tkey\tF1"], out string? error);
@@ -35,7 +35,7 @@ public sealed class InputScriptTests
     [InlineData("expected 'FRAME down X Y'", "2 click 1 1")]
     [InlineData("expected 'FRAME down X Y'", "2")]
     [InlineData("line 3: frame 4 comes after frame 9", "1 up", "9 up", "4 up")]
-    public void RefusesALineItCannotRead(string expected, params string[] lines)
+    public void Refuses_a_line_it_cannot_read(string expected, params string[] lines)
     {
         Assert.Null(InputScript.Parse(lines, out string? error));
         Assert.Contains(expected, error, StringComparison.Ordinal);
@@ -46,7 +46,7 @@ public sealed class InputScriptTests
     [InlineData(17, "Move", 0.1f, 959.99994f, Key.None, "17 move 0.1 959.99994")]
     [InlineData(18, "Up", 0f, 0f, Key.None, "18 up")]
     [InlineData(40, "Key", 0f, 0f, Key.Menu, "40 key Menu")]
-    public void WritesLinesThatReadBackTheSame(int frame, string kind, float x, float y, Key key, string line)
+    public void Writes_lines_that_read_back_the_same(int frame, string kind, float x, float y, Key key, string line)
     {
         var e = new InputEvent(frame, Enum.Parse<InputEventKind>(kind), x, y, key);
         Span<char> buffer = stackalloc char[96];

@@ -10,7 +10,7 @@ public sealed class ReplayTests
     private const int MatchFrames = 1500;
 
     [Fact]
-    public void ARecordedMatchReplaysFrameForFrame()
+    public void A_recorded_match_replays_frame_for_frame()
     {
         using var temp = new TempFolder();
         string drag = temp.Write("drag.txt", DragScript(seed: 5, frames: MatchFrames));
@@ -29,7 +29,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void TheSampleScriptStartsAMatchFromTheMenu()
+    public void The_sample_script_starts_a_match_from_the_menu()
     {
         using var temp = new TempFolder();
         string script = Path.Combine(RepositoryRoot(), "tools", "inputs", "menu-play.txt");
@@ -50,7 +50,7 @@ public sealed class ReplayTests
     [InlineData("cannot write the input recording", "--record-input", "no-such-folder/rec.txt")]
     [InlineData("--data-dir names the file", "--data-dir", "bad.txt")]
     [InlineData("would overwrite the --input script", "--input", "bad.txt", "--record-input", "bad.txt")]
-    public void ABadFileIsABadOption(string expected, params string[] args)
+    public void A_bad_file_is_a_bad_option(string expected, params string[] args)
     {
         using var temp = new TempFolder();
         temp.Write("bad.txt", "0 move 1 2\n3 down 4\n");

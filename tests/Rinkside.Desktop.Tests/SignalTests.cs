@@ -10,7 +10,7 @@ public sealed class SignalTests
     [InlineData(15)] // SIGTERM
     [InlineData(3)] // SIGQUIT
     [InlineData(1)] // SIGHUP
-    public void ASignalIsANormalQuitThatSaves(int signal)
+    public void A_signal_is_a_normal_quit_that_saves(int signal)
     {
         using var temp = new TempFolder();
         using Process game = GameProcess.Start(null, "--headless", "--scene", "MenuScene", "--post-match-screen", "result",

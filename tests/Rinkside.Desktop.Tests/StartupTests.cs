@@ -8,7 +8,7 @@ public sealed class StartupTests
     [Theory]
     [InlineData("chain", "Chain")]
     [InlineData("result", "Result")]
-    public void PostMatchScreenIsStoredAndTheGameRunsOn(string option, string stored)
+    public void Post_match_screen_is_stored_and_the_game_runs_on(string option, string stored)
     {
         using var temp = new TempFolder();
 
@@ -25,7 +25,7 @@ public sealed class StartupTests
     [InlineData(null, "DISPLAY is not set")]
     [InlineData("", "DISPLAY is not set")]
     [InlineData(":987", "cannot connect to the X display ':987'")]
-    public void NoDisplayIsAClearMessageNotACrash(string? display, string expected)
+    public void No_display_is_a_clear_message_not_a_crash(string? display, string expected)
     {
         using var temp = new TempFolder();
 

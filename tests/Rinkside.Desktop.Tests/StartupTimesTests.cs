@@ -3,7 +3,7 @@ namespace Rinkside.Desktop.Tests;
 public sealed class StartupTimesTests
 {
     [Fact]
-    public void PhasesAddUpInOrderAndStopAtTheFirstFrame()
+    public void Phases_add_up_in_order_and_stop_at_the_first_frame()
     {
         var startup = new StartupTimes();
         startup.Mark("session");

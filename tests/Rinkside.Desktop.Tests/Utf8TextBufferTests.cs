@@ -10,7 +10,7 @@ public sealed class Utf8TextBufferTests
     [InlineData("a\r\n", new byte[] { (byte)'a', 0, 0 })]
     [InlineData("", new byte[] { 0 })]
     [InlineData("é→", new byte[] { 0xC3, 0xA9, 0xE2, 0x86, 0x92, 0 })]
-    public void LinesBecomeTerminatedUtf8(string text, byte[] expected)
+    public void Lines_become_terminated_utf8(string text, byte[] expected)
     {
         var buffer = new Utf8TextBuffer();
         buffer.Append("x");
@@ -22,7 +22,7 @@ public sealed class Utf8TextBufferTests
     }
 
     [Fact]
-    public void GrowsForLongTextsThenEncodesWithoutAllocating()
+    public void Grows_for_long_texts_then_encodes_without_allocating()
     {
         var buffer = new Utf8TextBuffer();
         string longText = new('é', 2000);

@@ -7,7 +7,7 @@ namespace Rinkside.Desktop.Hosting;
 /// <summary>The game without a window: fixed 1/60 s frames, as fast as the machine goes, nothing drawn.</summary>
 internal sealed class HeadlessRunner
 {
-    public const double FrameSeconds = 1.0 / 60.0;
+    public const double FrameSeconds = Engine.Timing.Time.FrameSeconds;
 
     private readonly GameSession _session;
     private readonly FrameStats _stats;

@@ -13,7 +13,7 @@ namespace Rinkside.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = Timing.Time.FrameSeconds;
 
     public HeadlessHost(int seed = 1, string? assetsRoot = null, IPreferenceStore? store = null, int width = 540, int height = 960,
         TimeProvider? clock = null)

@@ -24,6 +24,7 @@ public sealed class RigidBody : Component
     private bool _isBullet;
     private bool _sleepingAllowed = true;
     private float _gravityScale = 1f;
+    private float _maxSpeed;
 
     // kept until the body exists
     private bool _hasPosition;
@@ -158,6 +159,25 @@ public sealed class RigidBody : Component
         {
             _sleepingAllowed = value;
             Body?.SleepingAllowed = value;
+        }
+    }
+
+    /// <summary>
+    /// Top speed, units per second, held on every physics step (after the step's pushes and after its
+    /// contacts), so no number of steps in one frame can carry the body past it. 0 means no limit.
+    /// </summary>
+    public float MaxSpeed
+    {
+        get => _maxSpeed;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                Warn($"top speed {value} ignored");
+                return;
+            }
+
+            _maxSpeed = value;
         }
     }
 
@@ -479,6 +499,7 @@ public sealed class RigidBody : Component
             _pendingTorque = 0f;
         }
 
+        LimitSpeed(body);
         bool dynamic = body.BodyType == AetherBodyType.Dynamic;
         Vector2 gravity = world.Gravity;
         if (dynamic && _gravityScale != 1f && _gravityScale != 0f && gravity != Vector2.Zero && body.Awake)
@@ -560,9 +581,25 @@ public sealed class RigidBody : Component
             body.AngularVelocity = _savedSpin;
         }
 
+        LimitSpeed(body);
         if (body.BodyType != AetherBodyType.Static)
         {
             WriteBack();
+        }
+    }
+
+    private void LimitSpeed(Body body)
+    {
+        if (_maxSpeed <= 0f || body.BodyType != AetherBodyType.Dynamic)
+        {
+            return;
+        }
+
+        Vector2 v = body.LinearVelocity.ToNumerics();
+        float speed = v.Length();
+        if (speed > _maxSpeed)
+        {
+            body.LinearVelocity = (v * (_maxSpeed / speed)).ToAether();
         }
     }
 

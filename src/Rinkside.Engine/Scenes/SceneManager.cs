@@ -13,6 +13,7 @@ public sealed class SceneManager
     private readonly List<SceneDefinition> _buildList = new();
     private readonly Runtime _runtime;
     private readonly ILog _log;
+    private readonly RequiredReferences _required = new();
     private SceneDefinition? _pending;
 
     internal SceneManager(Runtime runtime, ILog log)
@@ -138,6 +139,8 @@ public sealed class SceneManager
         try
         {
             definition.Build(scene);
+            // before any creation step: a missing reference is named here, not met as a null later
+            ReportMissingReferences(scene);
         }
         catch (Exception ex) when (!_runtime.Lifecycle.RethrowErrors)
         {
@@ -150,6 +153,23 @@ public sealed class SceneManager
 
         _log.Info($"scene '{definition.Name}' loaded");
         SceneLoaded?.Invoke(scene);
+    }
+
+    private void ReportMissingReferences(Scene scene)
+    {
+        List<string> missing = _required.Find(scene);
+        if (missing.Count == 0)
+        {
+            return;
+        }
+
+        string message = $"scene '{scene.Name}' was built without {missing.Count} required reference(s): {string.Join("; ", missing)}";
+        if (_runtime.Lifecycle.RethrowErrors)
+        {
+            throw new InvalidOperationException(message);
+        }
+
+        _log.Error(message);
     }
 
     private static void SetScene(SceneObject obj, Scene scene)

@@ -3,6 +3,9 @@ namespace Rinkside.Engine.Timing;
 /// <summary>The frame clock. The host advances it; nothing reads the wall clock directly.</summary>
 public sealed class Time
 {
+    /// <summary>One frame at the game's 60 frames a second: the physics step and the fixed frame of headless runs.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
     public const float MaxFrameDelta = 0.1f;
 
     private float _timeScale = 1f;
@@ -20,7 +23,7 @@ public sealed class Time
 
     public int FrameCount { get; private set; }
 
-    public float FixedDeltaTime { get; set; } = 1f / 60f;
+    public float FixedDeltaTime { get; set; } = FrameSeconds;
 
     public float TimeScale
     {

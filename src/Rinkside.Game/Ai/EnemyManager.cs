@@ -18,6 +18,7 @@ public sealed class EnemyManager : Component
     /// <summary>True exactly while <see cref="currentTactic"/> is set.</summary>
     public bool tacticIsApplied;
 
+    [Required]
     public FieldInfo fieldInfo = new();
 
     public DebugInfo debugInfo = new();
@@ -137,10 +138,10 @@ public sealed class EnemyManager : Component
         }
     }
 
-    /// <summary>The new tactic decides inside its construction.</summary>
     // one tactic object serves every take-over: at most one exists at a time
     private Tactic? _spareTactic;
 
+    /// <summary>The player takes the puck over; the tactic decides at once (shoot, pass or push).</summary>
     public void ApplyTactic(EnemyPlayer tactician)
     {
         if (_spareTactic is null)

@@ -9,11 +9,14 @@ namespace Rinkside.Game.Ai;
 /// <summary>What the opponent AI knows of the field: the puck, the gate it attacks, the roster and its counters.</summary>
 public sealed class FieldInfo
 {
+    [Required]
     public PuckController puckControl = null!;
 
     /// <summary>The gate the opponents attack, the one the user defends.</summary>
+    [Required]
     public SceneObject gates = null!;
 
+    [Required]
     public TeamsContainer teams = null!;
 
     public EnemyStatistic statistic = new();

@@ -10,8 +10,10 @@ namespace Rinkside.Game.Field;
 /// </summary>
 public sealed class FieldBounds : Component
 {
+    [Required]
     public SceneObject topLeft = null!;
 
+    [Required]
     public SceneObject bottomRight = null!;
 
     /// <summary>The player lines; the index is the line index the spawners use.</summary>

@@ -17,6 +17,7 @@ public sealed class ResponsiveScreen : Component
     /// <summary>Half the visible height, world units, when the height is fitted.</summary>
     public float defaultHeight = 6.5f;
 
+    [Required]
     public Camera myCamera = null!;
 
     /// <summary>Margin added to the field's aspect before comparing it with the screen's.</summary>

@@ -1,4 +1,5 @@
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Scenes;
 using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Match;
@@ -20,5 +21,6 @@ public sealed class GameConfig
     public TeamTheme drawTheme = new();
 
     /// <summary>Source of the difficulty profile the spawners read.</summary>
+    [Required]
     public SettingsManager settingsManager = null!;
 }

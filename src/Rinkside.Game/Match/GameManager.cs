@@ -1,3 +1,4 @@
+using Rinkside.Engine.Scenes;
 using System.Numerics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Game.Core;
@@ -22,20 +23,28 @@ public sealed class GameManager : SingletonBase<GameManager>
 
     public GameState state = GameState.Play;
 
+    [Required]
     public PuckController puck = null!;
 
+    [Required]
     public Camera mainCamera = null!;
 
+    [Required]
     public TimerGame gameTimer = null!;
 
+    [Required]
     public UiContainer uiContainer = null!;
 
+    [Required]
     public ScoreBlock enemyScore = null!;
 
+    [Required]
     public ScoreBlock friendScore = null!;
 
+    [Required]
     public GameConfig gameConfig = new();
 
+    [Required]
     public BoundsContainer bounds = new();
 
     /// <summary>The difficulty this match is counted under, drawn once at registration.</summary>

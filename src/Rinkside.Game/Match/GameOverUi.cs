@@ -13,8 +13,10 @@ namespace Rinkside.Game.Match;
 public sealed class GameOverUi : Component
 {
     /// <summary>Root of the overlay; shown and hidden as a whole.</summary>
+    [Required]
     public SceneObject holder = null!;
 
+    [Required]
     public Image winColorImage = null!;
 
     /// <summary>Opacity of the tint; the theme colour's own opacity is ignored.</summary>
@@ -82,7 +84,9 @@ public sealed class GameOverUi : Component
         Runtime.Scenes.Load(previous);
     }
 
-    protected override void Start()
+    // on creation, not at the start: the overlay's object wakes when it is first shown, and a press in
+    // that same frame must already reach the buttons' actions
+    protected override void Awake()
     {
         restartButton?.AddListener(_restart);
         exitButton?.AddListener(_exit);

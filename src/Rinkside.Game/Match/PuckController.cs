@@ -20,6 +20,7 @@ public sealed class PuckController : Component
     public const float StayStrength = 0.333f;
 
     /// <summary>Its world position is the puck's start and reset position.</summary>
+    [Required]
     public SceneObject puckStart = null!;
 
     /// <summary>The body on the puck's own object, looked up when the scene starts.</summary>

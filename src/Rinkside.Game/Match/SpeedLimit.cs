@@ -1,33 +1,27 @@
-using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
 
 namespace Rinkside.Game.Match;
 
 /// <summary>
-/// Caps a body's speed before each physics step. A stick kept against the puck adds a bounce every
-/// step, and without a cap a puck carried along a blade ends up crossing the rink in a tenth of a second.
+/// Caps the body's speed on every physics step while enabled. A stick kept against the puck adds a
+/// bounce every step, and without a cap a puck carried along a blade ends up crossing the rink in a
+/// tenth of a second. A change of <see cref="maxSpeed"/> takes effect at the next enable.
 /// </summary>
 public sealed class SpeedLimit : Component
 {
     public float maxSpeed = 22f;
 
-    private RigidBody? _body;
+    protected override void OnEnable() => SetCap(maxSpeed);
 
-    protected override void Start() => _body = GetComponent<RigidBody>();
+    protected override void OnDisable() => SetCap(0f);
 
-    protected override void LateUpdate()
+    private void SetCap(float speed)
     {
-        if (_body is null || maxSpeed <= 0f)
+        RigidBody? body = GetComponent<RigidBody>();
+        if (body is not null)
         {
-            return;
-        }
-
-        Vector2 v = _body.Velocity;
-        float speed = v.Length();
-        if (speed > maxSpeed)
-        {
-            _body.Velocity = v * (maxSpeed / speed);
+            body.MaxSpeed = speed > 0f ? speed : 0f;
         }
     }
 }

@@ -17,6 +17,7 @@ public sealed class TimerGame : Component
     /// <summary>Remaining time in seconds; the scene's value is the match length.</summary>
     public float seconds;
 
+    [Required]
     public Text textMin = null!;
 
     // the label is rewritten only when the shown pair changes, so a running clock formats once a second

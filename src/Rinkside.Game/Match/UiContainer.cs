@@ -7,8 +7,10 @@ namespace Rinkside.Game.Match;
 public sealed class UiContainer : Component
 {
     /// <summary>Shown during a goal break.</summary>
+    [Required]
     public SceneObject goalPanel = null!;
 
+    [Required]
     public GameOverUi gameover = null!;
 
     /// <summary>Shows and hides <see cref="goalPanel"/>; made when the scene starts, empty before.</summary>

@@ -10,8 +10,11 @@ namespace Rinkside.Game.Players;
 /// <summary>Places the opponent's field players on line slots, each with its responsibility box.</summary>
 public sealed class EnemySpawner : Component
 {
+    [Required]
     public FieldBounds fieldBounds = null!;
+    [Required]
     public SceneObject teamParent = null!;
+    [Required]
     public EnemyManager enemyManager = null!;
     public List<EnemyPlayerConfig> enemyConfigs = new();
     public ItemDesc? enemyShirt;

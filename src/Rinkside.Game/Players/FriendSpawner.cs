@@ -12,10 +12,14 @@ public sealed class FriendSpawner : Component
     public const string TutorialSceneName = "TutorialScene";
     public const int TutorialSlot = 2;
 
+    [Required]
     public FieldBounds fieldBounds = null!;
+    [Required]
     public TeamsContainer teams = null!;
+    [Required]
     public SceneObject teamParent = null!;
     public LineIndexes[] lines = [];
+    [Required]
     public SceneTemplate templateObject = null!;
 
     public static Vector3 GetPosition(FieldBounds field, int lineIndex, int indexAtLine)

@@ -7,9 +7,13 @@ namespace Rinkside.Game.Players;
 /// <summary>Places both keepers; the fast-game switch leaves them registered but inactive.</summary>
 public sealed class KeeperSpawner : Component
 {
+    [Required]
     public TeamsContainer teams = null!;
+    [Required]
     public SpawnKit friendKit = new();
+    [Required]
     public SpawnKit enemyKit = new();
+    [Required]
     public SceneTemplate trackTemplate = null!;
 
     public void SpawnAll()

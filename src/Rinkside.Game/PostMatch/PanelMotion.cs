@@ -18,7 +18,7 @@ public static class PanelMotion
     public const float FadeSeconds = 0.3f;
 
     /// <summary>The green of a main button, a played stage's bar and the "claim" look.</summary>
-    public static readonly Color Go = new(0.2f, 0.75f, 0.4f);
+    public static readonly Color Go = Scenes.Palette.MainButton;
 
     /// <summary>The grey of a secondary button.</summary>
     public static readonly Color Quiet = new(0.42f, 0.46f, 0.54f);

@@ -34,9 +34,6 @@ public sealed class MatchScene
     /// <summary>The hardest the touch circle may send the puck, units per second: a good stick shot.</summary>
     public const float CircleShotSpeed = 9f;
 
-    public static readonly Color FriendFallback = new(0.16f, 0.45f, 0.9f);
-    public static readonly Color EnemyFallback = new(0.88f, 0.2f, 0.25f);
-
     private readonly GameCatalog _catalog;
     private readonly MatchTemplates _templates;
 
@@ -63,7 +60,7 @@ public sealed class MatchScene
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 6.2f;
-        camera.Background = new Color(0.07f, 0.09f, 0.14f);
+        camera.Background = Palette.Backdrop;
         ResponsiveScreen fitting = cameraObject.AddComponent<ResponsiveScreen>();
         fitting.myCamera = camera;
         // the rink with its boards is 6.6 x 10.6 and sits 0.45 below the centre, so the camera must show
@@ -135,36 +132,7 @@ public sealed class MatchScene
         bottomGate.whoGonnaIncrease = hud.EnemyScore;
         bottomGate.goalLightRenderer = bottomLight;
 
-        // managers
-        SceneObject managers = scene.CreateObject("Managers");
-        SettingsManager settings = managers.AddComponent<SettingsManager>();
-        _catalog.ApplyTo(settings);
-        settings.puck = puck;
-        TimerGame timer = managers.AddComponent<TimerGame>();
-        timer.seconds = MatchSeconds;
-        timer.textMin = hud.Clock;
-        GameManager gm = managers.AddComponent<GameManager>();
-        gm.puck = puckController;
-        gm.mainCamera = camera;
-        gm.gameTimer = timer;
-        gm.uiContainer = hud.Container;
-        gm.friendScore = hud.FriendScore;
-        gm.enemyScore = hud.EnemyScore;
-        gm.gameConfig.goalBreakTime = 1f;
-        gm.gameConfig.goalGateColor = new Color(1f, 0.35f, 0.2f);
-        gm.gameConfig.friendTheme.mainColor = FriendFallback;
-        gm.gameConfig.enemyTheme.mainColor = EnemyFallback;
-        gm.gameConfig.drawTheme.mainColor = TeamColors.DrawColor;
-        gm.gameConfig.settingsManager = settings;
-        gm.bounds.mainBounds = field;
-        gm.bounds.innerBounds = inner;
-        managers.AddComponent<MatchSounds>().gameManager = gm;
-        TeamColors colors = managers.AddComponent<TeamColors>();
-        colors.config = gm.gameConfig;
-        colors.friendBadge = hud.FriendBadge;
-        colors.enemyBadge = hud.EnemyBadge;
-        colors.friendLabel = hud.FriendScore.textFields[0];
-        colors.enemyLabel = hud.EnemyScore.textFields[0];
+        BuildManagers(scene, _catalog, hud, puckController, camera, field, inner);
 
         // teams
         SceneObject teamsObject = scene.CreateObject("Teams");
@@ -250,6 +218,50 @@ public sealed class MatchScene
         inputManager.grabMan.grabPool.scene = scene;
     }
 
+    /// <summary>
+    /// The match's managers: difficulty source, clock, game manager and team colours, wired to the
+    /// HUD, the puck, the camera and the two field rectangles. Match scenes of every size use this one
+    /// wiring, so none of them can run on references the game does not set.
+    /// </summary>
+    public static GameManager BuildManagers(Scene scene, GameCatalog catalog, Hud hud, PuckController puck, Camera camera,
+        FieldBounds field, FieldBounds inner, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(hud);
+        ArgumentNullException.ThrowIfNull(puck);
+        SceneObject managers = scene.CreateObject("Managers", parent);
+        SettingsManager settings = managers.AddComponent<SettingsManager>();
+        catalog.ApplyTo(settings);
+        settings.puck = puck.SceneObject;
+        TimerGame timer = managers.AddComponent<TimerGame>();
+        timer.seconds = MatchSeconds;
+        timer.textMin = hud.Clock;
+        GameManager gm = managers.AddComponent<GameManager>();
+        gm.puck = puck;
+        gm.mainCamera = camera;
+        gm.gameTimer = timer;
+        gm.uiContainer = hud.Container;
+        gm.friendScore = hud.FriendScore;
+        gm.enemyScore = hud.EnemyScore;
+        gm.gameConfig.goalBreakTime = 1f;
+        gm.gameConfig.goalGateColor = new Color(1f, 0.35f, 0.2f);
+        gm.gameConfig.friendTheme.mainColor = Palette.Friend;
+        gm.gameConfig.enemyTheme.mainColor = Palette.Enemy;
+        gm.gameConfig.drawTheme.mainColor = Palette.Draw;
+        gm.gameConfig.settingsManager = settings;
+        gm.bounds.mainBounds = field;
+        gm.bounds.innerBounds = inner;
+        managers.AddComponent<MatchSounds>().gameManager = gm;
+        TeamColors colors = managers.AddComponent<TeamColors>();
+        colors.config = gm.gameConfig;
+        colors.friendBadge = hud.FriendBadge;
+        colors.enemyBadge = hud.EnemyBadge;
+        colors.friendLabel = hud.FriendScore.textFields[0];
+        colors.enemyLabel = hud.EnemyScore.textFields[0];
+        return gm;
+    }
+
     private static SceneObject Marker(Scene scene, string name, Vector3 at)
     {
         SceneObject o = scene.CreateObject(name);
@@ -264,7 +276,7 @@ public sealed class MatchScene
     /// so no lane of the middle is shared and no part of the ice is out of everyone's reach.
     /// Lines, from the bottom: own defenders, own forwards, opponent forwards, opponent defenders.
     /// </summary>
-    private static FieldBounds BuildField(Scene scene, string name, float inset)
+    public static FieldBounds BuildField(Scene scene, string name, float inset)
     {
         SceneObject fieldObject = scene.CreateObject(name);
         SceneObject topLeft = fieldObject.CreateChild("TopLeft", RinkBuilder.At(-RinkBuilder.HalfWidth + inset, RinkBuilder.HalfLength - inset));
@@ -283,8 +295,11 @@ public sealed class MatchScene
         return bounds;
     }
 
-    private static Hud BuildHud(Scene scene, AssetCatalog assets)
+    /// <summary>The top bar with league, clock and scores, the goal panel and the game-over overlay.</summary>
+    public static Hud BuildHud(Scene scene, AssetCatalog assets)
     {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(assets);
         Sprite Ui(string n) => assets.Sprite(n, 100f);
 
         SceneObject canvasObject = UiBuild.Canvas(scene, "HudCanvas", 0);
@@ -312,8 +327,8 @@ public sealed class MatchScene
         Text clock = UiBuild.Label(bar, "Clock", "2 : 00", 84f, TextAlign.Center,
             new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(320f, 110f), Color.White);
 
-        (ScoreBlock friendScore, Image friendBadge) = ScoreBox(bar, "FriendScore", new Vector2(-250f, 4f), FriendFallback);
-        (ScoreBlock enemyScore, Image enemyBadge) = ScoreBox(bar, "EnemyScore", new Vector2(250f, 4f), EnemyFallback);
+        (ScoreBlock friendScore, Image friendBadge) = ScoreBox(bar, "FriendScore", new Vector2(-250f, 4f), Palette.Friend);
+        (ScoreBlock enemyScore, Image enemyBadge) = ScoreBox(bar, "EnemyScore", new Vector2(250f, 4f), Palette.Enemy);
 
         // goal panel
         RectTransform goalPanel = UiBuild.Rect(safe.SceneObject, "GoalPanel", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 280f));
@@ -333,8 +348,8 @@ public sealed class MatchScene
             new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 130f), Color.White);
         Text finalScore = UiBuild.Label(panel, "FinalScore", "0 : 0", 120f, TextAlign.Center,
             new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(700f, 150f), new Color(1f, 0.85f, 0.3f));
-        Button restart = UiBuild.Button(panel, "Restart", Ui("ui_button"), "Play again", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(520f, 130f), 52f, new Color(0.2f, 0.75f, 0.4f));
-        Button exit = UiBuild.Button(panel, "Exit", Ui("ui_button"), "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(520f, 110f), 44f, new Color(0.35f, 0.45f, 0.65f));
+        Button restart = UiBuild.Button(panel, "Restart", Ui("ui_button"), "Play again", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(520f, 130f), 52f, Palette.MainButton);
+        Button exit = UiBuild.Button(panel, "Exit", Ui("ui_button"), "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(520f, 110f), 44f, Palette.QuietButton);
         GameOverTitle titleWriter = holder.AddComponent<GameOverTitle>();
         titleWriter.title = title;
         titleWriter.score = finalScore;
@@ -362,5 +377,6 @@ public sealed class MatchScene
         return (block, badge);
     }
 
-    private sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge);
+    /// <summary>The HUD's parts that the managers and the gates are wired to.</summary>
+    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge);
 }

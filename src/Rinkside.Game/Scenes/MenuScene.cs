@@ -55,7 +55,7 @@ public sealed class MenuScene
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 6.5f;
-        camera.Background = new Color(0.07f, 0.09f, 0.14f);
+        camera.Background = Palette.Backdrop;
         SceneObject rink = scene.CreateObject("Rink");
         SpriteRenderer ice = rink.AddComponent<SpriteRenderer>();
         ice.Sprite = assets.Sprite("rink_ice", GameCatalog.PixelsPerUnit);

@@ -18,7 +18,7 @@ public static class SandboxScene
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 6.2f;
-        camera.Background = new Color(0.07f, 0.09f, 0.14f);
+        camera.Background = Palette.Backdrop;
 
         RinkBuilder.Build(scene, assets);
 

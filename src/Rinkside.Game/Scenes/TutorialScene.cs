@@ -35,7 +35,7 @@ public sealed class TutorialScene
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 6.2f;
-        camera.Background = new Color(0.07f, 0.09f, 0.14f);
+        camera.Background = Palette.Backdrop;
         ResponsiveScreen fitting = cameraObject.AddComponent<ResponsiveScreen>();
         fitting.myCamera = camera;
         fitting.defaultWidth = 3.7f;

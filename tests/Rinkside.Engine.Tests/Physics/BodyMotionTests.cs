@@ -7,7 +7,7 @@ namespace Rinkside.Engine.Tests.Physics;
 
 public sealed class BodyMotionTests
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = Engine.Timing.Time.FrameSeconds;
 
     [Theory]
     [InlineData("box", 60f)]

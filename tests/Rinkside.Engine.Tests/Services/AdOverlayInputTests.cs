@@ -13,7 +13,7 @@ namespace Rinkside.Engine.Tests.Services;
 /// <summary>The stand-in ad as the runtime's overlay: while it holds the screen, the game gets no input.</summary>
 public sealed class AdOverlayInputTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = Engine.Timing.Time.FrameSeconds;
     private readonly DesktopAdNetwork _ads;
     private readonly Runtime _runtime;
     private readonly List<string> _seen = new();

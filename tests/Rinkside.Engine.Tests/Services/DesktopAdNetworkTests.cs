@@ -150,13 +150,13 @@ public sealed class DesktopAdNetworkTests
         double t = 1.0;
         for (int i = 0; i < 10; i++)
         {
-            Frame(list, t += 1.0 / 60);
+            Frame(list, t += Engine.Timing.Time.FrameSeconds);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++)
         {
-            Frame(list, t += 1.0 / 60);
+            Frame(list, t += Engine.Timing.Time.FrameSeconds);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

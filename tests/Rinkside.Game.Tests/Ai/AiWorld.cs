@@ -4,15 +4,18 @@ using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Ai;
+using Rinkside.Game.Field;
 using Rinkside.Game.Match;
+using Rinkside.Game.Scenes;
 using Rinkside.Game.Players;
 using Rinkside.Game.Tests.Players;
+using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
 namespace Rinkside.Game.Tests.Ai;
 
 /// <summary>
-/// A match scene for the opponent AI: camera, game manager with the puck, the gate the opponents
-/// attack, the roster and the enemy manager. Players are declared before <see cref="Load"/>; each
+/// A match scene for the opponent AI: camera, the game's own HUD and managers with the puck, the gate
+/// the opponents attack, the roster and the enemy manager. Players are declared before <see cref="Load"/>; each
 /// sits on a horizontal track, reaches the puck from any angle, and remembers its start.
 /// </summary>
 internal sealed class AiWorld
@@ -25,7 +28,7 @@ internal sealed class AiWorld
 
     public AiWorld()
     {
-        GameManager.ResetForTests();
+        GameSingletons.Reset();
         Host = new HeadlessHost();
         Host.AddScene(MatchScene, Build);
     }
@@ -120,9 +123,10 @@ internal sealed class AiWorld
             teams.SetEnemyKeeper(Keeper.Enemy);
         }
 
-        GameManager gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
-        gm.puck = puck;
-        gm.mainCamera = camera;
+        MatchBuilder.Hud hud = MatchBuilder.BuildHud(scene, scene.Runtime.Assets);
+        FieldBounds field = MatchBuilder.BuildField(scene, "Field", 0f);
+        FieldBounds inner = MatchBuilder.BuildField(scene, "InnerField", 0.5f);
+        MatchBuilder.BuildManagers(scene, new GameCatalog(scene.Runtime), hud, puck, camera, field, inner);
 
         Manager = scene.CreateObject("EnemyManager").AddComponent<EnemyManager>();
         Manager.fieldInfo.puckControl = puck;

@@ -22,7 +22,7 @@ public sealed class BoardGuardTests
     [InlineData(-3.05f, 0.5f, -2.3f, 0.5f)]
     [InlineData(0.5f, 4.9f, 0.5f, 4.3f)]
     [InlineData(-1f, -40f, -1f, -4.3f)]
-    public void APointTooNearOrBeyondAStraightBoardComesInSquareToIt(float x, float y, float expectX, float expectY)
+    public void A_point_too_near_or_beyond_a_straight_board_comes_in_square_to_it(float x, float y, float expectX, float expectY)
     {
         var guard = new BoardGuard(Rink, Clearance);
 
@@ -37,7 +37,7 @@ public sealed class BoardGuardTests
     [InlineData(-1f, 1f)]
     [InlineData(1f, -1f)]
     [InlineData(-1f, -1f)]
-    public void APointInOrBeyondACornerEndsOnTheCornerArcBroughtInByTheClearance(float sx, float sy)
+    public void A_point_in_or_beyond_a_corner_ends_on_the_corner_arc_brought_in_by_the_clearance(float sx, float sy)
     {
         var guard = new BoardGuard(Rink, Clearance);
         var arcCentre = new Vector2(sx * (HalfWidth - RinkBuilder.CornerRadius), sy * (HalfLength - RinkBuilder.CornerRadius));
@@ -52,7 +52,7 @@ public sealed class BoardGuardTests
     }
 
     [Fact]
-    public void EveryClampedPointIsAllowedAndAnAllowedPointIsLeftAlone()
+    public void Every_clamped_point_is_allowed_and_an_allowed_point_is_left_alone()
     {
         var guard = new BoardGuard(Rink, Clearance);
         for (float x = -12f; x <= 12f; x += 0.37f)
@@ -72,7 +72,7 @@ public sealed class BoardGuardTests
     }
 
     [Fact]
-    public void TheLoopMayRunEitherWayRound()
+    public void The_loop_may_run_either_way_round()
     {
         Vector2[] clockwise = (Vector2[])Rink.Clone();
         Array.Reverse(clockwise);
@@ -85,7 +85,7 @@ public sealed class BoardGuardTests
     }
 
     [Fact]
-    public void AnOutlineThatIsNotConvexIsRefused()
+    public void An_outline_that_is_not_convex_is_refused()
     {
         Vector2[] notch = [new(-2f, -2f), new(2f, -2f), new(2f, 2f), new(0f, 0.5f), new(-2f, 2f)];
 
@@ -100,7 +100,7 @@ public sealed class BoardGuardTests
     ];
 
     [Fact]
-    public void WithFilletsEveryClampedPointClearsBoardsAndFilletsAndAnAllowedPointIsLeftAlone()
+    public void With_fillets_every_clamped_point_clears_boards_and_fillets_and_an_allowed_point_is_left_alone()
     {
         var guard = new BoardGuard(Rink, Clearance, Fillets);
         int moved = 0;
@@ -136,7 +136,7 @@ public sealed class BoardGuardTests
     [InlineData(0.2f)]
     [InlineData(0f)]
     [InlineData(-0.1f)]
-    public void APointNearAFilletFaceComesOutSquareToItToTheClearance(float fromFace)
+    public void A_point_near_a_fillet_face_comes_out_square_to_it_to_the_clearance(float fromFace)
     {
         // a small clearance, so that the end boards play no part here
         const float FaceClearance = 0.3f;

@@ -229,12 +229,13 @@ public sealed class InputManagerTests
     public void The_previous_scene_is_the_one_before_in_the_build_list_if_there_is_one(int matchIndex, bool loads)
     {
         InputWorld world = new InputWorld(matchIndex, FriendA).Load();
+        int warnings = world.Host.Log.WarningCount;
 
         world.Input.SetPreviousScene();
         world.Host.Step();
 
         Assert.Equal(loads ? InputWorld.MenuScene : InputWorld.MatchScene, world.Host.Scene.Name);
-        Assert.Equal(loads ? 0 : 1, world.Host.Log.WarningCount);
+        Assert.Equal(loads ? 0 : 1, world.Host.Log.WarningCount - warnings);
     }
 
     [Fact]

@@ -5,15 +5,17 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Control;
+using Rinkside.Game.Field;
 using Rinkside.Game.Match;
+using Rinkside.Game.Scenes;
 using Rinkside.Game.Players;
 using Rinkside.Game.Tests.Players;
+using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
 namespace Rinkside.Game.Tests.Control;
 
 /// <summary>
-/// A match scene for the touch input: camera at the origin, the game manager with clock and overlay,
-/// the puck, the own players (in the given roster order, each on a horizontal track, start
+/// A match scene for the touch input: camera at the origin, the game's own HUD and managers, the puck, the own players (in the given roster order, each on a horizontal track, start
 /// remembered), the input manager with one grab at a time and the touch circle (inactive at first).
 /// The menu scene sits before the match in the build list unless a test moves the match.
 /// </summary>
@@ -38,7 +40,7 @@ internal sealed class InputWorld
 
     public InputWorld(int matchBuildIndex, params Vector2[] friendsAt)
     {
-        GameManager.ResetForTests();
+        GameSingletons.Reset();
         _friendsAt = friendsAt;
         Host = new HeadlessHost();
         var layers = Host.Runtime.Physics.Layers;
@@ -106,23 +108,7 @@ internal sealed class InputWorld
     private void Build(Scene scene)
     {
         Camera camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-
-        SceneObject canvas = UiBuild.Canvas(scene, "Canvas");
-        SceneObject clock = UiBuild.Rect(canvas, "Clock").SceneObject;
-        TimerGame timer = clock.AddComponent<TimerGame>();
-        timer.seconds = MatchSeconds;
-        timer.textMin = UiBuild.Label(clock, "Time", "1 : 30", 60f);
-        SceneObject goalPanel = UiBuild.Rect(canvas, "GoalPanel").SceneObject;
-        goalPanel.SetActive(false);
-        SceneObject ui = UiBuild.Rect(canvas, "Ui").SceneObject;
-        SceneObject holder = UiBuild.Rect(ui, "GameOver").SceneObject;
-        GameOverUi overlay = ui.AddComponent<GameOverUi>();
-        overlay.holder = holder;
-        overlay.winColorImage = UiBuild.Image(holder, "WinColor", null, Vector2.Zero, Vector2.One);
-        holder.SetActive(false);
-        UiContainer container = ui.AddComponent<UiContainer>();
-        container.goalPanel = goalPanel;
-        container.gameover = overlay;
+        MatchBuilder.Hud hud = MatchBuilder.BuildHud(scene, scene.Runtime.Assets);
 
         SceneObject puckStart = scene.CreateObject("PuckStart");
         puckStart.Transform.Position = new Vector3(PuckAt, 0f);
@@ -155,14 +141,10 @@ internal sealed class InputWorld
 
         GrabCircles = scene.CreateObject("GrabCircles");
 
-        SceneObject managerObject = scene.CreateObject("GameManager");
-        GameManager gm = managerObject.AddComponent<GameManager>();
-        gm.puck = puck;
-        gm.mainCamera = camera;
-        gm.gameTimer = timer;
-        gm.uiContainer = container;
-        gm.friendScore = UiBuild.Rect(canvas, "FriendScore").SceneObject.AddComponent<ScoreBlock>();
-        gm.enemyScore = UiBuild.Rect(canvas, "EnemyScore").SceneObject.AddComponent<ScoreBlock>();
+        FieldBounds field = MatchBuilder.BuildField(scene, "Field", 0f);
+        FieldBounds inner = MatchBuilder.BuildField(scene, "InnerField", 0.5f);
+        GameManager gm = MatchBuilder.BuildManagers(scene, new GameCatalog(scene.Runtime), hud, puck, camera, field, inner);
+        gm.gameTimer.seconds = MatchSeconds;
 
         SceneObject inputObject = scene.CreateObject("Input");
         Cursor = inputObject.AddComponent<VisualCursor>();

@@ -30,7 +30,7 @@ public sealed class FittingScalerTests
     [InlineData(true, false, true, false)]
     [InlineData(false, true, false, true)]
     [InlineData(true, true, true, true)]
-    public void ScaledObjectRescalesAndMovesOnlyWhereItsSwitchesSay(bool rescale, bool move, bool scaled, bool moved)
+    public void Scaled_object_rescales_and_moves_only_where_its_switches_say(bool rescale, bool move, bool scaled, bool moved)
     {
         ScaledObject entry = Scaled();
         entry.rescale = rescale;
@@ -44,7 +44,7 @@ public sealed class FittingScalerTests
     }
 
     [Fact]
-    public void ScaledObjectTakesBothScalePartsFromTheWidthAlone()
+    public void Scaled_object_takes_both_scale_parts_from_the_width_alone()
     {
         ScaledObject entry = Scaled();
         entry.SetSize(_field);
@@ -58,7 +58,7 @@ public sealed class FittingScalerTests
     }
 
     [Fact]
-    public void TextureScaledObjectIsAlwaysScaledAndMovedWithItsYOffsetInWidths()
+    public void Texture_scaled_object_is_always_scaled_and_moved_with_its_y_offset_in_widths()
     {
         var entry = new TextureScaledObject
         {
@@ -78,7 +78,7 @@ public sealed class FittingScalerTests
     }
 
     [Fact]
-    public void ScalerButtonsLayOutEveryEntryAndResizeTheField()
+    public void Scaler_buttons_lay_out_every_entry_and_resize_the_field()
     {
         SceneObject tool = _host.Scene.CreateObject("Scaler");
         Scaler scaler = tool.AddComponent<Scaler>();

@@ -15,7 +15,7 @@ public sealed class FittingTests
     [InlineData(400, 1400, 0f, true)]
     [InlineData(1600, 900, 0.1f, false)]
     [InlineData(700, 1000, 0.1f, false)]
-    public void TheCameraFitsTheWidthOnScreensNarrowerThanTheFieldElseTheHeight(int width, int height, float uiPart, bool widthFitted)
+    public void The_camera_fits_the_width_on_screens_narrower_than_the_field_else_the_height(int width, int height, float uiPart, bool widthFitted)
     {
         var world = new FittingWorld(width, height, uiPart);
 
@@ -39,7 +39,7 @@ public sealed class FittingTests
     }
 
     [Fact]
-    public void NothingIsFittedBeforeTheGameManagerExists()
+    public void Nothing_is_fitted_before_the_game_manager_exists()
     {
         var world = new FittingWorld(withManager: false);
         Vector2 panelAt = world.Panel.AnchoredPosition;
@@ -65,7 +65,7 @@ public sealed class FittingTests
     // a safe area that moves the panel's parent box off the screen's corner
     [InlineData(1f, 120, 40)]
     [InlineData(0.5f, 120, 40)]
-    public void PanelsLieExactlyOverTheFieldOnScreen(float panelScale, int leftInset, int bottomInset)
+    public void Panels_lie_exactly_over_the_field_on_screen(float panelScale, int leftInset, int bottomInset)
     {
         var safe = new Rect(leftInset, bottomInset, 1000 - leftInset, 1000 - bottomInset - 30);
         var world = new FittingWorld(1000, 1000, safeArea: safe, panelScale: panelScale);
@@ -82,7 +82,7 @@ public sealed class FittingTests
     [InlineData(1000, 1000, 0, 0, 1000, 1000, 0f, 0f, 1f, 1f)]
     [InlineData(1080, 2400, 0, 90, 1080, 2220, 0f, 0.0375f, 1f, 0.9625f)]
     [InlineData(1000, 800, 40, 0, 900, 720, 0.04f, 0f, 0.94f, 0.9f)]
-    public void TheSafeBoxTakesTheSafeAreaAsFractionsOfTheCanvas(int width, int height, int x, int y, int w, int h,
+    public void The_safe_box_takes_the_safe_area_as_fractions_of_the_canvas(int width, int height, int x, int y, int w, int h,
         float minX, float minY, float maxX, float maxY)
     {
         var world = new FittingWorld(width, height, safeArea: new Rect(x, y, w, h));
@@ -94,7 +94,7 @@ public sealed class FittingTests
     }
 
     [Fact]
-    public void TheSafeBoxIsWrittenOnlyWhenTheSafeAreaChanges()
+    public void The_safe_box_is_written_only_when_the_safe_area_changes()
     {
         var world = new FittingWorld(1000, 1000);
         world.Host.Step();

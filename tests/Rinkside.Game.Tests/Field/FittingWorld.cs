@@ -1,19 +1,22 @@
 using System.Numerics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Mathematics;
+using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
+using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Tests.Field;
 
 /// <summary>
 /// A scene for the screen fitting: a camera at (0.5, 0.25) with <see cref="ResponsiveScreen"/>, a
 /// 2 x 4 field centred in its view, and a canvas whose safe-area box holds one panel that a
-/// <see cref="FieldUiScaler"/> lays over the field. The game manager (camera and field) is there from
-/// the start unless the test adds it later with <see cref="AddManager"/>.
+/// <see cref="FieldUiScaler"/> lays over the field. The game's own managers (with this camera and
+/// field, the game's HUD and a puck) are there from the start unless the test adds them later with
+/// <see cref="AddManager"/>.
 /// At 1000 x 1000 pixels the first frame sees the field exactly 200 x 400 pixels large.
 /// </summary>
 internal sealed class FittingWorld
@@ -29,7 +32,7 @@ internal sealed class FittingWorld
 
     public FittingWorld(int width = 1000, int height = 1000, float uiPart = 0.1f, Rect? safeArea = null, bool withManager = true, float panelScale = 1f)
     {
-        GameManager.ResetForTests();
+        GameSingletons.Reset();
         _withManager = withManager;
         _uiPart = uiPart;
         _panelScale = new Vector3(panelScale, panelScale, 1f);
@@ -65,14 +68,22 @@ internal sealed class FittingWorld
     /// <summary>The game manager appears: registered in the creation step with the camera and the field.</summary>
     public GameManager AddManager()
     {
-        SceneObject managers = Host.Scene.CreateObject("Managers");
-        managers.SetActive(false);
-        GameManager gm = managers.AddComponent<GameManager>();
-        gm.mainCamera = Camera;
-        gm.bounds.mainBounds = Field;
-        gm.bounds.innerBounds = Field;
-        managers.SetActive(true);
+        SceneObject late = Host.Scene.CreateObject("Late");
+        late.SetActive(false);
+        GameManager gm = Managers(Host.Scene, late);
+        late.SetActive(true);
         return gm;
+    }
+
+    private GameManager Managers(Scene scene, SceneObject? parent)
+    {
+        SceneObject puckObject = scene.CreateObject("Puck", parent);
+        puckObject.AddComponent<RigidBody>();
+        puckObject.AddComponent<CircleCollider>().Radius = 0.18f;
+        PuckController puck = puckObject.AddComponent<PuckController>();
+        puck.puckStart = scene.CreateObject("PuckStart", parent);
+        MatchScene.Hud hud = MatchScene.BuildHud(scene, scene.Runtime.Assets);
+        return MatchScene.BuildManagers(scene, new GameCatalog(scene.Runtime), hud, puck, Camera, Field, Field, parent);
     }
 
     private void Build(Scene scene)
@@ -103,10 +114,7 @@ internal sealed class FittingWorld
 
         if (_withManager)
         {
-            GameManager gm = scene.CreateObject("Managers").AddComponent<GameManager>();
-            gm.mainCamera = Camera;
-            gm.bounds.mainBounds = Field;
-            gm.bounds.innerBounds = Field;
+            Managers(scene, parent: null);
         }
     }
 }

@@ -4,15 +4,18 @@ using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
+using Rinkside.Game.Field;
 using Rinkside.Game.Match;
+using Rinkside.Game.Scenes;
+using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
 namespace Rinkside.Game.Tests.Match;
 
 /// <summary>
-/// A small match scene built in code: camera, game manager, two score blocks (two labels for the
-/// user, one for the opponent), the clock, the goal panel and overlay, the puck and two gates. The
-/// user attacks the top gate, the opponent the bottom one. The build list is the game's, unless a
-/// test puts the match elsewhere in it.
+/// A small match scene: the game's own HUD and managers around a camera, the game's field
+/// rectangles, a puck and two bare gates, with no rink and no players. The user's score block has
+/// a second label. The user attacks the top gate, the opponent the bottom one. The build list is
+/// the game's, unless a test puts the match elsewhere in it.
 /// </summary>
 internal sealed class MatchWorld
 {
@@ -22,15 +25,16 @@ internal sealed class MatchWorld
     public static readonly Vector2 PuckStartAt = new(0.5f, -1f);
     public static readonly Vector2 TopGateAt = new(0f, 4f);
     public static readonly Vector2 BottomGateAt = new(0f, -4f);
-    public static readonly Color FriendColor = new(0.1f, 0.2f, 0.9f, 1f);
-    public static readonly Color EnemyColor = new(0.9f, 0.1f, 0.1f, 1f);
-    public static readonly Color DrawColor = new(0.5f, 0.5f, 0.5f, 1f);
+    // no shirts are known here, so the game paints the teams in its own colours
+    public static readonly Color FriendColor = Palette.Friend;
+    public static readonly Color EnemyColor = Palette.Enemy;
+    public static readonly Color DrawColor = Palette.Draw;
 
     private static readonly string[] GameBuildList = ["MenuScene", MatchScene, "TutorialScene"];
 
     public MatchWorld(int matchBuildIndex = 1)
     {
-        GameManager.ResetForTests();
+        GameSingletons.Reset();
         Host = new HeadlessHost();
         var names = new List<string>(GameBuildList);
         names.Remove(MatchScene);
@@ -96,29 +100,10 @@ internal sealed class MatchWorld
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
 
-        SceneObject canvas = UiBuild.Canvas(scene, "Canvas");
-        ScoreBlock friend = Score(canvas, "FriendScore", 2);
-        ScoreBlock enemy = Score(canvas, "EnemyScore", 1);
-
-        SceneObject clock = UiBuild.Rect(canvas, "Clock").SceneObject;
-        TimerGame timer = clock.AddComponent<TimerGame>();
-        timer.seconds = MatchSeconds;
-        timer.textMin = UiBuild.Label(clock, "Time", "1 : 30", 60f);
-
-        SceneObject goalPanel = UiBuild.Panel(canvas, "GoalPanel", new Color(0, 0, 0, 0.5f));
-        goalPanel.SetActive(false);
-
-        SceneObject ui = UiBuild.Rect(canvas, "Ui").SceneObject;
-        SceneObject holder = UiBuild.Panel(ui, "GameOver");
-        GameOverUi overlay = ui.AddComponent<GameOverUi>();
-        overlay.holder = holder;
-        overlay.winColorImage = UiBuild.Image(holder, "WinColor", null, Vector2.Zero, Vector2.One);
-        overlay.restartButton = UiBuild.Button(holder, "Restart", null, "Restart", new Vector2(0.5f, 0.5f), new Vector2(-200, 0), new Vector2(300, 120));
-        overlay.exitButton = UiBuild.Button(holder, "Exit", null, "Exit", new Vector2(0.5f, 0.5f), new Vector2(200, 0), new Vector2(300, 120));
-        holder.SetActive(false);
-        UiContainer container = ui.AddComponent<UiContainer>();
-        container.goalPanel = goalPanel;
-        container.gameover = overlay;
+        MatchBuilder.Hud hud = MatchBuilder.BuildHud(scene, scene.Runtime.Assets);
+        ScoreBlock friend = hud.FriendScore;
+        ScoreBlock enemy = hud.EnemyScore;
+        friend.textFields.Add(UiBuild.Label(friend.SceneObject, "Label1", "0", 80f));
 
         SceneObject puckStart = scene.CreateObject("PuckStart");
         puckStart.Transform.Position = new Vector3(PuckStartAt, 0f);
@@ -134,29 +119,10 @@ internal sealed class MatchWorld
         TopGate = Gate(scene, "TopGate", TopGateAt, friend);
         BottomGate = Gate(scene, "BottomGate", BottomGateAt, enemy);
 
-        SceneObject managerObject = scene.CreateObject("GameManager");
-        GameManager gm = managerObject.AddComponent<GameManager>();
-        gm.puck = puck;
-        gm.mainCamera = camera;
-        gm.gameTimer = timer;
-        gm.uiContainer = container;
-        gm.friendScore = friend;
-        gm.enemyScore = enemy;
-        gm.gameConfig.friendTheme.mainColor = FriendColor;
-        gm.gameConfig.enemyTheme.mainColor = EnemyColor;
-        gm.gameConfig.drawTheme.mainColor = DrawColor;
-    }
-
-    private static ScoreBlock Score(SceneObject canvas, string name, int labels)
-    {
-        SceneObject obj = UiBuild.Rect(canvas, name).SceneObject;
-        ScoreBlock block = obj.AddComponent<ScoreBlock>();
-        for (int i = 0; i < labels; i++)
-        {
-            block.textFields.Add(UiBuild.Label(obj, "Label" + i, "0", 80f));
-        }
-
-        return block;
+        FieldBounds field = MatchBuilder.BuildField(scene, "Field", 0f);
+        FieldBounds inner = MatchBuilder.BuildField(scene, "InnerField", 0.5f);
+        GameManager gm = MatchBuilder.BuildManagers(scene, new GameCatalog(scene.Runtime), hud, puck, camera, field, inner);
+        gm.gameTimer.seconds = MatchSeconds;
     }
 
     private static GateManager Gate(Scene scene, string name, Vector2 at, ScoreBlock attacker)

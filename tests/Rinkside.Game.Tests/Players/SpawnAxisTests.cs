@@ -28,7 +28,7 @@ public sealed class SpawnAxisTests
 
     [Theory]
     [MemberData(nameof(AxisCases))]
-    public void AxisPositionsRunEvenlyBetweenTheBorderOffsets(float[] start, float[] end, int placeCount, float borderOffset, float[][] expected)
+    public void Axis_positions_run_evenly_between_the_border_offsets(float[] start, float[] end, int placeCount, float borderOffset, float[][] expected)
     {
         SpawnAxis axis = Axis(start, end, placeCount, borderOffset);
 
@@ -42,7 +42,7 @@ public sealed class SpawnAxisTests
     }
 
     [Fact]
-    public void AxisPositionsAreKeptAfterTheEndPointsMove()
+    public void Axis_positions_are_kept_after_the_end_points_move()
     {
         SpawnAxis axis = Axis([0f, 0f], [4f, 0f], 3, 0f);
         Vector3[] first = axis.Positions;
@@ -65,7 +65,7 @@ public sealed class SpawnAxisTests
 
     [Theory]
     [MemberData(nameof(RowCases))]
-    public void HockeyPlayerRowRunsAlongXFromTheStart(float[] start, float[] end, int count, float borderOffset, float[] expectedX)
+    public void Hockey_player_row_runs_along_x_from_the_start(float[] start, float[] end, int count, float borderOffset, float[] expectedX)
     {
         SpawnHockeyPlayer row = Row(start, end, count, borderOffset, []);
 
@@ -79,7 +79,7 @@ public sealed class SpawnAxisTests
     }
 
     [Fact]
-    public void PlaceMenPutsUnrotatedCopiesOnTheCheckedPositionsWhenItStarts()
+    public void Place_men_puts_unrotated_copies_on_the_checked_positions_when_it_starts()
     {
         SpawnHockeyPlayer row = Row([1f, 2f], [1f, 6f], 3, 0.25f, [2, 0]);
         // a turned parent must neither turn nor shift the copies in the world

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Physics;
+using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Field;
@@ -12,7 +14,7 @@ namespace Rinkside.Game.Tests.Players;
 
 /// <summary>
 /// A bare scene for the two field-player spawners: leagues, items and difficulty from the game's
-/// catalogue, a game manager, a 6 x 10 field with three lines of nine slots, the roster and the
+/// catalogue, the game's own HUD and managers with a camera and a puck, a 6 x 10 field with three lines of nine slots, the roster and the
 /// game's own player and track templates. The scene's name is the test's to choose.
 /// </summary>
 internal sealed class SpawnWorld
@@ -24,9 +26,7 @@ internal sealed class SpawnWorld
 
     public SpawnWorld(string sceneName, LineIndexes[] friendLines, EnemyPlayerConfig[]? enemyConfigs = null)
     {
-        GameManager.ResetForTests();
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
+        GameSingletons.Reset();
         Host = new HeadlessHost();
         GameLayers.Register(Host.Runtime.Physics.Layers);
         _catalog = new GameCatalog(Host.Runtime);
@@ -82,12 +82,15 @@ internal sealed class SpawnWorld
             new PlayerLine { fromTop = 0.7f, count = 9 },
         ];
 
-        SceneObject managers = scene.CreateObject("Managers");
-        Settings = managers.AddComponent<SettingsManager>();
-        _catalog.ApplyTo(Settings);
-        GameManager gm = managers.AddComponent<GameManager>();
-        gm.gameConfig.settingsManager = Settings;
-        gm.bounds.mainBounds = Field;
+        Camera camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        SceneObject puckObject = scene.CreateObject("Puck");
+        puckObject.AddComponent<RigidBody>();
+        puckObject.AddComponent<CircleCollider>().Radius = 0.18f;
+        PuckController puck = puckObject.AddComponent<PuckController>();
+        puck.puckStart = scene.CreateObject("PuckStart");
+        MatchScene.Hud hud = MatchScene.BuildHud(scene, scene.Runtime.Assets);
+        GameManager gm = MatchScene.BuildManagers(scene, _catalog, hud, puck, camera, Field, Field);
+        Settings = gm.gameConfig.settingsManager;
 
         Teams = scene.CreateObject("Teams").AddComponent<TeamsContainer>();
         FriendParent = scene.CreateObject("FriendTeam");
@@ -98,6 +101,8 @@ internal sealed class SpawnWorld
         ai.SetActive(false);
         EnemyManager enemyManager = ai.AddComponent<EnemyManager>();
         enemyManager.fieldInfo.teams = Teams;
+        enemyManager.fieldInfo.puckControl = puck;
+        enemyManager.fieldInfo.gates = scene.CreateObject("Gate");
 
         SceneObject spawners = scene.CreateObject("Spawners");
         FriendSpawner friends = spawners.AddComponent<FriendSpawner>();

@@ -17,7 +17,7 @@ public sealed class SpawnerTests
 
     [Theory]
     [MemberData(nameof(TutorialCases))]
-    public void OnlyTheTutorialSceneGetsOnePlayerAtSlotTwo(string sceneName, int[][] expectedSlots)
+    public void Only_the_tutorial_scene_gets_one_player_at_slot_two(string sceneName, int[][] expectedSlots)
     {
         var world = new SpawnWorld(sceneName, [SpawnWorld.Line(0), SpawnWorld.Line(1, 5, 8), SpawnWorld.Line(2, 0)]).Load();
 
@@ -32,7 +32,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void AnOwnPlayerListedTwiceForOneSlotIsCreatedTwice()
+    public void An_own_player_listed_twice_for_one_slot_is_created_twice()
     {
         var world = new SpawnWorld("GameControll", [SpawnWorld.Line(1, 3, 3)]).Load();
 
@@ -45,7 +45,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void EveryOwnPlayerGetsItsOwnTrackTuningAndStartPose()
+    public void Every_own_player_gets_its_own_track_tuning_and_start_pose()
     {
         var world = new SpawnWorld("GameControll", [SpawnWorld.Line(0, 1, 7)]).Load();
         DifficultyProfilesContainer profiles = world.Settings.difficulties;
@@ -64,7 +64,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void ALineIndexOutOfRangeStopsTheOwnSpawnButKeepsEarlierPlayers()
+    public void A_line_index_out_of_range_stops_the_own_spawn_but_keeps_earlier_players()
     {
         var world = new SpawnWorld("GameControll", [SpawnWorld.Line(0, 2), SpawnWorld.Line(7, 1), SpawnWorld.Line(1, 4)]);
         world.Host.Runtime.RethrowErrors = false;
@@ -76,7 +76,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void ALineIndexOutOfRangeStopsTheOpponentSpawnButKeepsEarlierPlayers()
+    public void A_line_index_out_of_range_stops_the_opponent_spawn_but_keeps_earlier_players()
     {
         var world = new SpawnWorld("GameControll", [], [SpawnWorld.Enemy(2, 4), SpawnWorld.Enemy(-1, 0), SpawnWorld.Enemy(1, 1)]);
         world.Host.Runtime.RethrowErrors = false;

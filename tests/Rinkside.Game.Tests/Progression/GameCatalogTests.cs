@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Game.Players;
@@ -198,6 +199,33 @@ public sealed class GameCatalogTests : IDisposable
         Assert.True(host.Log.Contains("shirt_green.primary"));
         Assert.True(host.Log.Contains("no colours for 'shirt_teal'"));
     }
+
+    [Theory]
+    [InlineData(LeaguesConfig.File)]
+    [InlineData(ItemsConfig.File)]
+    [InlineData(DifficultyConfig.File)]
+    [InlineData(BoxesConfig.File)]
+    [InlineData(ShirtColorsConfig.File)]
+    public void A_lost_config_file_plays_the_same_game(string file)
+    {
+        File.Copy(Path.Combine(HeadlessHost.DefaultAssetsRoot(), ShirtColorsConfig.File), Path.Combine(_root, ShirtColorsConfig.File));
+        string shipped = Describe(new GameCatalog(new HeadlessHost(seed: 1).Runtime));
+
+        (HeadlessHost host, GameCatalog lost) = Load(file, null);
+
+        Assert.Equal(shipped, Describe(lost));
+        Assert.True(host.Log.Contains(file));
+    }
+
+    // every value a config file feeds into the catalogue, as one comparable text
+    private static string Describe(GameCatalog catalog) => JsonSerializer.Serialize(new
+    {
+        Leagues = catalog.Leagues.Select(l => (l.Name, string.Join(' ', l.Difficulty), l.BackGround!.Name)).ToList(),
+        Items = catalog.Pucks.Concat(catalog.Shirts)
+            .Select(i => (i.Key, i.IsShirt, i.Unlocked, i.Sprite!.Name, i.PrimaryColor.ToString(), i.SecondaryColor.ToString())).ToList(),
+        catalog.Difficulties,
+        catalog.EnemyBoxes,
+    }, new JsonSerializerOptions { IncludeFields = true });
 
     private (HeadlessHost Host, GameCatalog Catalog) Load(string file, string? content)
     {

@@ -24,7 +24,7 @@ public sealed class GoalBreakPlayTests
         int scoreBefore = 0;
         for (int frame = 0; frame < 9000 && GameManager.State != GameState.End; frame++)
         {
-            player.Drive(match.Host.Runtime, 1f / 60f);
+            player.Drive(match.Host.Runtime, Engine.Timing.Time.FrameSeconds);
             match.Host.Step();
             GameState now = GameManager.State;
             int score = match.Gm.friendScore.Score + match.Gm.enemyScore.Score;

@@ -26,7 +26,7 @@ public sealed class MatchLayoutTests
     [InlineData(768, 1024, 0, 0)]
     // a phone with a notch at the top and a gesture bar at the bottom
     [InlineData(1080, 2340, 130, 60)]
-    public void TheWholeRinkAndTheTopBarFitTheWindow(int width, int height, int topInset, int bottomInset)
+    public void The_whole_rink_and_the_top_bar_fit_the_window(int width, int height, int topInset, int bottomInset)
     {
         var safe = new Rect(0f, bottomInset, width, height - topInset - bottomInset);
         var match = new MatchBoot(width: width, height: height, safeArea: safe);

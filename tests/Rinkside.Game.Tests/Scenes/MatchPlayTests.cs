@@ -20,7 +20,7 @@ public sealed class MatchPlayTests
     [InlineData(Opening.None)]
     [InlineData(Opening.UserScores)]
     [InlineData(Opening.OpponentScores)]
-    public void AMatchWithoutInputPlaysToTheEndWithTheResultOfTheScore(Opening opening)
+    public void A_match_without_input_plays_to_the_end_with_the_result_of_the_score(Opening opening)
     {
         var match = new MatchBoot();
         Open(match, opening);
@@ -37,7 +37,7 @@ public sealed class MatchPlayTests
     }
 
     [Fact]
-    public void TheReportCarriesTheFinishedMatch()
+    public void The_report_carries_the_finished_match()
     {
         var match = new MatchBoot();
         Open(match, Opening.UserScores);

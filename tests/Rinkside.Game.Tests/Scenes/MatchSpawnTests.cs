@@ -14,7 +14,7 @@ public sealed class MatchSpawnTests
     [InlineData("GreenShirt", "PurpleShirt")]
     // the opponent keeper's own kit is black: a black opponent shirt must not reach it either
     [InlineData("NavyShirt", "BlackShirt")]
-    public void BothTeamsWearTheCurrentShirts(string ownKey, string opponentKey)
+    public void Both_teams_wear_the_current_shirts(string ownKey, string opponentKey)
     {
         ItemDesc? opponent = null;
         var match = new MatchBoot(
@@ -43,7 +43,7 @@ public sealed class MatchSpawnTests
     [InlineData(1, "DefaultShirt")]
     [InlineData(2, "GreenShirt")]
     [InlineData(3, "OrangeShirt")]
-    public void WithoutAChosenOpponentShirtTheOpponentWearsAnotherShirt(int seed, string ownKey)
+    public void Without_a_chosen_opponent_shirt_the_opponent_wears_another_shirt(int seed, string ownKey)
     {
         var match = new MatchBoot(seed, savedData: store => store.SetString(PrefKeys.CurrentShirt, ownKey));
 
@@ -58,7 +58,7 @@ public sealed class MatchSpawnTests
     }
 
     [Fact]
-    public void RosterHoldsTheListedSlotsInOrderThenTheKeepers()
+    public void Roster_holds_the_listed_slots_in_order_then_the_keepers()
     {
         var match = new MatchBoot();
         TeamsContainer teams = match.Teams;
@@ -98,7 +98,7 @@ public sealed class MatchSpawnTests
     }
 
     [Fact]
-    public void EveryPlayerGetsTheTuningOfItsRole()
+    public void Every_player_gets_the_tuning_of_its_role()
     {
         var match = new MatchBoot();
         TeamsContainer teams = match.Teams;
@@ -122,7 +122,7 @@ public sealed class MatchSpawnTests
     [InlineData(null, true)]
     [InlineData(0, true)]
     [InlineData(1, false)]
-    public void FastGameLeavesBothKeepersRegisteredButInactive(int? fastGame, bool keepersActive)
+    public void Fast_game_leaves_both_keepers_registered_but_inactive(int? fastGame, bool keepersActive)
     {
         var match = new MatchBoot(savedData: store =>
         {

@@ -32,12 +32,12 @@ public sealed class PuckContainmentTests
     [InlineData(Target.Boards)]
     [InlineData(Target.Corners)]
     [InlineData(Target.Gates)]
-    public void TheHardestShotNeverLeavesTheRinkNorEntersAGateFromBehind(Target target)
+    public void The_hardest_shot_never_leaves_the_rink_nor_enters_a_gate_from_behind(Target target)
     {
         var match = new MatchBoot();
         RigidBody puck = match.Puck;
         float speed = HardestShotSpeed(match);
-        // the game caps the puck's speed after every frame; the boards must hold whatever comes between
+        // without the game's speed cap: the boards must hold far more than play can give them
         puck.SceneObject.GetComponent<SpeedLimit>()!.Enabled = false;
         ClearTheIce(match);
         List<(Vector2 From, Vector2 Aim)> shots = Shots(target);
@@ -80,7 +80,7 @@ public sealed class PuckContainmentTests
     }
 
     [Fact]
-    public void AStickTurnedAtTheFastestTunedSpeedPushesThePuckInsteadOfPassingThroughIt()
+    public void A_stick_turned_at_the_fastest_tuned_speed_pushes_the_puck_instead_of_passing_through_it()
     {
         var match = new MatchBoot();
         float fastest = 0f;
@@ -100,7 +100,7 @@ public sealed class PuckContainmentTests
     [Theory]
     [InlineData(30f)]
     [InlineData(60f)]
-    public void AStickSweptByThePhysicsPushesThePuckInsteadOfPassingThroughIt(float degreesPerStep)
+    public void A_stick_swept_by_the_physics_pushes_the_puck_instead_of_passing_through_it(float degreesPerStep)
     {
         var match = new MatchBoot();
         HockeyPlayer player = SweepingPlayer(match);

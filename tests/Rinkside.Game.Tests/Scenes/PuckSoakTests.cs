@@ -21,7 +21,7 @@ public sealed class PuckSoakTests
     [Theory]
     [InlineData(false, 1000)]
     [InlineData(true, 500000)]
-    public void ThePuckNeverLeavesTheRinkInSeededMatchesWithRandomDrags(bool wild, int firstSeed)
+    public void The_puck_never_leaves_the_rink_in_seeded_matches_with_random_drags(bool wild, int firstSeed)
     {
         int matches = Matches();
         var escapes = new List<string>();

@@ -21,7 +21,7 @@ public sealed class TouchCircleAtTheBoardsTests
 
     [Theory]
     [MemberData(nameof(Spots))]
-    public void ACircleShownOnThePuckAtTheBoardsLeavesItInside(string spot)
+    public void A_circle_shown_on_the_puck_at_the_boards_leaves_it_inside(string spot)
     {
         foreach (float offset in (float[])[-0.25f, 0f, 0.15f, 0.5f])
         {
@@ -41,7 +41,7 @@ public sealed class TouchCircleAtTheBoardsTests
 
     [Theory]
     [MemberData(nameof(Spots))]
-    public void AFingerFlickedThroughThePuckAtTheBoardsDrivesItAlongThemNotThroughThem(string spot)
+    public void A_finger_flicked_through_the_puck_at_the_boards_drives_it_along_them_not_through_them(string spot)
     {
         const float FingerSpeed = 25f;
         foreach (float slant in (float[])[0f, 0.6f, -1.2f])

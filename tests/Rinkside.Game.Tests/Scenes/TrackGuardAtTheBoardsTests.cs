@@ -18,7 +18,7 @@ public sealed class TrackGuardAtTheBoardsTests
     [InlineData(1.906f, -4.766f, -0.57f, -3.73f, 2.414f, -4.696f, 1.5f, -2.92f, -153f)]
     [InlineData(1.906f, -4.766f, -0.57f, -3.73f, 2.414f, -4.696f, 1.5f, -2.92f, -120f)]
     [InlineData(1.8f, -4.79f, 0f, -2f, 2.35f, -4.72f, 1f, -3f, -165f)]
-    public void APlayerBroughtBackPastAPuckAtTheBoardsLeavesItInside(float puckX, float puckY, float puckVx, float puckVy,
+    public void A_player_brought_back_past_a_puck_at_the_boards_leaves_it_inside(float puckX, float puckY, float puckVx, float puckVy,
         float bodyX, float bodyY, float bodyVx, float bodyVy, float stickDegrees)
     {
         var match = new MatchBoot();

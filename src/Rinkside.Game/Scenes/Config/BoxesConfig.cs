@@ -21,7 +21,7 @@ public static class BoxesConfig
         return ConfigJson.ReadOr(text, File, "responsibility boxes", log, Parse, CatalogDefaults.EnemyBoxes);
     }
 
-    private static List<BoxAreaConfig> Parse(JsonElement root)
+    internal static List<BoxAreaConfig> Parse(JsonElement root)
     {
         JsonElement array = ConfigJson.NonEmptyArray(root, "enemyBoxes", "root");
         var boxes = new List<BoxAreaConfig>();

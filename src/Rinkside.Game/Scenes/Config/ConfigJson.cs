@@ -6,7 +6,7 @@ namespace Rinkside.Game.Scenes.Config;
 /// <summary>Reading helpers shared by the config files: comments and trailing commas are allowed.</summary>
 internal static class ConfigJson
 {
-    private static readonly JsonDocumentOptions Options = new()
+    public static readonly JsonDocumentOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,

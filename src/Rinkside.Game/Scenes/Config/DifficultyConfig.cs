@@ -22,23 +22,29 @@ public static class DifficultyConfig
     public static DifficultyProfilesContainer Read(string? text, ILog log)
     {
         DifficultyProfilesContainer container = CatalogDefaults.Difficulties();
+        Apply(text, container, log);
+        return container;
+    }
+
+    /// <summary>Writes every good value of the file over <paramref name="container"/>; each bad one is logged.</summary>
+    internal static void Apply(string? text, DifficultyProfilesContainer container, ILog log)
+    {
         using JsonDocument? doc = ConfigJson.Open(text, File, "difficulty profiles", log);
         if (doc is null)
         {
-            return container;
+            return;
         }
 
         JsonElement root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
             log.Error($"{File}: the root is not an object; using the built-in difficulty profiles");
-            return container;
+            return;
         }
 
         ReadProfile(root, "Easy", container.easyConfig, log);
         ReadProfile(root, "Middle", container.middleConfig, log);
         ReadProfile(root, "Hard", container.hardConfig, log);
-        return container;
     }
 
     private static void ReadProfile(JsonElement root, string difficulty, DifficultyProfile profile, ILog log)

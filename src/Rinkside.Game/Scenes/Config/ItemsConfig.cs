@@ -37,40 +37,46 @@ public static class ItemsConfig
     {
         try
         {
-            JsonElement array = ConfigJson.NonEmptyArray(root, member, "root");
-            var items = new List<ItemEntry>();
-            var keys = new HashSet<string>(StringComparer.Ordinal);
-            int i = 0;
-            foreach (JsonElement entry in array.EnumerateArray())
-            {
-                string where = $"{member}[{i}]";
-                string key = ConfigJson.String(entry, "key", where);
-                if (PrefKeys.IsReserved(key))
-                {
-                    throw new ConfigFormatException($"{where}: the key '{key}' is taken by saved data of its own");
-                }
-
-                if (!keys.Add(key))
-                {
-                    throw new ConfigFormatException($"{where}: the key '{key}' is used twice");
-                }
-
-                items.Add(new ItemEntry(key, ConfigJson.Stem(entry, "stem", where), ConfigJson.Bool(entry, "defaultUnlock", where, absent: false)));
-                i++;
-            }
-
-            if (!keys.Contains(requiredKey))
-            {
-                throw new ConfigFormatException($"{member}: no item keyed '{requiredKey}' (a fresh install starts with it)");
-            }
-
-            return items;
+            return ParseList(root, member, requiredKey);
         }
         catch (ConfigFormatException ex)
         {
             log.Error($"{File}: {ex.Message}; using the built-in {member}");
             return null;
         }
+    }
+
+    /// <summary>One list of the file; any fault throws <see cref="ConfigFormatException"/>.</summary>
+    internal static List<ItemEntry> ParseList(JsonElement root, string member, string requiredKey)
+    {
+        JsonElement array = ConfigJson.NonEmptyArray(root, member, "root");
+        var items = new List<ItemEntry>();
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        int i = 0;
+        foreach (JsonElement entry in array.EnumerateArray())
+        {
+            string where = $"{member}[{i}]";
+            string key = ConfigJson.String(entry, "key", where);
+            if (PrefKeys.IsReserved(key))
+            {
+                throw new ConfigFormatException($"{where}: the key '{key}' is taken by saved data of its own");
+            }
+
+            if (!keys.Add(key))
+            {
+                throw new ConfigFormatException($"{where}: the key '{key}' is used twice");
+            }
+
+            items.Add(new ItemEntry(key, ConfigJson.Stem(entry, "stem", where), ConfigJson.Bool(entry, "defaultUnlock", where, absent: false)));
+            i++;
+        }
+
+        if (!keys.Contains(requiredKey))
+        {
+            throw new ConfigFormatException($"{member}: no item keyed '{requiredKey}' (a fresh install starts with it)");
+        }
+
+        return items;
     }
 
     private static string? FirstSharedKey(IReadOnlyList<ItemEntry> pucks, IReadOnlyList<ItemEntry> shirts)

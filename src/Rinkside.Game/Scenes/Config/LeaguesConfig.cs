@@ -38,7 +38,7 @@ public static class LeaguesConfig
         }
     }
 
-    private static List<LeagueEntry> Parse(JsonElement root)
+    internal static List<LeagueEntry> Parse(JsonElement root)
     {
         JsonElement array = ConfigJson.NonEmptyArray(root, "leagues", "root");
         var leagues = new List<LeagueEntry>();

@@ -40,9 +40,10 @@ public static class ShirtColorsConfig
         }
 
         var colors = new Dictionary<string, ItemColors>(StringComparer.Ordinal);
+        IReadOnlyDictionary<string, ItemColors> builtIn = CatalogDefaults.ShirtColors();
         foreach (string stem in stems)
         {
-            ItemColors fallback = CatalogDefaults.ShirtColors(stem);
+            ItemColors fallback = builtIn.GetValueOrDefault(stem, CatalogDefaults.UnlistedShirtColors);
             if (doc is null)
             {
                 colors[stem] = fallback;
@@ -62,6 +63,30 @@ public static class ShirtColorsConfig
 
         return colors;
     }
+
+    /// <summary>Every stem of the file with its colours; any fault throws <see cref="ConfigFormatException"/>.</summary>
+    internal static Dictionary<string, ItemColors> Parse(JsonElement root)
+    {
+        var colors = new Dictionary<string, ItemColors>(StringComparer.Ordinal);
+        int i = 0;
+        foreach (JsonElement entry in ConfigJson.NonEmptyArray(root, "shirts", "root").EnumerateArray())
+        {
+            string where = $"shirts[{i++}]";
+            string stem = ConfigJson.Stem(entry, "stem", where);
+            var pair = new ItemColors(StrictColour(entry, "primary", where), StrictColour(entry, "secondary", where));
+            if (!colors.TryAdd(stem, pair))
+            {
+                throw new ConfigFormatException($"{where}: the stem '{stem}' is listed twice");
+            }
+        }
+
+        return colors;
+    }
+
+    private static Color StrictColour(JsonElement entry, string name, string where) =>
+        Color.TryParse(ConfigJson.String(entry, name, where), out Color color)
+            ? color
+            : throw new ConfigFormatException($"{where}.{name} is not a colour like \"#RRGGBB\"");
 
     private static Color Colour(JsonElement entry, string name, string stem, Color fallback, ILog log)
     {

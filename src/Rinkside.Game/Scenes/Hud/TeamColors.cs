@@ -9,6 +9,7 @@ namespace Rinkside.Game.Scenes.Hud;
 /// <summary>Dresses the team themes and score blocks in the colours of the two shirts of this match.</summary>
 public sealed class TeamColors : Component
 {
+    [Required]
     public GameConfig config = null!;
 
     public Image? friendBadge;
@@ -19,16 +20,14 @@ public sealed class TeamColors : Component
 
     public Text? enemyLabel;
 
-    public static readonly Color DrawColor = new(0.55f, 0.6f, 0.68f);
-
     protected override void Start()
     {
         ItemsBase? items = ItemsBase.Instance;
         ItemDesc? own = items?.CurrentShirt;
         ItemDesc? other = OpponentShirt.Resolve(items, Runtime.Services.Random, Runtime.Log);
-        config.friendTheme.mainColor = own?.PrimaryColor ?? new Color(0.16f, 0.45f, 0.9f);
-        config.enemyTheme.mainColor = other?.PrimaryColor ?? new Color(0.88f, 0.2f, 0.25f);
-        config.drawTheme.mainColor = DrawColor;
+        config.friendTheme.mainColor = own?.PrimaryColor ?? Palette.Friend;
+        config.enemyTheme.mainColor = other?.PrimaryColor ?? Palette.Enemy;
+        config.drawTheme.mainColor = Palette.Draw;
         Paint(friendBadge, friendLabel, config.friendTheme.mainColor);
         Paint(enemyBadge, enemyLabel, config.enemyTheme.mainColor);
     }
@@ -44,7 +43,7 @@ public sealed class TeamColors : Component
         if (label is not null)
         {
             float luminance = 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B;
-            label.Color = luminance > 0.6f ? new Color(0.08f, 0.1f, 0.16f) : Color.White;
+            label.Color = luminance > 0.6f ? Palette.DarkInk : Color.White;
         }
     }
 }

@@ -8,6 +8,7 @@ namespace Rinkside.Game.Scenes.Sandbox;
 /// <summary>A kinematic circle that chases the pointer with swept moves, so it strikes what it meets.</summary>
 public sealed class MouseStriker : Component
 {
+    [Required]
     public Camera camera = null!;
 
     public float bound = 2.6f;

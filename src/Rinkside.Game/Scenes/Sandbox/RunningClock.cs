@@ -8,6 +8,7 @@ public sealed class RunningClock : Component
 {
     public const int Period = 3600;
 
+    [Required]
     public Text label = null!;
 
     private readonly string[] _texts = new string[Period];
