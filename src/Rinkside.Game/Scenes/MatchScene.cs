@@ -26,7 +26,7 @@ public sealed class MatchScene
     /// <summary>Match length in seconds of play.</summary>
     public const float MatchSeconds = 120f;
 
-    public const float PuckRadius = 0.18f;
+    public const float PuckRadius = RinkPieces.PuckRadius;
 
     /// <summary>The goal crease drawn on the ice, world units from the middle of the goal line.</summary>
     public const float CreaseRadius = 0.9f;
@@ -56,19 +56,7 @@ public sealed class MatchScene
         scene.CreateObject("NotificationsManager").AddComponent<NotificationsManager>();
         scene.CreateObject("FacebookManager").AddComponent<FacebookManager>().ActivateOnResume = true;
 
-        SceneObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6.2f;
-        camera.Background = Palette.Backdrop;
-        ResponsiveScreen fitting = cameraObject.AddComponent<ResponsiveScreen>();
-        fitting.myCamera = camera;
-        // the rink with its boards is 6.6 x 10.6 and sits 0.45 below the centre, so the camera must show
-        // 5.75 below it and 4.85 above plus the top bar (a tenth of the height). Width fitting therefore
-        // stops at the field's own aspect (0.6): with a margin, a 2:3 window showed 5.2 below the centre.
-        fitting.defaultWidth = 3.7f;
-        fitting.defaultHeight = 6.55f;
-        fitting.uiPart = 0f;
+        Camera camera = RinkPieces.Camera(scene);
 
         RinkBuilder.Build(scene, assets);
         FieldBounds field = BuildField(scene, "Field", 0f);
@@ -76,24 +64,7 @@ public sealed class MatchScene
 
         // puck
         SceneObject puckStart = Marker(scene, "PuckStart", RinkBuilder.At(0f, 0f));
-        SceneObject puck = scene.CreateObject("Puck");
-        puck.Transform.Position = RinkBuilder.At(0f, 0f);
-        puck.Tag = "Puck";
-        puck.Layer = GameLayers.Puck;
-        RigidBody puckBody = puck.AddComponent<RigidBody>();
-        puckBody.Type = BodyType.Dynamic;
-        puckBody.IsBullet = true;
-        puckBody.LinearDamping = 0.35f;
-        puckBody.AngularDamping = 2f;
-        puckBody.SleepingAllowed = false;
-        CircleCollider puckCollider = puck.AddComponent<CircleCollider>();
-        puckCollider.Radius = PuckRadius;
-        puckCollider.Density = 1.5f;
-        puckCollider.Restitution = 0.8f;
-        puckCollider.Friction = 0.02f;
-        SpriteRenderer puckArt = puck.AddComponent<SpriteRenderer>();
-        puckArt.Sprite = assets.Sprite("puck_default", GameCatalog.PixelsPerUnit);
-        puckArt.SortingOrder = 5;
+        SceneObject puck = RinkPieces.Puck(scene, RinkBuilder.At(0f, 0f), assets.Sprite("puck_default", GameCatalog.PixelsPerUnit));
         PuckController puckController = puck.AddComponent<PuckController>();
         puckController.puckStart = puckStart;
         // a light touch: the bounce repeats every step a stick stays on the puck
@@ -186,19 +157,7 @@ public sealed class MatchScene
         keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", RinkBuilder.At(0f, 3.85f)) };
 
         // control
-        SceneObject touchCircle = scene.CreateObject("TouchCircle");
-        touchCircle.Tag = "Circle";
-        touchCircle.Layer = GameLayers.Circle;
-        RigidBody circleBody = touchCircle.AddComponent<RigidBody>();
-        circleBody.Type = BodyType.Kinematic;
-        circleBody.IsBullet = true;
-        CircleCollider circleCollider = touchCircle.AddComponent<CircleCollider>();
-        circleCollider.Radius = 0.3f;
-        circleCollider.Restitution = 0.5f;
-        SpriteRenderer circleArt = touchCircle.AddComponent<SpriteRenderer>();
-        circleArt.Sprite = assets.Sprite("touch_circle", GameCatalog.PixelsPerUnit);
-        circleArt.Size = new Vector2(0.75f, 0.75f);
-        circleArt.SortingOrder = -40;
+        SceneObject touchCircle = RinkPieces.TouchCircle(scene, assets);
         touchCircle.SetActive(false);
 
         SceneObject input = scene.CreateObject("InputManager");

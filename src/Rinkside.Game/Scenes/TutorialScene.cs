@@ -31,16 +31,7 @@ public sealed class TutorialScene
         SceneObject itemsObject = scene.CreateObject("ItemsBase");
         _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
 
-        SceneObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6.2f;
-        camera.Background = Palette.Backdrop;
-        ResponsiveScreen fitting = cameraObject.AddComponent<ResponsiveScreen>();
-        fitting.myCamera = camera;
-        fitting.defaultWidth = 3.7f;
-        fitting.defaultHeight = 6.55f;
-        fitting.uiPart = 0f;
+        Camera camera = RinkPieces.Camera(scene);
 
         RinkBuilder.Build(scene, assets);
         var (upperGate, topTrigger, _) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
@@ -89,43 +80,11 @@ public sealed class TutorialScene
     private static Sprite Ui(AssetCatalog assets, string name) => assets.Sprite(name, 100f);
 
     private static SceneObject BuildPuck(Scene scene, AssetCatalog assets)
-    {
-        SceneObject puck = scene.CreateObject("Puck");
-        puck.Tag = "Puck";
-        puck.Layer = GameLayers.Puck;
-        puck.Transform.Position = PuckStart;
-        RigidBody body = puck.AddComponent<RigidBody>();
-        body.Type = BodyType.Dynamic;
-        body.IsBullet = true;
-        body.LinearDamping = 0.35f;
-        body.AngularDamping = 2f;
-        body.SleepingAllowed = false;
-        CircleCollider shape = puck.AddComponent<CircleCollider>();
-        shape.Radius = 0.18f;
-        shape.Density = 1.5f;
-        shape.Restitution = 0.8f;
-        shape.Friction = 0.02f;
-        SpriteRenderer art = puck.AddComponent<SpriteRenderer>();
-        art.Sprite = ItemsBase.Instance?.CurrentPuck?.Sprite ?? assets.Sprite("puck_default", GameCatalog.PixelsPerUnit);
-        art.SortingOrder = 5;
-        return puck;
-    }
+        => RinkPieces.Puck(scene, PuckStart, ItemsBase.Instance?.CurrentPuck?.Sprite ?? assets.Sprite("puck_default", GameCatalog.PixelsPerUnit));
 
     private static void BuildTouchCircle(Scene scene, AssetCatalog assets, Camera camera)
     {
-        SceneObject circle = scene.CreateObject("TouchCircle");
-        circle.Tag = PuckCollisionCheker.CircleTag;
-        circle.Layer = GameLayers.Circle;
-        RigidBody body = circle.AddComponent<RigidBody>();
-        body.Type = BodyType.Kinematic;
-        body.IsBullet = true;
-        CircleCollider shape = circle.AddComponent<CircleCollider>();
-        shape.Radius = 0.3f;
-        shape.Restitution = 0.5f;
-        SpriteRenderer art = circle.AddComponent<SpriteRenderer>();
-        art.Sprite = assets.Sprite("touch_circle", GameCatalog.PixelsPerUnit);
-        art.Size = new Vector2(0.75f, 0.75f);
-        art.SortingOrder = -40;
+        SceneObject circle = RinkPieces.TouchCircle(scene, assets);
         SceneObject driver = scene.CreateObject("TouchStriker");
         TouchStriker striker = driver.AddComponent<TouchStriker>();
         striker.camera = camera;
