@@ -412,12 +412,7 @@ public sealed class MenuScene
         AddListener(Pill(confirm, "No", "Cancel", top, new Vector2(0f, -730f), new Vector2(520f, 130f), Grey), settings.CancelReset);
         confirm.SetActive(false);
 
-        ShowPanelScript ask = control.AddComponent<ShowPanelScript>();
-        ask.hideMenu = content;
-        ask.ShowMenu = confirm;
-        ShowPanelScript cancel = control.AddComponent<ShowPanelScript>();
-        cancel.hideMenu = confirm;
-        cancel.ShowMenu = content;
+        (ShowPanelScript ask, ShowPanelScript cancel) = SwapPair(control, content, confirm);
         settings.askReset = ask;
         settings.cancelReset = cancel;
         return settings;
@@ -513,14 +508,21 @@ public sealed class MenuScene
         debug.fastGameLabel = UiBuild.Label(c, "FastGame", "", 36f, TextAlign.Center, top, new Vector2(0f, -702f), new Vector2(900f, 56f), new Color(1f, 0.85f, 0.4f));
         UiBuild.Label(c, "Hint", "F2 or Escape closes this panel", 34f, TextAlign.Center, top, new Vector2(0f, -755f), new Vector2(900f, 50f), Muted);
 
-        ShowPanelScript open = control.AddComponent<ShowPanelScript>();
-        open.hideMenu = mainGroup;
-        open.ShowMenu = panel;
-        ShowPanelScript close = control.AddComponent<ShowPanelScript>();
-        close.hideMenu = panel;
-        close.ShowMenu = mainGroup;
+        (ShowPanelScript open, ShowPanelScript close) = SwapPair(control, mainGroup, panel);
         keys.openDebug = open;
         keys.closeDebug = close;
         AddListener(Pill(c, "Close", "Close", top, new Vector2(0f, -815f), new Vector2(360f, 100f), Grey, 42f), close.ShowWithVerticalAnim);
+    }
+
+    /// <summary>Two panel swaps on <paramref name="control"/>: one from <paramref name="from"/> to <paramref name="to"/>, and one back.</summary>
+    private static (ShowPanelScript There, ShowPanelScript Back) SwapPair(SceneObject control, SceneObject from, SceneObject to)
+    {
+        ShowPanelScript there = control.AddComponent<ShowPanelScript>();
+        there.hideMenu = from;
+        there.ShowMenu = to;
+        ShowPanelScript back = control.AddComponent<ShowPanelScript>();
+        back.hideMenu = to;
+        back.ShowMenu = from;
+        return (there, back);
     }
 }
