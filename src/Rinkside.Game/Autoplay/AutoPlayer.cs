@@ -59,11 +59,18 @@ public sealed class AutoPlayer
         Camera? camera = runtime.MainCamera;
         if (!GameManager.IsInited || camera is null || GameManager.State != GameState.Play)
         {
-            // between goals and after the whistle the hand waits, button up
+            // between goals and after the whistle the hand waits, button up; during a goal break it
+            // settles behind the centre spot, ready for the kick-off
             _count = 0;
             _phase = Phase.Rest;
             _timer = Skill.PauseSeconds;
             _held = false;
+            if (GameManager.IsInited && GameManager.State == GameState.Goal)
+            {
+                Vector3 spot = GameManager.Puck.Transform.Position;
+                MoveHand(new Vector2(spot.X, spot.Y - RunUp), Skill.HandSpeed * dt);
+            }
+
             Point(runtime, camera);
             return;
         }
@@ -125,7 +132,15 @@ public sealed class AutoPlayer
             direction = new Vector2(predicted.X * -0.3f, 1f);
         }
 
-        direction = Rotate(Vector2.Normalize(direction), Noise(Skill.AimNoiseDegrees) * MathF.PI / 180f);
+        direction = Vector2.Normalize(direction);
+        if (ClampToRink(predicted - (direction * RunUp)) != predicted - (direction * RunUp))
+        {
+            // no room behind a puck at the boards: rake it along them instead, out of the own corners
+            // towards the side boards, or in the opponent's end across to the front of the net
+            direction = AlongBoards(predicted);
+        }
+
+        direction = Rotate(direction, Noise(Skill.AimNoiseDegrees) * MathF.PI / 180f);
         _from = ClampToRink(predicted - (direction * RunUp) + NoiseVector());
         _to = ClampToRink(predicted + (direction * FollowThrough) + NoiseVector());
         _holdWhileReaching = _random.Value < Skill.HoldsWhileMoving;
@@ -187,6 +202,23 @@ public sealed class AutoPlayer
         float c = MathF.Cos(radians);
         float s = MathF.Sin(radians);
         return new Vector2((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c));
+    }
+
+    /// <summary>A strike direction along the boards nearest to <paramref name="puck"/>, pointing out of trouble.</summary>
+    private static Vector2 AlongBoards(Vector2 puck)
+    {
+        float x = puck.X;
+        float y = puck.Y - RinkBuilder.CenterY;
+        float side = x < 0f ? -1f : 1f;
+        if (MathF.Abs(x) > RinkBuilder.HalfWidth - RinkBuilder.CornerRadius && MathF.Abs(y) < RinkBuilder.HalfLength - RinkBuilder.CornerRadius)
+        {
+            // the side boards: up them towards the opponent's end
+            return Vector2.UnitY;
+        }
+
+        // the end boards or a corner: in the own end out towards the side and up, in the opponent's end
+        // across towards the net
+        return y < 0f ? Vector2.Normalize(new Vector2(side, 0.5f)) : Vector2.Normalize(new Vector2(-side, 0.3f));
     }
 
     private static Vector2 ClampToRink(Vector2 p)

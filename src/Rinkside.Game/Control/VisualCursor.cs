@@ -25,10 +25,11 @@ public sealed class VisualCursor : Component
     public EdgeCollider? boards;
 
     /// <summary>
-    /// How far the circle may press a puck lying at the boards into them: enough to strike it there, and
-    /// (capped at half the puck's radius) far too little to bring its centre across a board.
+    /// How far the circle may press a puck lying at the boards into them: as much as is safe, half the
+    /// puck's radius (the cap), so a circle brought down on a puck at the boards strikes it along them
+    /// instead of holding it there; still far too little to bring the puck's centre across a board.
     /// </summary>
-    public float boardSqueeze = 0.05f;
+    public float boardSqueeze = 0.09f;
 
     /// <summary>Room kept around the puck when judging whether a jump of the circle would pass it, world units.</summary>
     public const float PathMargin = 0.25f;

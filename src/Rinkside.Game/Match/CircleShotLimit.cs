@@ -7,10 +7,10 @@ namespace Rinkside.Game.Match;
 
 /// <summary>
 /// The touch circle strikes firmly but never harder than a good stick shot: a puck leaving the circle
-/// faster than <see cref="maxSpeed"/> is slowed to it. And neither the circle nor an own stick sends the
-/// puck at the own goal faster than a nudge, so a hand dragged the wrong way through the puck, or a
-/// player turning its stick across it, is no own goal. Sits on the puck; contacts come after the step,
-/// so the cap acts before the puck moves on.
+/// faster than <see cref="maxSpeed"/> is slowed to it. And neither the circle nor an own player (stick or
+/// body) sends the puck at the own goal faster than a nudge, so a hand dragged the wrong way through the
+/// puck, a player turning its stick across it or a keeper stepping into a loose puck behind it is no own
+/// goal. Sits on the puck; contacts come after the step, so the cap acts before the puck moves on.
 /// </summary>
 public sealed class CircleShotLimit : Component
 {
@@ -19,7 +19,7 @@ public sealed class CircleShotLimit : Component
     public float maxSpeed = 9f;
 
     /// <summary>
-    /// The cap for a puck that the circle or an own stick sends back towards the own end: the hand
+    /// The cap for a puck that the circle or an own player sends back towards the own end: the hand
     /// clears and shoots up the rink; backwards it only nudges, so a drag the wrong way through the puck
     /// (or a stick turned across it) does not put it in the own net, straight or off the boards.
     /// </summary>
@@ -27,6 +27,15 @@ public sealed class CircleShotLimit : Component
 
     /// <summary>Unit vector pointing from the rink's middle to the own end.</summary>
     public Vector2 ownEnd = -Vector2.UnitY;
+
+    /// <summary>The middle of the own goal line, world units.</summary>
+    public Vector2 ownGoal;
+
+    /// <summary>
+    /// Within this distance of <see cref="ownGoal"/> even the nudge is too much: a puck lying at the
+    /// mouth rolls in at any speed, so an own touch there sends it only sideways or up the rink.
+    /// </summary>
+    public float mouthRadius;
 
     private RigidBody? _body;
 
@@ -45,18 +54,28 @@ public sealed class CircleShotLimit : Component
 
         SceneObject other = collision.Collider.SceneObject;
         bool circle = other.Tag == CircleTag;
-        if (!circle && !(other.Tag == PuckController.StickTag && IsOwnStick(other)))
+        if (!circle && !IsOwnPlayer(other))
         {
             return;
         }
 
         Vector2 v = _body.Velocity;
         float speed = v.Length();
-        // own sticks strike as hard as they like, but never at the own goal
+        // own players strike as hard as they like, but never at the own goal
         float cap = circle ? maxSpeed : float.MaxValue;
-        if (Vector2.Dot(v, ownEnd) > 0f)
+        float backwards = Vector2.Dot(v, ownEnd);
+        if (backwards > 0f)
         {
-            cap = MathF.Min(cap, backwardsSpeed);
+            if (Vector2.DistanceSquared(_body.Position, ownGoal) < mouthRadius * mouthRadius)
+            {
+                v -= ownEnd * backwards;
+                speed = v.Length();
+                _body.Velocity = v;
+            }
+            else
+            {
+                cap = MathF.Min(cap, backwardsSpeed);
+            }
         }
 
         if (speed > cap)
@@ -65,9 +84,9 @@ public sealed class CircleShotLimit : Component
         }
     }
 
-    private static bool IsOwnStick(SceneObject stick)
+    private static bool IsOwnPlayer(SceneObject part)
     {
-        for (Transform? t = stick.Transform.Parent; t is not null; t = t.Parent)
+        for (Transform? t = part.Transform; t is not null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<FriendPlayer>() is not null)
             {

@@ -41,13 +41,13 @@ public sealed class MatchStats : Component
 
     public int GoalsAgainst { get; private set; }
 
-    /// <summary>Goals against whose last touch was the user's, by a stick or the touch circle.</summary>
+    /// <summary>Goals against whose last touch was the user's: an own player's stick or body, or the touch circle.</summary>
     public int GoalsAgainstAfterOwnTouch { get; private set; }
 
     /// <summary>
     /// The part of <see cref="GoalsAgainstAfterOwnTouch"/> where the user's touch turned the puck at the own
     /// goal: before it the puck was not on its way into the mouth. A shot that was going in anyway and
-    /// only brushed an own stick on its way is not the user's doing.
+    /// only brushed an own player on its way is not the user's doing.
     /// </summary>
     public int GoalsAgainstCausedByOwnTouch { get; private set; }
 
@@ -137,11 +137,12 @@ public sealed class MatchStats : Component
         if (toucher != PuckToucher.Nobody)
         {
             // any own touch that turned the puck counts until an opponent plays it again
-            _lastTouchRedirected = toucher != PuckToucher.OpponentStick
-                && ((LastToucher != PuckToucher.OpponentStick && _lastTouchRedirected) || !HeadingIntoOwnGoal(_positionBefore, _velocityBefore));
+            _lastTouchRedirected = toucher != PuckToucher.OpponentPlayer
+                && ((LastToucher != PuckToucher.OpponentPlayer && _lastTouchRedirected) || !HeadingIntoOwnGoal(_positionBefore, _velocityBefore));
 
             LastToucher = toucher;
-            _measureShot = true;
+            // a puck bumping into a body is no shot
+            _measureShot |= collision.Collider.SceneObject.Tag is PuckController.StickTag or CircleTag;
         }
     }
 
@@ -163,7 +164,7 @@ public sealed class MatchStats : Component
         GoalsFor += friend - _lastFriendScore;
         int against = enemy - _lastEnemyScore;
         GoalsAgainst += against;
-        if (against > 0 && LastToucher is PuckToucher.OwnStick or PuckToucher.TouchCircle)
+        if (against > 0 && LastToucher is PuckToucher.OwnPlayer or PuckToucher.TouchCircle)
         {
             GoalsAgainstAfterOwnTouch += against;
             if (_lastTouchRedirected)
@@ -204,21 +205,17 @@ public sealed class MatchStats : Component
             return PuckToucher.TouchCircle;
         }
 
-        if (other.Tag != PuckController.StickTag)
-        {
-            return PuckToucher.Nobody;
-        }
-
-        for (Transform? t = other.Transform.Parent; t is not null; t = t.Parent)
+        // a stick or a body: a puck bounced off a keeper's back was played by that keeper's side
+        for (Transform? t = other.Transform; t is not null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<FriendPlayer>() is not null)
             {
-                return PuckToucher.OwnStick;
+                return PuckToucher.OwnPlayer;
             }
 
             if (t.SceneObject.GetComponent<EnemyPlayer>() is not null)
             {
-                return PuckToucher.OpponentStick;
+                return PuckToucher.OpponentPlayer;
             }
         }
 

@@ -4,7 +4,7 @@ namespace Rinkside.Game.Match;
 public enum PuckToucher
 {
     Nobody,
-    OwnStick,
+    OwnPlayer,
     TouchCircle,
-    OpponentStick,
+    OpponentPlayer,
 }

@@ -79,6 +79,8 @@ public sealed class MatchScene
         CircleShotLimit circleShots = puck.AddComponent<CircleShotLimit>();
         circleShots.maxSpeed = CircleShotSpeed;
         circleShots.ownEnd = -Vector2.UnitY;
+        circleShots.ownGoal = stats.ownGoal;
+        circleShots.mouthRadius = 1.3f;
         RinkSlope slope = puck.AddComponent<RinkSlope>();
         Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
         slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);

@@ -83,9 +83,13 @@ public static class RinkBuilder
         AddFillet(gate, -1f);
         AddFillet(gate, 1f);
 
-        SceneObject trigger = gate.CreateChild("GoalTrigger", new Vector3(0f, 0.06f, 0f));
+        // a goal is the whole puck over the line: the area starts a puck's width behind the mouth and
+        // runs on into the back wall, so a puck resting against the back still lies in it
+        const float front = -0.25f + (2f * RinkPieces.PuckRadius);
+        const float back = 0.34f;
+        SceneObject trigger = gate.CreateChild("GoalTrigger", new Vector3(0f, (front + back) / 2f, 0f));
         BoxCollider area = trigger.AddComponent<BoxCollider>();
-        area.Size = new Vector2(PostSpacing - 0.14f, 0.34f);
+        area.Size = new Vector2(PostSpacing - 0.14f, back - front);
         area.IsTrigger = true;
 
         SceneObject lightObject = scene.CreateObject(name + "Light");

@@ -66,13 +66,15 @@ public sealed class GameCatalogTests : IDisposable
         DifficultyProfilesContainer d = new GameCatalog(new HeadlessHost(seed: 1).Runtime).Difficulties;
         PlayerConfig[] enemies = [d.easyConfig.enemyMainMen, d.middleConfig.enemyMainMen, d.hardConfig.enemyMainMen];
 
-        Assert.True(enemies[0].stickLength < enemies[1].stickLength && enemies[1].stickLength < enemies[2].stickLength);
+        Assert.True(enemies[0].inertialSpeed < enemies[1].inertialSpeed && enemies[1].inertialSpeed < enemies[2].inertialSpeed);
+        Assert.True(enemies[0].strength < enemies[1].strength && enemies[1].strength < enemies[2].strength);
         Assert.True(enemies[0].rotSpeed < enemies[1].rotSpeed && enemies[1].rotSpeed < enemies[2].rotSpeed);
         Assert.True(enemies[0].maxMissDegree > enemies[1].maxMissDegree && enemies[1].maxMissDegree > enemies[2].maxMissDegree);
         Assert.InRange(enemies[0].maxMissDegree, 35f, 45f);
         Assert.InRange(enemies[2].maxMissDegree, 5f, 15f);
-        // from the stick sprite's own length (0.7) to the blade plus the puck's radius (0.88)
-        Assert.All(enemies, e => Assert.InRange(e.stickLength, 0.7f, 0.9f));
+        // from the stick sprite's own length (0.7) to the blade plus the puck's radius (0.88) and the
+        // way a puck bouncing off the blade's tip travels in one frame
+        Assert.All(enemies, e => Assert.InRange(e.stickLength, 0.7f, 0.95f));
         // the user's team does not change with the difficulty
         Assert.Equal(d.easyConfig.friendMainMen.inertialSpeed, d.hardConfig.friendMainMen.inertialSpeed);
     }
