@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
-using Rinkside.Game.Players;
 
 namespace Rinkside.Game.Match;
 
@@ -14,8 +13,6 @@ namespace Rinkside.Game.Match;
 /// </summary>
 public sealed class CircleShotLimit : Component
 {
-    public const string CircleTag = "Circle";
-
     public float maxSpeed = 9f;
 
     /// <summary>
@@ -52,12 +49,13 @@ public sealed class CircleShotLimit : Component
             return;
         }
 
-        SceneObject other = collision.Collider.SceneObject;
-        bool circle = other.Tag == CircleTag;
-        if (!circle && !IsOwnPlayer(other))
+        PuckToucher toucher = MatchStats.Classify(collision.Collider.SceneObject);
+        if (toucher is not (PuckToucher.TouchCircle or PuckToucher.OwnPlayer))
         {
             return;
         }
+
+        bool circle = toucher == PuckToucher.TouchCircle;
 
         Vector2 v = _body.Velocity;
         float speed = v.Length();
@@ -82,18 +80,5 @@ public sealed class CircleShotLimit : Component
         {
             _body.Velocity = v * (cap / speed);
         }
-    }
-
-    private static bool IsOwnPlayer(SceneObject part)
-    {
-        for (Transform? t = part.Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<FriendPlayer>() is not null)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -198,7 +198,8 @@ public sealed class MatchStats : Component
         return MathF.Abs(x - ownGoal.X) <= mouthHalfWidth;
     }
 
-    private static PuckToucher Classify(SceneObject other)
+    /// <summary>Whose touch a contact with <paramref name="other"/> is: the circle, a part of an own or an opposing player, or nobody's.</summary>
+    public static PuckToucher Classify(SceneObject other)
     {
         if (other.Tag == CircleTag)
         {
