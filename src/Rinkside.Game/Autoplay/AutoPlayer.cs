@@ -133,7 +133,8 @@ public sealed class AutoPlayer
         }
 
         direction = Vector2.Normalize(direction);
-        if (ClampToRink(predicted - (direction * RunUp)) != predicted - (direction * RunUp))
+        Vector2 behind = predicted - (direction * RunUp);
+        if (ClampToRink(behind) != behind)
         {
             // no room behind a puck at the boards: rake it along them instead, out of the own corners
             // towards the side boards, or in the opponent's end across to the front of the net

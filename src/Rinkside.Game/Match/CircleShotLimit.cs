@@ -55,20 +55,16 @@ public sealed class CircleShotLimit : Component
             return;
         }
 
-        bool circle = toucher == PuckToucher.TouchCircle;
-
-        Vector2 v = _body.Velocity;
-        float speed = v.Length();
+        Vector2 before = _body.Velocity;
+        Vector2 v = before;
         // own players strike as hard as they like, but never at the own goal
-        float cap = circle ? maxSpeed : float.MaxValue;
+        float cap = toucher == PuckToucher.TouchCircle ? maxSpeed : float.MaxValue;
         float backwards = Vector2.Dot(v, ownEnd);
         if (backwards > 0f)
         {
             if (Vector2.DistanceSquared(_body.Position, ownGoal) < mouthRadius * mouthRadius)
             {
                 v -= ownEnd * backwards;
-                speed = v.Length();
-                _body.Velocity = v;
             }
             else
             {
@@ -76,9 +72,15 @@ public sealed class CircleShotLimit : Component
             }
         }
 
+        float speed = v.Length();
         if (speed > cap)
         {
-            _body.Velocity = v * (cap / speed);
+            v *= cap / speed;
+        }
+
+        if (v != before)
+        {
+            _body.Velocity = v;
         }
     }
 }
