@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Rinkside.Game.Autoplay;
+using Rinkside.Game.Scenes.Config;
 
 namespace Rinkside.Desktop;
 
@@ -56,6 +57,12 @@ internal sealed record CommandLine
     /// <summary>The difficulty of a tournament's matches.</summary>
     public string? Difficulty { get; init; }
 
+    /// <summary>The league a tournament's matches are played in (a name or an index), instead of a difficulty.</summary>
+    public string? League { get; init; }
+
+    /// <summary>Print these names (autoplay, leagues, difficulties) and quit.</summary>
+    public string? List { get; init; }
+
     /// <summary>Why the arguments were refused; null when they parsed.</summary>
     public string? Error { get; init; }
 
@@ -104,6 +111,8 @@ internal sealed record CommandLine
             Autoplay = parsed.GetValue(parser.Autoplay),
             Tournament = parsed.GetValue(parser.Tournament),
             Difficulty = parsed.GetValue(parser.Difficulty),
+            League = parsed.GetValue(parser.League),
+            List = parsed.GetValue(parser.List),
         };
 
         if (result.Tournament is not null && result.Autoplay is null)
@@ -114,6 +123,16 @@ internal sealed record CommandLine
         if (result.Difficulty is not null && result.Tournament is null)
         {
             return new CommandLine { Error = "--difficulty goes with --tournament" };
+        }
+
+        if (result.League is not null && result.Tournament is null)
+        {
+            return new CommandLine { Error = "--league goes with --tournament" };
+        }
+
+        if (result.League is not null && result.Difficulty is not null)
+        {
+            return new CommandLine { Error = "--league and --difficulty both choose the opponent: give one of them" };
         }
 
         if (result.Headless && result.Screenshot is not null)
@@ -238,6 +257,8 @@ internal sealed record CommandLine
             Root.Options.Add(Autoplay);
             Root.Options.Add(Tournament);
             Root.Options.Add(Difficulty);
+            Root.Options.Add(League);
+            Root.Options.Add(List);
             Root.Options.Add(HelpOption);
         }
 
@@ -288,14 +309,30 @@ internal sealed record CommandLine
         public Option<(int Own, int Opponent)?> StartScore { get; } = Score("--start-score", "OWN:OPPONENT",
             "start the first match at this score, e.g. 1:0 (to show and replay what follows a won or lost match)");
 
-        public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", "a scripted player drives the pointer: novice, casual or skilled (headless, it quits when the match ends)",
-            v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: novice, casual or skilled, not '{v}'" : null);
+        public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", $"a scripted player drives the pointer: {Levels} (headless, it quits when the match ends)",
+            v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: {Levels}, not '{v}'" : null);
 
         public Option<int?> Tournament { get; } = Number("--tournament", "play N seeded headless matches with --autoplay across the cores; print the table (and write it as JSON with --report)",
             NumberStyles.None, 1, "a whole number of at least 1");
 
-        public Option<string?> Difficulty { get; } = Text("--difficulty", "D", "the tournament's difficulty: Easy, Middle or Hard (default Middle)",
-            v => v is "Easy" or "Middle" or "Hard" ? null : $"--difficulty needs Easy, Middle or Hard, not '{v}'");
+        public Option<string?> Difficulty { get; } = Text("--difficulty", "D", $"the tournament's difficulty: {Difficulties} (default Middle)",
+            v => LeaguesConfig.TryParseDifficulty(v, out _) ? null : $"--difficulty needs {Difficulties}, not '{v}'");
+
+        public Option<string?> League { get; } = Text("--league", "NAME|INDEX",
+            "instead of --difficulty: the tournament's matches are played in this league (a mixed league draws each match's difficulty as the game does)");
+
+        public Option<string?> List { get; } = Text("--list", "WHAT", "print the names a tournament takes, one a line, and quit: autoplay, leagues or difficulties",
+            v => v is "autoplay" or "leagues" or "difficulties" ? null : $"--list needs autoplay, leagues or difficulties, not '{v}'");
+
+        private static string Levels => OneOf(AutoplaySkill.All.Select(s => s.Name));
+
+        private static string Difficulties => OneOf(Enum.GetNames<Game.Progression.Difficulty>());
+
+        private static string OneOf(IEnumerable<string> names)
+        {
+            string[] all = names.ToArray();
+            return all.Length < 2 ? string.Join(string.Empty, all) : $"{string.Join(", ", all[..^1])} or {all[^1]}";
+        }
 
         public HelpOption HelpOption { get; } = new("--help", "-h") { Description = "show this text" };
 
