@@ -299,6 +299,9 @@ internal sealed record CommandLine
         /// <summary>An option given twice takes its last value, and each occurrence takes one argument.</summary>
         private static readonly ArgumentArity Repeatable = new(0, 64);
 
+        // the scripted players' names, as the help and the error message list them
+        private static readonly string Levels = string.Join(", ", AutoplaySkill.All.Select(s => s.Name));
+
         public RootCommand Root { get; }
 
         public bool IsFlag(string name)
@@ -343,8 +346,8 @@ internal sealed record CommandLine
         public Option<(int Own, int Opponent)?> StartScore { get; } = Score("--start-score", "OWN:OPPONENT",
             "start the first match at this score, e.g. 1:0 (to show and replay what follows a won or lost match)");
 
-        public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", "a scripted player drives the pointer: novice, casual or skilled (headless, it quits when the match ends)",
-            v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: novice, casual or skilled, not '{Shown(v)}'" : null);
+        public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", $"a scripted player drives the pointer: {Levels} (headless, it quits when the match ends)",
+            v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: {Levels}, not '{Shown(v)}'" : null);
 
         public Option<int?> Tournament { get; } = Number("--tournament", "play N seeded headless matches with --autoplay across the cores; print the table (and write it as JSON with --report)",
             NumberStyles.None, 1, "a whole number of at least 1");
