@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Rinkside.Desktop.Hosting;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
@@ -36,7 +37,7 @@ internal static class TournamentCommand
             league = FindLeague(leagues, leagueName);
             if (league < 0)
             {
-                errors.WriteLine($"Rinkside: no league '{leagueName}' (leagues: {string.Join(", ", leagues.Select((l, i) => $"{i} {l.Name}"))})");
+                errors.WriteLine($"Rinkside: no league '{CommandLine.Shown(leagueName)}' (leagues: {string.Join(", ", leagues.Select((l, i) => $"{i} {l.Name}"))})");
                 return 2;
             }
 
@@ -47,7 +48,7 @@ internal static class TournamentCommand
             difficultyName ??= nameof(Difficulty.Middle);
             if (!LeaguesConfig.TryParseDifficulty(difficultyName, out Difficulty difficulty))
             {
-                errors.WriteLine($"Rinkside: no difficulty '{difficultyName}' ({string.Join(", ", Enum.GetNames<Difficulty>())})");
+                errors.WriteLine($"Rinkside: no difficulty '{CommandLine.Shown(difficultyName)}' ({string.Join(", ", Enum.GetNames<Difficulty>())})");
                 return 2;
             }
 
@@ -61,8 +62,15 @@ internal static class TournamentCommand
             against = difficulty.ToString();
         }
 
-        var runner = new TournamentRunner(skill.Name, against, league, errors);
+        // Ctrl+C ends a long tournament with the table of the matches begun, and no temp folder left
+        using var signal = new QuitSignal();
+        var runner = new TournamentRunner(skill.Name, against, league, errors) { StopRequested = () => signal.Requested };
         TournamentTable table = runner.Run(matches, firstSeed) with { League = leagueName is null ? null : leagues[league].Name };
+        if (runner.Started < matches)
+        {
+            errors.WriteLine($"Rinkside tournament: stopped after {runner.Started} of {matches} matches");
+        }
+
         output.Write(table.Format());
         if (jsonFile is not null)
         {
