@@ -76,6 +76,12 @@ public sealed class MatchScene
         Vector3 ownGoalMiddle = RinkBuilder.At(0f, -RinkBuilder.GoalLineY);
         stats.ownGoal = new Vector2(ownGoalMiddle.X, ownGoalMiddle.Y);
         stats.mouthHalfWidth = RinkBuilder.PostSpacing / 2f;
+        Vector3 opponentGoalMiddle = RinkBuilder.At(0f, RinkBuilder.GoalLineY);
+        stats.opponentGoal = new Vector2(opponentGoalMiddle.X, opponentGoalMiddle.Y);
+        Vector3 statsCentre = RinkBuilder.At(0f, 0f);
+        stats.rinkCentre = new Vector2(statsCentre.X, statsCentre.Y);
+        stats.rinkHalfLength = RinkBuilder.HalfLength;
+        stats.boards = new SideBoards(statsCentre.X, RinkBuilder.HalfWidth - PuckRadius, statsCentre.Y, RinkBuilder.HalfLength - RinkBuilder.CornerRadius);
         CircleShotLimit circleShots = puck.AddComponent<CircleShotLimit>();
         circleShots.maxSpeed = CircleShotSpeed;
         circleShots.ownEnd = -Vector2.UnitY;
@@ -117,6 +123,7 @@ public sealed class MatchScene
         // teams
         SceneObject teamsObject = scene.CreateObject("Teams");
         TeamsContainer teams = teamsObject.AddComponent<TeamsContainer>();
+        stats.teams = teams;
         SceneObject friendTeam = scene.CreateObject("FriendTeam");
         SceneObject enemyTeam = scene.CreateObject("EnemyTeam");
 
@@ -147,8 +154,11 @@ public sealed class MatchScene
         enemySpawner.teamParent = enemyTeam;
         enemySpawner.enemyManager = enemyManager;
         int[][] enemySlots = [[3, 3], [3, 29], [2, 8], [2, 20], [2, 32]];
+        // roles the match figures book goals to, in roster order: defenders D1, D2, forwards F1..F3
+        stats.opponentRoles = new string[enemySlots.Length];
         for (int i = 0; i < enemySlots.Length; i++)
         {
+            stats.opponentRoles[i] = i < 2 ? $"D{i + 1}" : $"F{i - 1}";
             enemySpawner.enemyConfigs.Add(new EnemyPlayerConfig
             {
                 lineIndex = enemySlots[i][0],
