@@ -97,6 +97,13 @@ public sealed class MatchScene
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
+        // a landscape window shows the rink across it, boards and all, below the top bar
+        camera.GetComponent<ResponsiveScreen>()!.landscape = new LandscapeFit
+        {
+            center = new Vector2(rinkCentre.X, rinkCentre.Y),
+            halfExtents = new Vector2(RinkBuilder.HalfWidth + RinkBuilder.BoardsWidth, RinkBuilder.HalfLength + RinkBuilder.BoardsWidth),
+            topBar = hud.TopBar,
+        };
         PostMatchScreen postMatch = PostMatchScreenSetting.Read(scene.Runtime.Services.Store, scene.Runtime.Log);
         new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
 
@@ -294,6 +301,9 @@ public sealed class MatchScene
         UpdaterForGameScene updater = bar.AddComponent<UpdaterForGameScene>();
         updater.lgCase = badge;
         updater.lgText = leagueName;
+        BarLayout layout = bar.AddComponent<BarLayout>();
+        layout.badge = badge.GetComponent<RectTransform>()!;
+        layout.leagueName = leagueName;
 
         Text clock = UiBuild.Label(bar, "Clock", "2 : 00", 84f, TextAlign.Center,
             new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(320f, 110f), Color.White);
@@ -335,7 +345,7 @@ public sealed class MatchScene
         UiContainer container = canvasObject.AddComponent<UiContainer>();
         container.goalPanel = goalPanel.SceneObject;
         container.gameover = gameOver;
-        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge);
+        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge, barRect);
     }
 
     private static (ScoreBlock Block, Image Badge) ScoreBox(SceneObject parent, string name, Vector2 at, Color color)
@@ -349,5 +359,5 @@ public sealed class MatchScene
     }
 
     /// <summary>The HUD's parts that the managers and the gates are wired to.</summary>
-    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge);
+    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge, RectTransform TopBar);
 }
