@@ -11,7 +11,7 @@ namespace Rinkside.Game.Control;
 /// <summary>
 /// Turns the finger (or the mouse) into steering of the own team: in play the nearest own players
 /// are grabbed and pulled towards the touch point; outside play everyone walks back to the start.
-/// Also handles the exit keys and shows the touch circle.
+/// Also opens the pause with the exit keys and shows the touch circle.
 /// </summary>
 public sealed class InputManager : Component
 {
@@ -68,16 +68,11 @@ public sealed class InputManager : Component
             cursorPos = new Vector2(pointer.X, pointer.Y);
         }
 
-        if (IsExitButtonPressed())
+        // the exit keys pause the match; after the end the post-match screens answer them and a
+        // key never throws away a reward still to be claimed
+        if (IsExitButtonPressed() && GameManager.State != GameState.End)
         {
-            if (GameManager.State == GameState.End)
-            {
-                ReloadScene();
-            }
-            else
-            {
-                GameManager.ForceGameOver();
-            }
+            GameManager.PauseMatch();
         }
 
         if (GameManager.State != GameState.Play)

@@ -188,7 +188,7 @@ public sealed class InputManagerTests
     [InlineData(GameState.Play, Key.Home)]
     [InlineData(GameState.Play, Key.Menu)]
     [InlineData(GameState.Goal, Key.Escape)]
-    public void An_exit_key_during_the_match_runs_the_clock_out_and_the_match_ends_through_it(GameState state, Key key)
+    public void An_exit_key_during_the_match_pauses_it_and_never_ends_it(GameState state, Key key)
     {
         InputWorld world = ThreeFriends();
         if (state == GameState.Goal)
@@ -196,18 +196,20 @@ public sealed class InputManagerTests
             world.Gm.SetGoalState();
         }
 
-        int loads = world.Host.Runtime.Scenes.LoadCount;
         world.Host.PressKey(key);
+        // the frame of the key runs to its end; the pause holds from the next one
         world.Host.Step();
+        float clock = world.Gm.gameTimer.seconds;
+        world.Host.Step(120);
 
-        Assert.True(world.Gm.gameTimer.seconds <= 0f);
+        Assert.True(world.Gm.pauseMenu!.IsPaused);
+        Assert.True(world.Host.Runtime.Paused);
+        Assert.Equal(clock, world.Gm.gameTimer.seconds);
         Assert.Equal(state, GameManager.State);
-        Assert.True(world.Host.StepUntil(() => GameManager.State == GameState.End, maxFrames: 120));
-        Assert.Equal(loads, world.Host.Runtime.Scenes.LoadCount);
     }
 
     [Fact]
-    public void An_exit_key_after_the_end_starts_a_fresh_match_in_the_same_scene()
+    public void An_exit_key_after_the_end_leaves_the_finished_match_to_its_screens()
     {
         InputWorld world = ThreeFriends();
         world.Gm.GameOver();
@@ -217,10 +219,10 @@ public sealed class InputManagerTests
         world.Host.PressKey(Key.Escape);
         world.Host.Step();
 
-        Assert.Equal(loads + 1, world.Host.Runtime.Scenes.LoadCount);
-        Assert.Equal(InputWorld.MatchScene, world.Host.Scene.Name);
-        Assert.NotSame(ended, GameManager.Instance);
-        Assert.Equal(GameState.Play, GameManager.State);
+        Assert.Equal(loads, world.Host.Runtime.Scenes.LoadCount);
+        Assert.Same(ended, GameManager.Instance);
+        Assert.False(world.Gm.pauseMenu!.IsPaused);
+        Assert.Equal(GameState.End, GameManager.State);
     }
 
     [Theory]
