@@ -68,11 +68,19 @@ public sealed class InputManager : Component
             cursorPos = new Vector2(pointer.X, pointer.Y);
         }
 
-        // the exit keys pause the match; after the end the post-match screens answer them and a
+        // the exit keys pause the match; after the end a post-match screen answers them itself, so a
         // key never throws away a reward still to be claimed
-        if (IsExitButtonPressed() && GameManager.State != GameState.End)
+        if (IsExitButtonPressed())
         {
-            GameManager.PauseMatch();
+            if (GameManager.State != GameState.End)
+            {
+                GameManager.PauseMatch();
+            }
+            else if (GameManager.Instance?.uiContainer.gameover.postMatchScreen is null)
+            {
+                // the bare result overlay has no reward to lose: play again
+                ReloadScene();
+            }
         }
 
         if (GameManager.State != GameState.Play)

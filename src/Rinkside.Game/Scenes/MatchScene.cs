@@ -76,6 +76,12 @@ public sealed class MatchScene
         Vector3 ownGoalMiddle = RinkBuilder.At(0f, -RinkBuilder.GoalLineY);
         stats.ownGoal = new Vector2(ownGoalMiddle.X, ownGoalMiddle.Y);
         stats.mouthHalfWidth = RinkBuilder.PostSpacing / 2f;
+        Vector3 opponentGoalMiddle = RinkBuilder.At(0f, RinkBuilder.GoalLineY);
+        stats.opponentGoal = new Vector2(opponentGoalMiddle.X, opponentGoalMiddle.Y);
+        Vector3 statsCentre = RinkBuilder.At(0f, 0f);
+        stats.rinkCentre = new Vector2(statsCentre.X, statsCentre.Y);
+        stats.rinkHalfLength = RinkBuilder.HalfLength;
+        stats.boards = new SideBoards(statsCentre.X, RinkBuilder.HalfWidth - PuckRadius, statsCentre.Y, RinkBuilder.HalfLength - RinkBuilder.CornerRadius);
         CircleShotLimit circleShots = puck.AddComponent<CircleShotLimit>();
         circleShots.maxSpeed = CircleShotSpeed;
         circleShots.ownEnd = -Vector2.UnitY;
@@ -91,6 +97,13 @@ public sealed class MatchScene
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
+        // a landscape window shows the rink across it, boards and all, below the top bar
+        camera.GetComponent<ResponsiveScreen>()!.landscape = new LandscapeFit
+        {
+            center = new Vector2(rinkCentre.X, rinkCentre.Y),
+            halfExtents = new Vector2(RinkBuilder.HalfWidth + RinkBuilder.BoardsWidth, RinkBuilder.HalfLength + RinkBuilder.BoardsWidth),
+            topBar = hud.TopBar,
+        };
         PostMatchScreen postMatch = PostMatchScreenSetting.Read(scene.Runtime.Services.Store, scene.Runtime.Log);
         new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
 
@@ -110,6 +123,7 @@ public sealed class MatchScene
         // teams
         SceneObject teamsObject = scene.CreateObject("Teams");
         TeamsContainer teams = teamsObject.AddComponent<TeamsContainer>();
+        stats.teams = teams;
         SceneObject friendTeam = scene.CreateObject("FriendTeam");
         SceneObject enemyTeam = scene.CreateObject("EnemyTeam");
 
@@ -140,8 +154,11 @@ public sealed class MatchScene
         enemySpawner.teamParent = enemyTeam;
         enemySpawner.enemyManager = enemyManager;
         int[][] enemySlots = [[3, 3], [3, 29], [2, 8], [2, 20], [2, 32]];
+        // roles the match figures book goals to, in roster order: defenders D1, D2, forwards F1..F3
+        stats.opponentRoles = new string[enemySlots.Length];
         for (int i = 0; i < enemySlots.Length; i++)
         {
+            stats.opponentRoles[i] = i < 2 ? $"D{i + 1}" : $"F{i - 1}";
             enemySpawner.enemyConfigs.Add(new EnemyPlayerConfig
             {
                 lineIndex = enemySlots[i][0],
@@ -285,6 +302,9 @@ public sealed class MatchScene
         UpdaterForGameScene updater = bar.AddComponent<UpdaterForGameScene>();
         updater.lgCase = badge;
         updater.lgText = leagueName;
+        BarLayout layout = bar.AddComponent<BarLayout>();
+        layout.badge = badge.GetComponent<RectTransform>()!;
+        layout.leagueName = leagueName;
 
         Text clock = UiBuild.Label(bar, "Clock", "2 : 00", 84f, TextAlign.Center,
             new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(320f, 110f), Color.White);
@@ -326,7 +346,7 @@ public sealed class MatchScene
         UiContainer container = canvasObject.AddComponent<UiContainer>();
         container.goalPanel = goalPanel.SceneObject;
         container.gameover = gameOver;
-        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge);
+        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge, barRect);
     }
 
     private static (ScoreBlock Block, Image Badge) ScoreBox(SceneObject parent, string name, Vector2 at, Color color)
@@ -340,5 +360,5 @@ public sealed class MatchScene
     }
 
     /// <summary>The HUD's parts that the managers and the gates are wired to.</summary>
-    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge);
+    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge, RectTransform TopBar);
 }

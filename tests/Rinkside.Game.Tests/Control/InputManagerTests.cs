@@ -209,7 +209,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void An_exit_key_after_the_end_leaves_the_finished_match_to_its_screens()
+    public void An_exit_key_after_the_end_starts_a_fresh_match_in_the_same_scene()
     {
         InputWorld world = ThreeFriends();
         world.Gm.GameOver();
@@ -219,10 +219,10 @@ public sealed class InputManagerTests
         world.Host.PressKey(Key.Escape);
         world.Host.Step();
 
-        Assert.Equal(loads, world.Host.Runtime.Scenes.LoadCount);
-        Assert.Same(ended, GameManager.Instance);
-        Assert.False(world.Gm.pauseMenu!.IsPaused);
-        Assert.Equal(GameState.End, GameManager.State);
+        Assert.Equal(loads + 1, world.Host.Runtime.Scenes.LoadCount);
+        Assert.Equal(InputWorld.MatchScene, world.Host.Scene.Name);
+        Assert.NotSame(ended, GameManager.Instance);
+        Assert.Equal(GameState.Play, GameManager.State);
     }
 
     [Theory]
