@@ -233,6 +233,7 @@ public sealed class MatchScene
         gm.gameConfig.settingsManager = settings;
         gm.bounds.mainBounds = field;
         gm.bounds.innerBounds = inner;
+        gm.pauseMenu = PauseOverlay.Build(scene, scene.Runtime.Assets);
         managers.AddComponent<MatchSounds>().gameManager = gm;
         TeamColors colors = managers.AddComponent<TeamColors>();
         colors.config = gm.gameConfig;
