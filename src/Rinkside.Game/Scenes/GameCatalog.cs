@@ -63,6 +63,7 @@ public sealed class GameCatalog
         Difficulties = DifficultyConfig.Read(assets.ReadText(DifficultyConfig.File), log);
         EnemyBoxes = BoxesConfig.Read(assets.ReadText(BoxesConfig.File), log);
         Kits = KitsConfig.Read(assets.ReadText(KitsConfig.File), log);
+        Marks = MarksConfig.Read(assets.ReadText(MarksConfig.File), log);
     }
 
     /// <summary>The leagues in order (at least one).</summary>
@@ -82,6 +83,9 @@ public sealed class GameCatalog
 
     /// <summary>How far apart the two teams' shirts must be.</summary>
     public KitCheck Kits { get; }
+
+    /// <summary>How the match marks tracks, the grab hint, the puck's edge and goals.</summary>
+    public MatchMarks Marks { get; }
 
     /// <summary>The puck or shirt with this key, or null.</summary>
     public ItemDesc? FindItem(string key)

@@ -65,6 +65,7 @@ public sealed class MatchScene
         // puck
         SceneObject puckStart = Marker(scene, "PuckStart", RinkBuilder.At(0f, 0f));
         SceneObject puck = RinkPieces.Puck(scene, RinkBuilder.At(0f, 0f), assets.Sprite("puck_default", GameCatalog.PixelsPerUnit));
+        RinkPieces.PuckEdge(puck, _catalog.Marks);
         PuckController puckController = puck.AddComponent<PuckController>();
         puckController.puckStart = puckStart;
         // a light touch: the bounce repeats every step a stick stays on the puck
@@ -124,6 +125,7 @@ public sealed class MatchScene
         SceneObject teamsObject = scene.CreateObject("Teams");
         TeamsContainer teams = teamsObject.AddComponent<TeamsContainer>();
         stats.teams = teams;
+        MatchMarksBuilder.Tracks(scene, teams, _catalog.Marks);
         SceneObject friendTeam = scene.CreateObject("FriendTeam");
         SceneObject enemyTeam = scene.CreateObject("EnemyTeam");
 
@@ -194,6 +196,7 @@ public sealed class MatchScene
         inputManager.grabMan.grabPool.templateObject = _templates.GrabCircle;
         inputManager.grabMan.grabPool.parent = scene.CreateObject("GrabCircles");
         inputManager.grabMan.grabPool.scene = scene;
+        MatchMarksBuilder.Hint(inputManager, assets, _catalog.Marks);
     }
 
     /// <summary>
@@ -230,6 +233,7 @@ public sealed class MatchScene
         gm.gameConfig.settingsManager = settings;
         gm.bounds.mainBounds = field;
         gm.bounds.innerBounds = inner;
+        gm.pauseMenu = PauseOverlay.Build(scene, scene.Runtime.Assets);
         managers.AddComponent<MatchSounds>().gameManager = gm;
         TeamColors colors = managers.AddComponent<TeamColors>();
         colors.config = gm.gameConfig;
@@ -237,6 +241,7 @@ public sealed class MatchScene
         colors.enemyBadge = hud.EnemyBadge;
         colors.friendLabel = hud.FriendScore.textFields[0];
         colors.enemyLabel = hud.EnemyScore.textFields[0];
+        MatchMarksBuilder.Celebration(managers, gm, hud.Banners, hud.FriendScore, catalog.Marks);
         return gm;
     }
 
@@ -313,10 +318,9 @@ public sealed class MatchScene
 
         // goal panel
         RectTransform goalPanel = UiBuild.Rect(safe.SceneObject, "GoalPanel", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 280f));
-        // decoration: a press on the banner is a touch of the field below it
-        UiBuild.Image(goalPanel.SceneObject, "Banner", Ui("goal_banner"), Vector2.Zero, Vector2.One).RaycastTarget = false;
-        goalPanel.SceneObject.AddComponent<PopIn>();
+        // the break's own panel; the banners that mark a goal belong to the celebration, which may outlast it
         goalPanel.SceneObject.SetActive(false);
+        GoalBanners banners = MatchMarksBuilder.Banners(canvasObject, safe.SceneObject, assets);
 
         // game-over overlay
         SceneObject overlayCanvas = UiBuild.Canvas(scene, "OverlayCanvas", 10);
@@ -345,7 +349,7 @@ public sealed class MatchScene
         UiContainer container = canvasObject.AddComponent<UiContainer>();
         container.goalPanel = goalPanel.SceneObject;
         container.gameover = gameOver;
-        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge, barRect);
+        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge, barRect, banners);
     }
 
     private static (ScoreBlock Block, Image Badge) ScoreBox(SceneObject parent, string name, Vector2 at, Color color)
@@ -359,5 +363,5 @@ public sealed class MatchScene
     }
 
     /// <summary>The HUD's parts that the managers and the gates are wired to.</summary>
-    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge, RectTransform TopBar);
+    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge, RectTransform TopBar, GoalBanners Banners);
 }
