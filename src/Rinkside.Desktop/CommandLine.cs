@@ -2,13 +2,19 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Autoplay;
+using Rinkside.Game.Scenes.Config;
 
 namespace Rinkside.Desktop;
 
 /// <summary>The executable's options. <see cref="Parse"/> never throws: a bad option comes back as <see cref="Error"/>.</summary>
 internal sealed record CommandLine
 {
+    /// <summary>The most of a value a message repeats: enough to recognise it, never a screenful.</summary>
+    public const int ShownValueLength = 60;
+
     private const string ValueNote = """
         Options take their value as the next argument or after '=' (--frames=120).
         Input script lines: FRAME down X Y | FRAME move X Y | FRAME up | FRAME key NAME
@@ -56,6 +62,19 @@ internal sealed record CommandLine
     /// <summary>The difficulty of a tournament's matches.</summary>
     public string? Difficulty { get; init; }
 
+    /// <summary>The league a tournament's matches are played in (a name or an index), instead of a difficulty.</summary>
+    public string? League { get; init; }
+
+    /// <summary>Print these names (autoplay, leagues, difficulties) and quit.</summary>
+    public string? List { get; init; }
+
+    /// <summary>The window's smallest side (as the window allows when resized) and a sane largest one.</summary>
+    public const int MinWindowSide = 240;
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>The first window's size in pixels, instead of the one fitted to the monitor.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     /// <summary>Why the arguments were refused; null when they parsed.</summary>
     public string? Error { get; init; }
 
@@ -64,7 +83,7 @@ internal sealed record CommandLine
     {
         get
         {
-            var parser = new Parser();
+            var parser = new Parser(helpAction: true);
             using var text = new StringWriter(CultureInfo.InvariantCulture);
             parser.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text });
             return text.ToString().TrimEnd() + Environment.NewLine + ValueNote;
@@ -73,10 +92,55 @@ internal sealed record CommandLine
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var parser = new Parser();
+        try
+        {
+            return ParseChecked(args);
+        }
+        catch (InvalidOperationException ex)
+        {
+            // the library throws when a value it refused is read; that is a bad option too
+            return new CommandLine { Error = Shown(ex.Message) };
+        }
+    }
+
+    /// <summary>A value as a message may repeat it: control characters escaped, cut to a readable length.</summary>
+    public static string Shown(string? value)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            return "";
+        }
+
+        // escaped first, then cut: a run of control characters must not grow past the limit either
+        var shown = new StringBuilder(ShownValueLength + 8);
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (shown.Length >= ShownValueLength)
+            {
+                return shown.Append('…').ToString();
+            }
+
+            char c = value[i];
+            if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029')
+            {
+                shown.Append(LogText.Clean(c.ToString()));
+            }
+            else
+            {
+                shown.Append(c);
+            }
+        }
+
+        return shown.ToString();
+    }
+
+    private static CommandLine ParseChecked(IReadOnlyList<string> args)
+    {
+        // --help is a plain flag here: the library's help action would hide every other error
+        var parser = new Parser(helpAction: false);
         if (FlagWithValue(args, parser) is { } flag)
         {
-            return new CommandLine { Error = $"{flag} takes no value" };
+            return new CommandLine { Error = $"{Shown(flag)} takes no value" };
         }
 
         // no response files: an argument starting with '@' is a value like any other
@@ -99,11 +163,14 @@ internal sealed record CommandLine
             Input = parsed.GetValue(parser.Input),
             RecordInput = parsed.GetValue(parser.RecordInput),
             PostMatchScreen = parsed.GetValue(parser.PostMatchScreen),
-            Help = parsed.GetResult(parser.HelpOption) is { Implicit: false },
+            Help = parsed.GetValue(parser.HelpFlag),
             StartScore = parsed.GetValue(parser.StartScore),
             Autoplay = parsed.GetValue(parser.Autoplay),
             Tournament = parsed.GetValue(parser.Tournament),
             Difficulty = parsed.GetValue(parser.Difficulty),
+            League = parsed.GetValue(parser.League),
+            List = parsed.GetValue(parser.List),
+            Window = parsed.GetValue(parser.Window),
         };
 
         if (result.Tournament is not null && result.Autoplay is null)
@@ -111,9 +178,29 @@ internal sealed record CommandLine
             return new CommandLine { Error = "--tournament needs --autoplay LEVEL: the matches are played by the autoplayer" };
         }
 
+        if (result.Tournament is { } matches && (long)(result.Seed ?? 1) + matches - 1 > int.MaxValue)
+        {
+            return new CommandLine { Error = $"--tournament {matches} from seed {result.Seed ?? 1} runs past the last seed ({int.MaxValue})" };
+        }
+
         if (result.Difficulty is not null && result.Tournament is null)
         {
             return new CommandLine { Error = "--difficulty goes with --tournament" };
+        }
+
+        if (result.League is not null && result.Tournament is null)
+        {
+            return new CommandLine { Error = "--league goes with --tournament" };
+        }
+
+        if (result.League is not null && result.Difficulty is not null)
+        {
+            return new CommandLine { Error = "--league and --difficulty both choose the opponent: give one of them" };
+        }
+
+        if (result.Headless && result.Window is not null)
+        {
+            return new CommandLine { Error = "--window needs a window; it cannot be used with --headless" };
         }
 
         if (result.Headless && result.Screenshot is not null)
@@ -172,10 +259,10 @@ internal sealed record CommandLine
 
         foreach (string token in parsed.UnmatchedTokens)
         {
-            Keep($"unknown option '{token}'", IndexOf(parsed, token));
+            Keep($"unknown option '{Shown(token)}'", IndexOf(parsed, token));
         }
 
-        return first ?? (parsed.Errors.Count > 0 ? parsed.Errors[0].Message : null);
+        return first ?? (parsed.Errors.Count > 0 ? Shown(parsed.Errors[0].Message) : null);
 
         void Keep(string message, int position)
         {
@@ -216,7 +303,7 @@ internal sealed record CommandLine
     /// <summary>The option definitions; built afresh for each parse, as the library keeps results on them.</summary>
     private sealed class Parser
     {
-        public Parser()
+        public Parser(bool helpAction)
         {
             Root = new RootCommand("Rinkside, a table-hockey game.");
             // only the options below: no --version, no [directives]
@@ -238,7 +325,10 @@ internal sealed record CommandLine
             Root.Options.Add(Autoplay);
             Root.Options.Add(Tournament);
             Root.Options.Add(Difficulty);
-            Root.Options.Add(HelpOption);
+            Root.Options.Add(Window);
+            Root.Options.Add(League);
+            Root.Options.Add(List);
+            Root.Options.Add(helpAction ? new HelpOption("--help", "-h") { Description = HelpText } : HelpFlag);
         }
 
         /// <summary>An option given twice takes its last value, and each occurrence takes one argument.</summary>
@@ -272,7 +362,7 @@ internal sealed record CommandLine
         public Option<int?> Frames { get; } = Number("--frames", "quit after N frames", NumberStyles.None, 1, "a whole number of at least 1");
 
         public Option<string?> Screenshot { get; } = Text("--screenshot", "FILE", "write a PNG of the last frame (with --frames, or at quit)",
-            v => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"--screenshot writes a PNG: the file name must end in .png, not '{v}'");
+            v => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"--screenshot writes a PNG: the file name must end in .png, not '{Shown(v)}'");
 
         public Option<bool> Headless { get; } = Flag("--headless", "no window: fixed 1/60 s frames as fast as the machine goes");
 
@@ -288,19 +378,40 @@ internal sealed record CommandLine
         public Option<string?> PostMatchScreen { get; } = Choice("--post-match-screen", "chain|result",
             "store which screen follows a match: the reward chain (chain, the default) or the result screen (result)", "Chain", "Result");
 
-        public Option<(int Own, int Opponent)?> StartScore { get; } = Score("--start-score", "OWN:OPPONENT",
-            "start the first match at this score, e.g. 1:0 (to show and replay what follows a won or lost match)");
+        public Option<(int, int)?> StartScore { get; } = Pair("--start-score", "OWN:OPPONENT",
+            "start the first match at this score, e.g. 1:0 (to show and replay what follows a won or lost match)",
+            ':', 0, 99, "two scores from 0 to 99 as OWN:OPPONENT");
 
         public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", $"a scripted player drives the pointer: {Levels} (headless, it quits when the match ends)",
-            v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: {Levels}, not '{v}'" : null);
+            v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: {Levels}, not '{Shown(v)}'" : null);
 
         public Option<int?> Tournament { get; } = Number("--tournament", "play N seeded headless matches with --autoplay across the cores; print the table (and write it as JSON with --report)",
             NumberStyles.None, 1, "a whole number of at least 1");
 
-        public Option<string?> Difficulty { get; } = Text("--difficulty", "D", "the tournament's difficulty: Easy, Middle or Hard (default Middle)",
-            v => v is "Easy" or "Middle" or "Hard" ? null : $"--difficulty needs Easy, Middle or Hard, not '{v}'");
+        public Option<string?> Difficulty { get; } = Text("--difficulty", "D", $"the tournament's difficulty: {Difficulties} (default Middle)",
+            v => LeaguesConfig.TryParseDifficulty(v, out _) ? null : $"--difficulty needs {Difficulties}, not '{Shown(v)}'");
 
-        public HelpOption HelpOption { get; } = new("--help", "-h") { Description = "show this text" };
+        public Option<string?> League { get; } = Text("--league", "NAME|INDEX",
+            "instead of --difficulty: the tournament's matches are played in this league (a mixed league draws each match's difficulty as the game does)");
+
+        public Option<string?> List { get; } = Text("--list", "WHAT", "print the names a tournament takes, one a line, and quit: autoplay, leagues or difficulties",
+            v => v is "autoplay" or "leagues" or "difficulties" ? null : $"--list needs autoplay, leagues or difficulties, not '{Shown(v)}'");
+
+        private static string Difficulties => OneOf(Enum.GetNames<Game.Progression.Difficulty>());
+
+        private static string OneOf(IEnumerable<string> names)
+        {
+            string[] all = names.ToArray();
+            return all.Length < 2 ? string.Join(string.Empty, all) : $"{string.Join(", ", all[..^1])} or {all[^1]}";
+        }
+
+        private const string HelpText = "show this text";
+
+        public Option<bool> HelpFlag { get; } = new("--help", "-h") { Description = HelpText, Arity = ArgumentArity.Zero };
+
+        public Option<(int, int)?> Window { get; } = Pair("--window", "WIDTHxHEIGHT",
+            "open the window at this size in pixels, e.g. 1280x720 (default: 540x960, made smaller to fit the monitor)",
+            'x', MinWindowSide, MaxWindowSide, $"WIDTHxHEIGHT in pixels, each from {MinWindowSide} to {MaxWindowSide}");
 
         private static Option<string?> Text(string name, string valueName, string description, Func<string, string?>? check = null)
         {
@@ -341,7 +452,7 @@ internal sealed record CommandLine
 
                 if (!int.TryParse(value, styles, CultureInfo.InvariantCulture, out int number) || number < min)
                 {
-                    result.AddError($"{name} needs {expected}, not '{value}'");
+                    result.AddError($"{name} needs {expected}, not '{Shown(value)}'");
                     return null;
                 }
 
@@ -369,15 +480,16 @@ internal sealed record CommandLine
                     }
                 }
 
-                result.AddError($"{name} needs {valueName.Replace("|", " or ", StringComparison.Ordinal)}, not '{value}'");
+                result.AddError($"{name} needs {valueName.Replace("|", " or ", StringComparison.Ordinal)}, not '{Shown(value)}'");
                 return null;
             };
             return option;
         }
 
-        private static Option<(int Own, int Opponent)?> Score(string name, string valueName, string description)
+        /// <summary>Two whole numbers joined by <paramref name="separator"/>, each from <paramref name="min"/> to <paramref name="max"/>.</summary>
+        private static Option<(int, int)?> Pair(string name, string valueName, string description, char separator, int min, int max, string expected)
         {
-            var option = new Option<(int Own, int Opponent)?>(name) { Description = description, HelpName = valueName, Arity = Repeatable };
+            var option = new Option<(int, int)?>(name) { Description = description, HelpName = valueName, Arity = Repeatable };
             option.CustomParser = result =>
             {
                 if (Value(result, name) is not { } value)
@@ -385,16 +497,16 @@ internal sealed record CommandLine
                     return null;
                 }
 
-                string[] parts = value.Split(':');
+                string[] parts = value.Split(separator);
                 if (parts.Length == 2
-                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int own)
-                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int opponent)
-                    && own <= 99 && opponent <= 99)
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int first)
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int second)
+                    && first >= min && first <= max && second >= min && second <= max)
                 {
-                    return (own, opponent);
+                    return (first, second);
                 }
 
-                result.AddError($"{name} needs two scores from 0 to 99 as OWN:OPPONENT, not '{value}'");
+                result.AddError($"{name} needs {expected}, not '{Shown(value)}'");
                 return null;
             };
             return option;

@@ -12,9 +12,8 @@ internal static class Program
         CommandLine options = CommandLine.Parse(args);
         if (options.Error is not null)
         {
-            Console.Error.WriteLine($"Rinkside: {options.Error}");
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLine.Usage);
+            // one line: the whole option list would bury what was wrong
+            Console.Error.WriteLine($"Rinkside: {options.Error} (--help lists the options)");
             return 2;
         }
 
@@ -24,9 +23,14 @@ internal static class Program
             return 0;
         }
 
+        if (options.List is { } list)
+        {
+            return TournamentCommand.List(list, Console.Out, Console.Error);
+        }
+
         if (options.Tournament is { } matches)
         {
-            return TournamentCommand.Run(matches, options.Autoplay!, options.Difficulty ?? "Middle", options.Seed ?? 1,
+            return TournamentCommand.Run(matches, options.Autoplay!, options.Difficulty, options.League, options.Seed ?? 1,
                 options.Report, Console.Out, Console.Error);
         }
 

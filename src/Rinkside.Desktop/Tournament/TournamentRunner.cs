@@ -17,30 +17,54 @@ internal sealed class TournamentRunner
     private static readonly TimeSpan MatchTimeLimit = TimeSpan.FromMinutes(2);
 
     private readonly string _skill;
-    private readonly Difficulty _difficulty;
+    private readonly string _against;
     private readonly int _leagueIndex;
     private readonly TextWriter _errors;
 
-    public TournamentRunner(string skill, Difficulty difficulty, int leagueIndex, TextWriter errors)
+    /// <param name="against">What the table names as the opponent: a difficulty, or a league's difficulties.</param>
+    public TournamentRunner(string skill, string against, int leagueIndex, TextWriter errors)
     {
         _skill = skill;
-        _difficulty = difficulty;
+        _against = against;
         _leagueIndex = leagueIndex;
         _errors = errors;
     }
 
     public int Parallel { get; init; } = Math.Max(1, Environment.ProcessorCount - 1);
 
+    /// <summary>Asked before each match: once true, no further match starts and the table sums up those begun.</summary>
+    public Func<bool>? StopRequested { get; init; }
+
+    /// <summary>Matches begun by the last <see cref="Run"/> (fewer than asked when it was stopped).</summary>
+    public int Started => _started;
+
+    private int _started;
+
     public TournamentTable Run(int matches, int firstSeed)
     {
         string root = Directory.CreateTempSubdirectory("rinkside-tournament-").FullName;
-        var outcomes = new MatchOutcome?[matches];
+        // outcomes are kept as matches finish: nothing is held for matches not yet started
+        var outcomes = new List<MatchOutcome>();
+        _started = 0;
         var watch = Stopwatch.StartNew();
         try
         {
-            System.Threading.Tasks.Parallel.For(0, matches, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, i =>
+            System.Threading.Tasks.Parallel.For(0, matches, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, (i, loop) =>
             {
-                outcomes[i] = PlayOne(Path.Combine(root, i.ToString(CultureInfo.InvariantCulture)), firstSeed + i);
+                if (StopRequested?.Invoke() == true)
+                {
+                    loop.Stop();
+                    return;
+                }
+
+                Interlocked.Increment(ref _started);
+                if (PlayOne(Path.Combine(root, i.ToString(CultureInfo.InvariantCulture)), firstSeed + i) is { } outcome)
+                {
+                    lock (outcomes)
+                    {
+                        outcomes.Add(outcome);
+                    }
+                }
             });
         }
         finally
@@ -55,8 +79,9 @@ internal sealed class TournamentRunner
             }
         }
 
-        var played = outcomes.Where(o => o is not null).Select(o => o!).ToList();
-        return TournamentTable.From(_skill, _difficulty.ToString(), played, matches - played.Count, watch.Elapsed.TotalSeconds);
+        // in seed order, as a table read in order expects
+        outcomes.Sort(static (a, b) => a.Seed.CompareTo(b.Seed));
+        return TournamentTable.From(_skill, _against, outcomes, _started - outcomes.Count, watch.Elapsed.TotalSeconds);
     }
 
     private MatchOutcome? PlayOne(string folder, int seed)
@@ -105,7 +130,7 @@ internal sealed class TournamentRunner
         return Read(report, seed);
     }
 
-    /// <summary>A fresh data folder that starts in the first league playing only the asked difficulty.</summary>
+    /// <summary>A fresh data folder that starts in the tournament's league, at its first stage.</summary>
     private void SeedLeague(string folder)
     {
         using var store = new FilePreferenceStore(folder, new RecordingLog());
@@ -135,13 +160,41 @@ internal sealed class TournamentRunner
                 match.GetProperty("rescues").GetInt32(),
                 match.GetProperty("playSeconds").GetDouble(),
                 match.GetProperty("deadSeconds").GetDouble(),
-                match.GetProperty("medianShotSpeed").GetDouble());
+                match.GetProperty("medianShotSpeed").GetDouble(),
+                ReadBalance(match));
         }
         catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
         {
             Warn($"seed {seed}: unreadable report ({ex.Message})");
             return null;
         }
+    }
+
+    private static MatchBalance ReadBalance(JsonElement match)
+    {
+        int Int(string name) => match.GetProperty(name).GetInt32();
+        double Double(string name) => match.GetProperty(name).GetDouble();
+        double[] List(string name) => match.GetProperty(name).EnumerateArray().Select(e => e.GetDouble()).ToArray();
+        return new MatchBalance
+        {
+            Difficulty = match.GetProperty("difficulty").GetString() ?? "",
+            OpponentStrikes = Int("opponentStrikes"),
+            OpponentHardStrikes = Int("opponentHardStrikes"),
+            OpponentStrikesOnTarget = Int("opponentStrikesOnTarget"),
+            OpponentStrikeSpeeds = List("opponentStrikeSpeeds"),
+            OwnStrikes = Int("ownStrikes"),
+            OwnStrikesOnTarget = Int("ownStrikesOnTarget"),
+            GoalsAgainstByOpponent = match.GetProperty("goalsAgainstByOpponent").EnumerateObject()
+                .ToDictionary(p => p.Name, p => p.Value.GetInt32(), StringComparer.Ordinal),
+            Pokes = Int("pokes"),
+            GoalsForBeforeOpponentTouch = Int("goalsForBeforeOpponentTouch"),
+            GoalsAgainstBeforeOwnTouch = Int("goalsAgainstBeforeOwnTouch"),
+            GoalsAgainstSoonAfterKickOff = Int("goalsAgainstSoonAfterKickOff"),
+            HalfChanges = Int("halfChanges"),
+            OpponentCornerSeconds = Double("opponentCornerSeconds"),
+            OwnCornerSeconds = Double("ownCornerSeconds"),
+            CrossingSeconds = List("crossingSeconds"),
+        };
     }
 
     private void Warn(string message)

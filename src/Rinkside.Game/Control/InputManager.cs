@@ -11,7 +11,7 @@ namespace Rinkside.Game.Control;
 /// <summary>
 /// Turns the finger (or the mouse) into steering of the own team: in play the nearest own players
 /// are grabbed and pulled towards the touch point; outside play everyone walks back to the start.
-/// Also handles the exit keys and shows the touch circle.
+/// Also opens the pause with the exit keys and shows the touch circle.
 /// </summary>
 public sealed class InputManager : Component
 {
@@ -78,15 +78,18 @@ public sealed class InputManager : Component
             cursorPos = new Vector2(pointer.X, pointer.Y);
         }
 
+        // the exit keys pause the match; after the end a post-match screen answers them itself, so a
+        // key never throws away a reward still to be claimed
         if (IsExitButtonPressed())
         {
-            if (GameManager.State == GameState.End)
+            if (GameManager.State != GameState.End)
             {
-                ReloadScene();
+                GameManager.PauseMatch();
             }
-            else
+            else if (GameManager.Instance?.uiContainer.gameover.postMatchScreen is null)
             {
-                GameManager.ForceGameOver();
+                // the bare result overlay has no reward to lose: play again
+                ReloadScene();
             }
         }
 
