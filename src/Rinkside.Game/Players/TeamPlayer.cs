@@ -31,7 +31,7 @@ public abstract class TeamPlayer : Component
     public void ApplyHit(RigidBody rb, Vector3 target)
     {
         player.ApplyHit(rb, target);
-        rb.GetComponent<MatchStats>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnPlayer : PuckToucher.OpponentPlayer);
+        rb.GetComponent<MatchStats>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnPlayer : PuckToucher.OpponentPlayer, this);
     }
 
     public Vector3 GetPosition() => player.GetPosition();
