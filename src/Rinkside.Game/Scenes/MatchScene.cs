@@ -34,6 +34,9 @@ public sealed class MatchScene
     /// <summary>The hardest the touch circle may send the puck, units per second: a good stick shot.</summary>
     public const float CircleShotSpeed = 9f;
 
+    /// <summary>No puck goes faster, whatever strikes it, units per second.</summary>
+    public const float PuckSpeedCap = 22f;
+
     private readonly GameCatalog _catalog;
     private readonly MatchTemplates _templates;
 
@@ -70,7 +73,7 @@ public sealed class MatchScene
         puckController.puckStart = puckStart;
         // a light touch: the bounce repeats every step a stick stays on the puck
         puckController.bounceForce = 0.25f;
-        puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
+        puck.AddComponent<SpeedLimit>().maxSpeed = PuckSpeedCap;
         puck.AddComponent<PuckWatchdog>();
         puck.AddComponent<MatchStats>();
         MatchStats stats = puck.GetComponent<MatchStats>()!;
@@ -88,6 +91,8 @@ public sealed class MatchScene
         circleShots.ownEnd = -Vector2.UnitY;
         circleShots.ownGoal = stats.ownGoal;
         circleShots.mouthRadius = 1.3f;
+        // out of the mouth at a walking pace: past the keeper's body, slower than any shot
+        circleShots.mouthClearSpeed = 1.5f;
         RinkSlope slope = puck.AddComponent<RinkSlope>();
         Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
         slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
@@ -180,6 +185,9 @@ public sealed class MatchScene
         // control
         SceneObject touchCircle = RinkPieces.TouchCircle(scene, assets);
         touchCircle.SetActive(false);
+        // a harder swipe is a harder shot: up to the hand's own speed, and the puck's cap above that
+        circleShots.circle = touchCircle.GetComponent<RigidBody>();
+        circleShots.sweepGain = 1.1f;
 
         SceneObject input = scene.CreateObject("InputManager");
         VisualCursor cursor = input.AddComponent<VisualCursor>();
@@ -192,6 +200,9 @@ public sealed class MatchScene
         inputManager.controlRadius = 2f;
         // the circle stays under a finger that runs ahead of its player on a quick drag
         inputManager.minimalProximity = 2f;
+        // a keeper held from its goal side turns sideways at most, never its stick to its own net
+        inputManager.keeperTurnLimit = 80f;
+        inputManager.upRink = Vector2.UnitY;
         inputManager.grabMan.maxGrabs = 1;
         inputManager.grabMan.grabPool.templateObject = _templates.GrabCircle;
         inputManager.grabMan.grabPool.parent = scene.CreateObject("GrabCircles");
@@ -338,6 +349,9 @@ public sealed class MatchScene
         GameOverTitle titleWriter = holder.AddComponent<GameOverTitle>();
         titleWriter.title = title;
         titleWriter.score = finalScore;
+        titleWriter.marks = ResultMarkSprites.Load(Ui);
+        titleWriter.mark = ResultMark(panel, new Vector2(0.5f, 1f), new Vector2(0f, -440f), 110f);
+        titleWriter.hudMark = ResultMark(bar, new Vector2(0.5f, 0f), new Vector2(0f, -28f), 64f);
         GameOverUi gameOver = holder.AddComponent<GameOverUi>();
         gameOver.holder = holder;
         gameOver.winColorImage = tint;
@@ -350,6 +364,16 @@ public sealed class MatchScene
         container.goalPanel = goalPanel.SceneObject;
         container.gameover = gameOver;
         return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge, barRect, banners);
+    }
+
+    /// <summary>A result mark, hidden until the match has a result.</summary>
+    private static Image ResultMark(SceneObject parent, Vector2 anchor, Vector2 at, float size)
+    {
+        Image mark = UiBuild.Image(parent, "ResultMark", null, anchor, at, new Vector2(size, size));
+        mark.PreserveAspect = true;
+        mark.RaycastTarget = false;
+        mark.SceneObject.SetActive(false);
+        return mark;
     }
 
     private static (ScoreBlock Block, Image Badge) ScoreBox(SceneObject parent, string name, Vector2 at, Color color)

@@ -16,7 +16,7 @@ public sealed class GameCatalogTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "config"));
         Directory.CreateDirectory(Path.Combine(_root, "sprites"));
-        foreach (string file in new[] { LeaguesConfig.File, ItemsConfig.File, DifficultyConfig.File, BoxesConfig.File, MarksConfig.File })
+        foreach (string file in new[] { LeaguesConfig.File, ItemsConfig.File, DifficultyConfig.File, BoxesConfig.File, KitsConfig.File, MarksConfig.File })
         {
             File.Copy(Path.Combine(HeadlessHost.DefaultAssetsRoot(), file), Path.Combine(_root, file));
         }
