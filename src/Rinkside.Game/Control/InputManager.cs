@@ -36,6 +36,16 @@ public sealed class InputManager : Component
     /// <summary>Set for good once the demonstration starts.</summary>
     public bool inFakeAnimation;
 
+    /// <summary>
+    /// How far a grabbed keeper turns away from facing up the rink, degrees. A keeper held from behind
+    /// would otherwise turn its stick to its own net and sweep a loose puck in; it turns only sideways.
+    /// 180 or more: no limit.
+    /// </summary>
+    public float keeperTurnLimit = 180f;
+
+    /// <summary>Unit vector from the own goal up the rink: where an unturned keeper looks.</summary>
+    public Vector2 upRink = Vector2.UnitY;
+
     // handed to the grab management every frame: made once so a held touch allocates nothing
     private readonly Action<FriendPlayer, Vector3> _updateGrabbedFriend;
     private readonly FriendGetter _getFriends;
@@ -159,7 +169,54 @@ public sealed class InputManager : Component
     public void UpdateGrabbedFriend(FriendPlayer friend, Vector3 target)
     {
         friend.InertialMoveTo(target);
-        friend.LookAt(target);
+        friend.LookAt(IsKeeper(friend) ? KeeperLookTarget(friend, target) : target);
+    }
+
+    /// <summary>A keeper slides across its goal mouth; field players run up and down the rink.</summary>
+    public static bool IsKeeper(FriendPlayer friend)
+    {
+        Vector3 axis = friend.player.track.GetDirVector();
+        return MathF.Abs(axis.X) > MathF.Abs(axis.Y);
+    }
+
+    /// <summary>
+    /// <paramref name="target"/>, or, when it lies further round than <see cref="keeperTurnLimit"/> from up
+    /// the rink, a point at that limit on the target's side (on the side the keeper already looks when the
+    /// target is straight behind it).
+    /// </summary>
+    public Vector3 KeeperLookTarget(FriendPlayer friend, Vector3 target)
+    {
+        if (keeperTurnLimit >= 180f)
+        {
+            return target;
+        }
+
+        Vector3 at = friend.GetPosition();
+        var d = new Vector2(target.X - at.X, target.Y - at.Y);
+        float length = d.Length();
+        if (length < 1e-6f)
+        {
+            return target;
+        }
+
+        float limit = keeperTurnLimit * MathF.PI / 180f;
+        if (Vector2.Dot(d, upRink) >= length * MathF.Cos(limit))
+        {
+            return target;
+        }
+
+        float side = (upRink.X * d.Y) - (upRink.Y * d.X);
+        if (MathF.Abs(side) < 1e-6f * length)
+        {
+            Vector3 look = friend.GetDirection();
+            side = (upRink.X * look.Y) - (upRink.Y * look.X);
+        }
+
+        float angle = side < 0f ? -limit : limit;
+        float c = MathF.Cos(angle);
+        float s = MathF.Sin(angle);
+        var turned = new Vector2((upRink.X * c) - (upRink.Y * s), (upRink.X * s) + (upRink.Y * c));
+        return new Vector3(at.X + (turned.X * length), at.Y + (turned.Y * length), target.Z);
     }
 
     public bool IsAtRange(FriendPlayer friend) => grabMan.DistanceTo(friend) < minimalProximity;
