@@ -54,7 +54,8 @@ public sealed class KeyboardMenuTests
     [Theory]
     [InlineData("", Header + ", Play, Shop, Collection, Settings, Quit")]
     [InlineData("Shop", Header + ", Back, PuckCoins, ShirtCoins, PuckVideo, ShirtVideo")]
-    [InlineData("Collection", Header + ", Back, ShirtsTab, PucksTab, ItemButton, Right")]
+    // the first page's nine items, locked ones too (a press says how to get them)
+    [InlineData("Collection", Header + ", Back, ShirtsTab, PucksTab, ItemButton, ItemButton, ItemButton, ItemButton, ItemButton, ItemButton, ItemButton, ItemButton, ItemButton, Right")]
     [InlineData("LeagueBadge", Header + ", Back")]
     [InlineData("Settings", Header + ", Back, Easy, Middle, Hard, Chain, Result, Mute, Fullscreen, Reset")]
     [InlineData("Settings/Reset", Header + ", Yes, No")]
