@@ -207,6 +207,7 @@ public sealed class MatchScene
         inputManager.grabMan.grabPool.templateObject = _templates.GrabCircle;
         inputManager.grabMan.grabPool.parent = scene.CreateObject("GrabCircles");
         inputManager.grabMan.grabPool.scene = scene;
+        HintOverlay.Build(scene, inputManager, stats);
         MatchMarksBuilder.Hint(inputManager, assets, _catalog.Marks);
     }
 
@@ -351,6 +352,9 @@ public sealed class MatchScene
         GameOverTitle titleWriter = holder.AddComponent<GameOverTitle>();
         titleWriter.title = title;
         titleWriter.score = finalScore;
+        titleWriter.marks = ResultMarkSprites.Load(Ui);
+        titleWriter.mark = ResultMark(panel, new Vector2(0.5f, 1f), new Vector2(0f, -440f), 110f);
+        titleWriter.hudMark = ResultMark(bar, new Vector2(0.5f, 0f), new Vector2(0f, -28f), 64f);
         GameOverUi gameOver = holder.AddComponent<GameOverUi>();
         gameOver.holder = holder;
         gameOver.winColorImage = tint;
@@ -363,6 +367,16 @@ public sealed class MatchScene
         container.goalPanel = goalPanel.SceneObject;
         container.gameover = gameOver;
         return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge, barRect, banners);
+    }
+
+    /// <summary>A result mark, hidden until the match has a result.</summary>
+    private static Image ResultMark(SceneObject parent, Vector2 anchor, Vector2 at, float size)
+    {
+        Image mark = UiBuild.Image(parent, "ResultMark", null, anchor, at, new Vector2(size, size));
+        mark.PreserveAspect = true;
+        mark.RaycastTarget = false;
+        mark.SceneObject.SetActive(false);
+        return mark;
     }
 
     private static (ScoreBlock Block, Image Badge) ScoreBox(SceneObject parent, string name, Vector2 at, Color color)
