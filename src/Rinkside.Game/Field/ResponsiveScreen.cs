@@ -116,6 +116,9 @@ public sealed class ResponsiveScreen : Component
         }
     }
 
+    // a window resized while the match is paused is fitted at once
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update()
     {
         if (!GameManager.IsInited)

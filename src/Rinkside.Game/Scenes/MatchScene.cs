@@ -34,6 +34,9 @@ public sealed class MatchScene
     /// <summary>The hardest the touch circle may send the puck, units per second: a good stick shot.</summary>
     public const float CircleShotSpeed = 9f;
 
+    /// <summary>No puck goes faster, whatever strikes it, units per second.</summary>
+    public const float PuckSpeedCap = 22f;
+
     private readonly GameCatalog _catalog;
     private readonly MatchTemplates _templates;
 
@@ -65,11 +68,12 @@ public sealed class MatchScene
         // puck
         SceneObject puckStart = Marker(scene, "PuckStart", RinkBuilder.At(0f, 0f));
         SceneObject puck = RinkPieces.Puck(scene, RinkBuilder.At(0f, 0f), assets.Sprite("puck_default", GameCatalog.PixelsPerUnit));
+        RinkPieces.PuckEdge(puck, _catalog.Marks);
         PuckController puckController = puck.AddComponent<PuckController>();
         puckController.puckStart = puckStart;
         // a light touch: the bounce repeats every step a stick stays on the puck
         puckController.bounceForce = 0.25f;
-        puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
+        puck.AddComponent<SpeedLimit>().maxSpeed = PuckSpeedCap;
         puck.AddComponent<PuckWatchdog>();
         puck.AddComponent<MatchStats>();
         MatchStats stats = puck.GetComponent<MatchStats>()!;
@@ -87,6 +91,8 @@ public sealed class MatchScene
         circleShots.ownEnd = -Vector2.UnitY;
         circleShots.ownGoal = stats.ownGoal;
         circleShots.mouthRadius = 1.3f;
+        // out of the mouth at a walking pace: past the keeper's body, slower than any shot
+        circleShots.mouthClearSpeed = 1.5f;
         RinkSlope slope = puck.AddComponent<RinkSlope>();
         Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
         slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
@@ -124,6 +130,7 @@ public sealed class MatchScene
         SceneObject teamsObject = scene.CreateObject("Teams");
         TeamsContainer teams = teamsObject.AddComponent<TeamsContainer>();
         stats.teams = teams;
+        MatchMarksBuilder.Tracks(scene, teams, _catalog.Marks);
         SceneObject friendTeam = scene.CreateObject("FriendTeam");
         SceneObject enemyTeam = scene.CreateObject("EnemyTeam");
 
@@ -178,6 +185,9 @@ public sealed class MatchScene
         // control
         SceneObject touchCircle = RinkPieces.TouchCircle(scene, assets);
         touchCircle.SetActive(false);
+        // a harder swipe is a harder shot: up to the hand's own speed, and the puck's cap above that
+        circleShots.circle = touchCircle.GetComponent<RigidBody>();
+        circleShots.sweepGain = 1.1f;
 
         SceneObject input = scene.CreateObject("InputManager");
         VisualCursor cursor = input.AddComponent<VisualCursor>();
@@ -190,10 +200,15 @@ public sealed class MatchScene
         inputManager.controlRadius = 2f;
         // the circle stays under a finger that runs ahead of its player on a quick drag
         inputManager.minimalProximity = 2f;
+        // a keeper held from its goal side turns sideways at most, never its stick to its own net
+        inputManager.keeperTurnLimit = 80f;
+        inputManager.upRink = Vector2.UnitY;
         inputManager.grabMan.maxGrabs = 1;
         inputManager.grabMan.grabPool.templateObject = _templates.GrabCircle;
         inputManager.grabMan.grabPool.parent = scene.CreateObject("GrabCircles");
         inputManager.grabMan.grabPool.scene = scene;
+        HintOverlay.Build(scene, inputManager, stats);
+        MatchMarksBuilder.Hint(inputManager, assets, _catalog.Marks);
     }
 
     /// <summary>
@@ -230,6 +245,7 @@ public sealed class MatchScene
         gm.gameConfig.settingsManager = settings;
         gm.bounds.mainBounds = field;
         gm.bounds.innerBounds = inner;
+        gm.pauseMenu = PauseOverlay.Build(scene, scene.Runtime.Assets);
         managers.AddComponent<MatchSounds>().gameManager = gm;
         TeamColors colors = managers.AddComponent<TeamColors>();
         colors.config = gm.gameConfig;
@@ -237,6 +253,7 @@ public sealed class MatchScene
         colors.enemyBadge = hud.EnemyBadge;
         colors.friendLabel = hud.FriendScore.textFields[0];
         colors.enemyLabel = hud.EnemyScore.textFields[0];
+        MatchMarksBuilder.Celebration(managers, gm, hud.Banners, hud.FriendScore, catalog.Marks);
         return gm;
     }
 
@@ -313,10 +330,9 @@ public sealed class MatchScene
 
         // goal panel
         RectTransform goalPanel = UiBuild.Rect(safe.SceneObject, "GoalPanel", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 280f));
-        // decoration: a press on the banner is a touch of the field below it
-        UiBuild.Image(goalPanel.SceneObject, "Banner", Ui("goal_banner"), Vector2.Zero, Vector2.One).RaycastTarget = false;
-        goalPanel.SceneObject.AddComponent<PopIn>();
+        // the break's own panel; the banners that mark a goal belong to the celebration, which may outlast it
         goalPanel.SceneObject.SetActive(false);
+        GoalBanners banners = MatchMarksBuilder.Banners(canvasObject, safe.SceneObject, assets);
 
         // game-over overlay
         SceneObject overlayCanvas = UiBuild.Canvas(scene, "OverlayCanvas", 10);
@@ -334,6 +350,9 @@ public sealed class MatchScene
         GameOverTitle titleWriter = holder.AddComponent<GameOverTitle>();
         titleWriter.title = title;
         titleWriter.score = finalScore;
+        titleWriter.marks = ResultMarkSprites.Load(Ui);
+        titleWriter.mark = ResultMark(panel, new Vector2(0.5f, 1f), new Vector2(0f, -440f), 110f);
+        titleWriter.hudMark = ResultMark(bar, new Vector2(0.5f, 0f), new Vector2(0f, -28f), 64f);
         GameOverUi gameOver = holder.AddComponent<GameOverUi>();
         gameOver.holder = holder;
         gameOver.winColorImage = tint;
@@ -345,7 +364,17 @@ public sealed class MatchScene
         UiContainer container = canvasObject.AddComponent<UiContainer>();
         container.goalPanel = goalPanel.SceneObject;
         container.gameover = gameOver;
-        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge, barRect);
+        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge, barRect, banners);
+    }
+
+    /// <summary>A result mark, hidden until the match has a result.</summary>
+    private static Image ResultMark(SceneObject parent, Vector2 anchor, Vector2 at, float size)
+    {
+        Image mark = UiBuild.Image(parent, "ResultMark", null, anchor, at, new Vector2(size, size));
+        mark.PreserveAspect = true;
+        mark.RaycastTarget = false;
+        mark.SceneObject.SetActive(false);
+        return mark;
     }
 
     private static (ScoreBlock Block, Image Badge) ScoreBox(SceneObject parent, string name, Vector2 at, Color color)
@@ -359,5 +388,5 @@ public sealed class MatchScene
     }
 
     /// <summary>The HUD's parts that the managers and the gates are wired to.</summary>
-    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge, RectTransform TopBar);
+    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge, RectTransform TopBar, GoalBanners Banners);
 }
