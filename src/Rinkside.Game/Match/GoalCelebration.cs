@@ -10,8 +10,9 @@ namespace Rinkside.Game.Match;
 /// Marks a goal as the side that scored deserves: the user's own goal with a flash in the own colour,
 /// a big banner that outlasts the break and the score popping; a goal against with a smaller, muted
 /// banner in the opponent's colour. It only shows: the score is already counted and the break runs on
-/// the game manager's clock, so nothing here can delay play. The scorer is whoever's score rose since
-/// the last frame in play, so a score set from outside (a replay's start score) is no goal.
+/// the game manager's clock, so nothing here can delay play; once play resumes the own banner fades at
+/// once, so it never hides the kick-off for long. The scorer is whoever's score rose since the last
+/// frame in play, so a score set from outside (a replay's start score) is no goal.
 /// </summary>
 public sealed class GoalCelebration : Component
 {
@@ -19,7 +20,7 @@ public sealed class GoalCelebration : Component
     private const float FlashSeconds = 0.5f;
     private const float ScorePopSeconds = 0.45f;
     private const float FadeInSeconds = 0.12f;
-    private const float FadeOutSeconds = 0.3f;
+    private const float FadeOutSeconds = 0.4f;
 
     [Required]
     public GameManager gameManager = null!;
@@ -50,7 +51,7 @@ public sealed class GoalCelebration : Component
 
     public float flashAlpha = 0.35f;
 
-    public float scorePop = 1.35f;
+    public float scorePop = 1.2f;
 
     public float opponentSeconds = 0.9f;
 
@@ -61,6 +62,9 @@ public sealed class GoalCelebration : Component
     private int _ownInPlay;
     private int _opponentInPlay;
     private GameState _last;
+
+    // when the banner starts to fade, in seconds since it came up
+    private float _fadeFrom;
 
     /// <summary>The goal being marked now.</summary>
     public GoalSide Showing { get; private set; }
@@ -97,6 +101,8 @@ public sealed class GoalCelebration : Component
         {
             _ownInPlay = own;
             _opponentInPlay = opponent;
+            // the kick-off is play: the banner gets out of the way
+            _fadeFrom = Math.Min(_fadeFrom, Elapsed);
         }
 
         _last = state;
@@ -112,6 +118,7 @@ public sealed class GoalCelebration : Component
         Hide();
         Showing = side;
         Elapsed = 0f;
+        _fadeFrom = (side == GoalSide.Own ? ownSeconds : opponentSeconds) - FadeOutSeconds;
         if (side == GoalSide.Own)
         {
             Color color = gameManager.gameConfig.friendTheme.mainColor.WithAlpha(1f);
@@ -140,15 +147,17 @@ public sealed class GoalCelebration : Component
         float t = Elapsed;
         if (Showing == GoalSide.Own)
         {
-            if (t >= ownSeconds)
+            float fading = Math.Clamp((t - _fadeFrom) / FadeOutSeconds, 0f, 1f);
+            if (t >= ownSeconds || fading >= 1f)
             {
                 Hide();
                 return;
             }
 
+            // pops in, then swells a little as it fades
             float pop = Math.Min(t / PopSeconds, 1f);
-            Scale(ownBanner.Transform, ownScale * (0.4f + (0.6f * Easing.Evaluate(Ease.OutBack, pop))));
-            ownBanner.Alpha = Math.Clamp((ownSeconds - t) / FadeOutSeconds, 0f, 1f);
+            Scale(ownBanner.Transform, ownScale * (0.4f + (0.6f * Easing.Evaluate(Ease.OutBack, pop)) + (0.15f * fading)));
+            ownBanner.Alpha = 1f - fading;
             if (flash is not null)
             {
                 flash.Color = flash.Color.WithAlpha(flashAlpha * Math.Clamp(1f - (t / FlashSeconds), 0f, 1f));
@@ -162,14 +171,14 @@ public sealed class GoalCelebration : Component
         }
         else if (Showing == GoalSide.Opponent)
         {
-            if (t >= opponentSeconds)
+            float fadeOut = 1f - Math.Clamp((t - _fadeFrom) / FadeOutSeconds, 0f, 1f);
+            if (t >= opponentSeconds || fadeOut <= 0f)
             {
                 Hide();
                 return;
             }
 
             float fadeIn = Math.Clamp(t / FadeInSeconds, 0f, 1f);
-            float fadeOut = Math.Clamp((opponentSeconds - t) / FadeOutSeconds, 0f, 1f);
             Scale(opponentBanner.Transform, opponentScale * (0.92f + (0.08f * fadeIn)));
             opponentBanner.Alpha = opponentAlpha * fadeIn * fadeOut;
         }

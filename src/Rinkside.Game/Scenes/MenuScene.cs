@@ -262,7 +262,8 @@ public sealed class MenuScene
         Vector2 top = new(0.5f, 1f);
         UiBuild.Label(panel, "Title", "RINKSIDE", 140f, TextAlign.Center, top, new Vector2(0f, -440f), new Vector2(1000f, 190f), Color.White);
         UiBuild.Label(panel, "Subtitle", "table hockey", 54f, TextAlign.Center, top, new Vector2(0f, -610f), new Vector2(1000f, 80f), Muted);
-        AddListener(Pill(panel, "Play", "Play", top, new Vector2(0f, -740f), new Vector2(640f, 180f), Green, 76f), main.PlayGame);
+        // the keyboard focus starts on Play, the menu's main action
+        AddListener(Pill(panel, "Play", "Play", top, new Vector2(0f, -740f), new Vector2(640f, 180f), Green, 76f), main.PlayGame).DefaultFocus = true;
         AddListener(Pill(panel, "Shop", "Shop", top, new Vector2(0f, -960f), new Vector2(560f, 135f), Blue), () => panels.ToMenuFromRight(shop));
         AddListener(Pill(panel, "Collection", "Collection", top, new Vector2(0f, -1115f), new Vector2(560f, 135f), Blue), () => panels.ToMenuFromRight(collection));
         AddListener(Pill(panel, "Settings", "Settings", top, new Vector2(0f, -1270f), new Vector2(560f, 135f), Blue), main.OpenSettings);

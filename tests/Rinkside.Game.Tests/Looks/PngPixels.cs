@@ -7,7 +7,7 @@ namespace Rinkside.Game.Tests.Looks;
 /// <summary>Reads the colours of a baked sprite: 8-bit RGB or RGBA, not interlaced, as the sprite baker writes them.</summary>
 internal static class PngPixels
 {
-    /// <summary>Every pixel at full opacity, every <paramref name="step"/>-th in each direction.</summary>
+    /// <summary>The distinct colours of the pixels at full opacity, every <paramref name="step"/>-th in each direction.</summary>
     public static List<Color> Opaque(string path, int step)
     {
         byte[] file = File.ReadAllBytes(path);
@@ -39,7 +39,7 @@ internal static class PngPixels
         int stride = width * channels;
         var previous = new byte[stride];
         var line = new byte[stride];
-        var colours = new List<Color>();
+        var colours = new HashSet<Color>();
         for (int y = 0; y < height; y++)
         {
             int filter = inflate.ReadByte();
@@ -60,7 +60,7 @@ internal static class PngPixels
             (previous, line) = (line, previous);
         }
 
-        return colours;
+        return [.. colours];
     }
 
     private static void Unfilter(int filter, byte[] line, byte[] previous, int bpp)

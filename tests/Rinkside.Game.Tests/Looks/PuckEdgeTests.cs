@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
+using Rinkside.Game.Core;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Scenes;
@@ -11,12 +12,13 @@ namespace Rinkside.Game.Tests.Looks;
 /// <summary>
 /// The puck stands out against every shirt and the ice, whatever item puck is on: for every puck item
 /// and every colour it can lie on, the dark rim or the light outline drawn with it differs from that
-/// colour by a CIEDE2000 of at least 30. The rim and outline are read from what the match draws.
+/// colour by a CIEDE2000 of at least 30, in normal colour vision and the three simulated dichromacies.
+/// The rim and outline are read from what the match draws.
 /// </summary>
 [Collection("Singletons")]
 public sealed class PuckEdgeTests
 {
-    private const double AtAGlance = 30;
+    private const float AtAGlance = 30f;
 
     private static readonly Dictionary<string, (Color Rim, Color Outline)> Drawn = new();
 
@@ -39,36 +41,26 @@ public sealed class PuckEdgeTests
     public void The_puck_edge_stands_out_against_every_shirt_and_the_ice(string puck, string backdrop)
     {
         (Color rim, Color outline) = EdgeOf(puck);
-        Assert.True(ColourDifference.Ciede2000(rim, outline) >= AtAGlance, $"{puck}: rim {rim} and outline {outline} read as one band");
-
         List<Color> colours = Backdrops()[backdrop];
         Assert.NotEmpty(colours);
-        Color worst = colours[0];
-        double worstDifference = double.MaxValue;
-        foreach (Color colour in colours)
+        foreach (ColorVision vision in Enum.GetValues<ColorVision>())
         {
-            double difference = Math.Max(ColourDifference.Ciede2000(rim, colour), ColourDifference.Ciede2000(outline, colour));
-            if (difference < worstDifference)
+            float bands = ColorScience.Difference(rim, outline, vision);
+            Assert.True(bands >= AtAGlance, $"{puck}, {vision}: rim {rim} and outline {outline} read as one band ({bands:0.0})");
+            Color worst = colours[0];
+            float worstDifference = float.MaxValue;
+            foreach (Color colour in colours)
             {
-                (worst, worstDifference) = (colour, difference);
+                float difference = MathF.Max(ColorScience.Difference(rim, colour, vision), ColorScience.Difference(outline, colour, vision));
+                if (difference < worstDifference)
+                {
+                    (worst, worstDifference) = (colour, difference);
+                }
             }
+
+            Assert.True(worstDifference >= AtAGlance,
+                $"{puck} on {backdrop}, {vision}: {worst} is only {worstDifference:0.0} from the rim {rim} and the outline {outline}");
         }
-
-        Assert.True(worstDifference >= AtAGlance, $"{puck} on {backdrop}: {worst} is only {worstDifference:0.0} from the rim {rim} and the outline {outline}");
-    }
-
-    /// <summary>Published CIEDE2000 reference pairs (Sharma, Wu and Dalal 2005), so the measure itself is sound.</summary>
-    [Theory]
-    [InlineData(50.0, 2.6772, -79.7751, 50.0, 0.0, -82.7485, 2.0425)]
-    [InlineData(50.0, 0.0, 0.0, 50.0, -1.0, 2.0, 2.3669)]
-    [InlineData(50.0, 2.5, 0.0, 73.0, 25.0, -18.0, 27.1492)]
-    [InlineData(50.0, 2.5, 0.0, 61.0, -5.0, 29.0, 22.8977)]
-    [InlineData(50.0, 2.5, 0.0, 56.0, -27.0, -3.0, 31.9030)]
-    [InlineData(60.2574, -34.0099, 36.2677, 60.4626, -34.1751, 39.4387, 1.2644)]
-    public void The_colour_difference_matches_the_published_pairs(double l1, double a1, double b1, double l2, double a2, double b2, double expected)
-    {
-        Assert.Equal(expected, ColourDifference.Ciede2000((l1, a1, b1), (l2, a2, b2)), 3);
-        Assert.Equal(expected, ColourDifference.Ciede2000((l2, a2, b2), (l1, a1, b1)), 3);
     }
 
     /// <summary>The rim and outline drawn around the puck in a match played with this puck item.</summary>

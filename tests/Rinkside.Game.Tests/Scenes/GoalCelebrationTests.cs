@@ -28,15 +28,41 @@ public sealed class GoalCelebrationTests
         Assert.Equal(own, celebration.ownBanner.SceneObject.ActiveSelf);
         Assert.Equal(!own, celebration.opponentBanner.SceneObject.ActiveSelf);
 
-        Assert.True(match.Host.StepUntil(() => GameManager.State == GameState.Play, 120), "play resumes");
-        float breakSeconds = (match.Host.Runtime.Time.FrameCount - goalFrame) * Engine.Timing.Time.FrameSeconds;
-        Assert.InRange(breakSeconds, match.Gm.gameConfig.goalBreakTime, match.Gm.gameConfig.goalBreakTime + 0.05f);
+        // frame by frame: when play resumes, when the banner goes, and whether it showed in play
+        int resumed = -1, gone = -1;
+        bool shownInPlay = false;
+        for (int frame = 0; frame < 180 && (resumed < 0 || gone < 0); frame++)
+        {
+            match.Host.Step();
+            int now = match.Host.Runtime.Time.FrameCount;
+            if (resumed < 0 && GameManager.State == GameState.Play)
+            {
+                resumed = now;
+            }
 
-        // the own banner outlasts the break while play already runs; the quiet one is gone by then
-        Assert.Equal(own ? GoalSide.Own : GoalSide.None, celebration.Showing);
-        Assert.True(match.Host.StepUntil(() => celebration.Showing == GoalSide.None, 120), "the banner goes");
-        float shown = (match.Host.Runtime.Time.FrameCount - goalFrame) * Engine.Timing.Time.FrameSeconds;
-        Assert.InRange(shown, own ? 1.4f : 0.6f, own ? 2f : 1f);
+            if (gone < 0 && celebration.Showing == GoalSide.None)
+            {
+                gone = now;
+            }
+
+            shownInPlay |= GameManager.State == GameState.Play && celebration.Showing != GoalSide.None;
+        }
+
+        float seconds = Engine.Timing.Time.FrameSeconds;
+        float breakSeconds = (resumed - goalFrame) * seconds;
+        float shown = (gone - goalFrame) * seconds;
+        Assert.InRange(breakSeconds, match.Gm.gameConfig.goalBreakTime, match.Gm.gameConfig.goalBreakTime + 0.05f);
+        // the own banner outlasts the break but fades once play runs; the quiet one is gone before it
+        Assert.Equal(own, shownInPlay);
+        if (own)
+        {
+            Assert.InRange(shown, breakSeconds + 0.2f, Math.Min(celebration.ownSeconds, breakSeconds + 0.5f) + 0.02f);
+        }
+        else
+        {
+            Assert.InRange(shown, 0.5f, celebration.opponentSeconds + 0.02f);
+        }
+
         Assert.False(celebration.ownBanner.SceneObject.ActiveSelf || celebration.opponentBanner.SceneObject.ActiveSelf || celebration.flash.SceneObject.ActiveSelf);
         Assert.Equal(Vector3.One, celebration.ownScore!.LocalScale);
         Assert.Equal(own ? 1 : 0, audio.CountOf((int)Sfx.Horn));
@@ -51,7 +77,7 @@ public sealed class GoalCelebrationTests
         GoalCelebration c = own.Host.Find<GoalCelebration>()!;
         float ownScale = c.ownBanner.Transform.LocalScale.X;
         float ownAlpha = c.ownBanner.Alpha;
-        Assert.True(c.ownScore!.LocalScale.X > 1.2f, $"the own score pops: scale {c.ownScore.LocalScale.X}");
+        Assert.True(c.ownScore!.LocalScale.X > 1f + ((c.scorePop - 1f) / 2f), $"the own score pops: scale {c.ownScore.LocalScale.X} of {c.scorePop}");
 
         var against = new MatchBoot();
         Score(against, ownGoal: false);

@@ -38,6 +38,7 @@ public static class PauseOverlay
         UiBuild.Label(main, "Title", "Paused", 96f, TextAlign.Center, Top, new Vector2(0f, -60f), new Vector2(760f, 130f), Color.White);
         UiBuild.Label(main, "Note", "The clock and the puck wait for you.", 38f, TextAlign.Center, Top, new Vector2(0f, -190f), new Vector2(760f, 56f), Muted);
         Button resume = UiBuild.Button(main, "Resume", button, "Resume", Top, new Vector2(0f, -290f), new Vector2(600f, 150f), 62f, Palette.MainButton);
+        resume.DefaultFocus = true;
 
         SoundSettingsPanel sound = main.AddComponent<SoundSettingsPanel>();
         sound.onColor = Palette.MainButton;
@@ -63,6 +64,8 @@ public static class PauseOverlay
         UiBuild.Label(confirm, "Detail", "The score as it stands\nis the result, and it counts.", 42f, TextAlign.Center, Top, new Vector2(0f, -200f), new Vector2(760f, 130f), Muted);
         Button yes = UiBuild.Button(confirm, "ConfirmEnd", button, "End match", Top, new Vector2(0f, -400f), new Vector2(560f, 130f), 52f, Danger);
         Button no = UiBuild.Button(confirm, "KeepPlaying", button, "Keep playing", Top, new Vector2(0f, -570f), new Vector2(560f, 130f), 52f, Palette.QuietButton);
+        // a stray Enter keeps the match going
+        no.DefaultFocus = true;
 
         MatchPause pause = canvasObject.AddComponent<MatchPause>();
         pause.overlay = overlay;
