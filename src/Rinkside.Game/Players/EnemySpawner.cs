@@ -22,6 +22,8 @@ public sealed class EnemySpawner : Component
     public void Spawn()
     {
         enemyShirt = OpponentShirt.Resolve(ItemsBase.Instance, Runtime.Services.Random, Runtime.Log);
+        // the AI's choices are drawn with the team, as its players' tuning is
+        enemyManager.fieldInfo.choices = GameManager.DiffConfig.opponent;
         foreach (EnemyPlayerConfig config in enemyConfigs)
         {
             SpawnByConfig(config);

@@ -159,12 +159,42 @@ public sealed class HockeyPlayer : Component
     /// Strikes <paramref name="rb"/> towards <paramref name="target"/> with a random aiming error. The aim is
     /// not normalised: a farther target is struck harder.
     /// </summary>
-    public void ApplyHit(RigidBody rb, Vector3 target)
+    public void ApplyHit(RigidBody rb, Vector3 target) => ApplyHit(rb, target, 0f);
+
+    /// <summary>
+    /// The same strike, but it never takes the puck's speed along the strike past <paramref name="maxSpeed"/>
+    /// (0 for no limit): a puck already that fast along it is not struck. False when nothing was struck.
+    /// </summary>
+    public bool ApplyHit(RigidBody rb, Vector3 target, float maxSpeed)
     {
         Quaternion miss = MakeMissFix();
         Vector2 from = rb.Position;
         Vector3 aim = Vector3.Transform(target - new Vector3(from.X, from.Y, 0f), miss) * config.strength;
-        rb.AddImpulse(new Vector2(aim.X, aim.Y));
+        var impulse = new Vector2(aim.X, aim.Y);
+        if (maxSpeed > 0f && rb.Mass > 0f)
+        {
+            float size = impulse.Length();
+            if (size <= 0f)
+            {
+                return false;
+            }
+
+            Vector2 along = impulse / size;
+            float room = maxSpeed - Vector2.Dot(rb.Velocity, along);
+            if (room <= 0f)
+            {
+                return false;
+            }
+
+            float most = room * rb.Mass;
+            if (size > most)
+            {
+                impulse = along * most;
+            }
+        }
+
+        rb.AddImpulse(impulse);
+        return true;
     }
 
     /// <summary>The aiming error of one hit: a turn about +z drawn from ± half of maxMissDegree, both ends included.</summary>

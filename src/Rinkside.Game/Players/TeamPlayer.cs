@@ -28,10 +28,15 @@ public abstract class TeamPlayer : Component
     public bool CouldHit(Vector3 target) => player.CouldHit(target);
 
     /// <summary>A strike by impulse; the match's figures hear of it, as a strike makes no contact of its own.</summary>
-    public void ApplyHit(RigidBody rb, Vector3 target)
+    public void ApplyHit(RigidBody rb, Vector3 target) => ApplyHit(rb, target, 0f);
+
+    /// <summary>A strike whose speed along its aim stops at <paramref name="maxSpeed"/> (0: no limit); one that strikes nothing is no touch.</summary>
+    public void ApplyHit(RigidBody rb, Vector3 target, float maxSpeed)
     {
-        player.ApplyHit(rb, target);
-        rb.GetComponent<MatchStats>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnPlayer : PuckToucher.OpponentPlayer);
+        if (player.ApplyHit(rb, target, maxSpeed))
+        {
+            rb.GetComponent<MatchStats>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnPlayer : PuckToucher.OpponentPlayer);
+        }
     }
 
     public Vector3 GetPosition() => player.GetPosition();
