@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Autoplay;
 
 namespace Rinkside.Desktop;
@@ -9,6 +11,9 @@ namespace Rinkside.Desktop;
 /// <summary>The executable's options. <see cref="Parse"/> never throws: a bad option comes back as <see cref="Error"/>.</summary>
 internal sealed record CommandLine
 {
+    /// <summary>The most of a value a message repeats: enough to recognise it, never a screenful.</summary>
+    public const int ShownValueLength = 60;
+
     private const string ValueNote = """
         Options take their value as the next argument or after '=' (--frames=120).
         Input script lines: FRAME down X Y | FRAME move X Y | FRAME up | FRAME key NAME
@@ -64,7 +69,7 @@ internal sealed record CommandLine
     {
         get
         {
-            var parser = new Parser();
+            var parser = new Parser(helpAction: true);
             using var text = new StringWriter(CultureInfo.InvariantCulture);
             parser.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text });
             return text.ToString().TrimEnd() + Environment.NewLine + ValueNote;
@@ -73,10 +78,55 @@ internal sealed record CommandLine
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var parser = new Parser();
+        try
+        {
+            return ParseChecked(args);
+        }
+        catch (InvalidOperationException ex)
+        {
+            // the library throws when a value it refused is read; that is a bad option too
+            return new CommandLine { Error = Shown(ex.Message) };
+        }
+    }
+
+    /// <summary>A value as a message may repeat it: control characters escaped, cut to a readable length.</summary>
+    public static string Shown(string? value)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            return "";
+        }
+
+        // escaped first, then cut: a run of control characters must not grow past the limit either
+        var shown = new StringBuilder(ShownValueLength + 8);
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (shown.Length >= ShownValueLength)
+            {
+                return shown.Append('…').ToString();
+            }
+
+            char c = value[i];
+            if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029')
+            {
+                shown.Append(LogText.Clean(c.ToString()));
+            }
+            else
+            {
+                shown.Append(c);
+            }
+        }
+
+        return shown.ToString();
+    }
+
+    private static CommandLine ParseChecked(IReadOnlyList<string> args)
+    {
+        // --help is a plain flag here: the library's help action would hide every other error
+        var parser = new Parser(helpAction: false);
         if (FlagWithValue(args, parser) is { } flag)
         {
-            return new CommandLine { Error = $"{flag} takes no value" };
+            return new CommandLine { Error = $"{Shown(flag)} takes no value" };
         }
 
         // no response files: an argument starting with '@' is a value like any other
@@ -99,7 +149,7 @@ internal sealed record CommandLine
             Input = parsed.GetValue(parser.Input),
             RecordInput = parsed.GetValue(parser.RecordInput),
             PostMatchScreen = parsed.GetValue(parser.PostMatchScreen),
-            Help = parsed.GetResult(parser.HelpOption) is { Implicit: false },
+            Help = parsed.GetValue(parser.HelpFlag),
             StartScore = parsed.GetValue(parser.StartScore),
             Autoplay = parsed.GetValue(parser.Autoplay),
             Tournament = parsed.GetValue(parser.Tournament),
@@ -109,6 +159,11 @@ internal sealed record CommandLine
         if (result.Tournament is not null && result.Autoplay is null)
         {
             return new CommandLine { Error = "--tournament needs --autoplay LEVEL: the matches are played by the autoplayer" };
+        }
+
+        if (result.Tournament is { } matches && (long)(result.Seed ?? 1) + matches - 1 > int.MaxValue)
+        {
+            return new CommandLine { Error = $"--tournament {matches} from seed {result.Seed ?? 1} runs past the last seed ({int.MaxValue})" };
         }
 
         if (result.Difficulty is not null && result.Tournament is null)
@@ -172,10 +227,10 @@ internal sealed record CommandLine
 
         foreach (string token in parsed.UnmatchedTokens)
         {
-            Keep($"unknown option '{token}'", IndexOf(parsed, token));
+            Keep($"unknown option '{Shown(token)}'", IndexOf(parsed, token));
         }
 
-        return first ?? (parsed.Errors.Count > 0 ? parsed.Errors[0].Message : null);
+        return first ?? (parsed.Errors.Count > 0 ? Shown(parsed.Errors[0].Message) : null);
 
         void Keep(string message, int position)
         {
@@ -216,7 +271,7 @@ internal sealed record CommandLine
     /// <summary>The option definitions; built afresh for each parse, as the library keeps results on them.</summary>
     private sealed class Parser
     {
-        public Parser()
+        public Parser(bool helpAction)
         {
             Root = new RootCommand("Rinkside, a table-hockey game.");
             // only the options below: no --version, no [directives]
@@ -238,11 +293,14 @@ internal sealed record CommandLine
             Root.Options.Add(Autoplay);
             Root.Options.Add(Tournament);
             Root.Options.Add(Difficulty);
-            Root.Options.Add(HelpOption);
+            Root.Options.Add(helpAction ? new HelpOption("--help", "-h") { Description = HelpText } : HelpFlag);
         }
 
         /// <summary>An option given twice takes its last value, and each occurrence takes one argument.</summary>
         private static readonly ArgumentArity Repeatable = new(0, 64);
+
+        // the scripted players' names, as the help and the error message list them
+        private static readonly string Levels = string.Join(", ", AutoplaySkill.All.Select(s => s.Name));
 
         public RootCommand Root { get; }
 
@@ -269,7 +327,7 @@ internal sealed record CommandLine
         public Option<int?> Frames { get; } = Number("--frames", "quit after N frames", NumberStyles.None, 1, "a whole number of at least 1");
 
         public Option<string?> Screenshot { get; } = Text("--screenshot", "FILE", "write a PNG of the last frame (with --frames, or at quit)",
-            v => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"--screenshot writes a PNG: the file name must end in .png, not '{v}'");
+            v => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"--screenshot writes a PNG: the file name must end in .png, not '{Shown(v)}'");
 
         public Option<bool> Headless { get; } = Flag("--headless", "no window: fixed 1/60 s frames as fast as the machine goes");
 
@@ -288,16 +346,18 @@ internal sealed record CommandLine
         public Option<(int Own, int Opponent)?> StartScore { get; } = Score("--start-score", "OWN:OPPONENT",
             "start the first match at this score, e.g. 1:0 (to show and replay what follows a won or lost match)");
 
-        public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", "a scripted player drives the pointer: novice, casual or skilled (headless, it quits when the match ends)",
-            v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: novice, casual or skilled, not '{v}'" : null);
+        public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", $"a scripted player drives the pointer: {Levels} (headless, it quits when the match ends)",
+            v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: {Levels}, not '{Shown(v)}'" : null);
 
         public Option<int?> Tournament { get; } = Number("--tournament", "play N seeded headless matches with --autoplay across the cores; print the table (and write it as JSON with --report)",
             NumberStyles.None, 1, "a whole number of at least 1");
 
         public Option<string?> Difficulty { get; } = Text("--difficulty", "D", "the tournament's difficulty: Easy, Middle or Hard (default Middle)",
-            v => v is "Easy" or "Middle" or "Hard" ? null : $"--difficulty needs Easy, Middle or Hard, not '{v}'");
+            v => v is "Easy" or "Middle" or "Hard" ? null : $"--difficulty needs Easy, Middle or Hard, not '{Shown(v)}'");
 
-        public HelpOption HelpOption { get; } = new("--help", "-h") { Description = "show this text" };
+        private const string HelpText = "show this text";
+
+        public Option<bool> HelpFlag { get; } = new("--help", "-h") { Description = HelpText, Arity = ArgumentArity.Zero };
 
         private static Option<string?> Text(string name, string valueName, string description, Func<string, string?>? check = null)
         {
@@ -338,7 +398,7 @@ internal sealed record CommandLine
 
                 if (!int.TryParse(value, styles, CultureInfo.InvariantCulture, out int number) || number < min)
                 {
-                    result.AddError($"{name} needs {expected}, not '{value}'");
+                    result.AddError($"{name} needs {expected}, not '{Shown(value)}'");
                     return null;
                 }
 
@@ -366,7 +426,7 @@ internal sealed record CommandLine
                     }
                 }
 
-                result.AddError($"{name} needs {valueName.Replace("|", " or ", StringComparison.Ordinal)}, not '{value}'");
+                result.AddError($"{name} needs {valueName.Replace("|", " or ", StringComparison.Ordinal)}, not '{Shown(value)}'");
                 return null;
             };
             return option;
@@ -391,7 +451,7 @@ internal sealed record CommandLine
                     return (own, opponent);
                 }
 
-                result.AddError($"{name} needs two scores from 0 to 99 as OWN:OPPONENT, not '{value}'");
+                result.AddError($"{name} needs two scores from 0 to 99 as OWN:OPPONENT, not '{Shown(value)}'");
                 return null;
             };
             return option;

@@ -12,9 +12,8 @@ internal static class Program
         CommandLine options = CommandLine.Parse(args);
         if (options.Error is not null)
         {
-            Console.Error.WriteLine($"Rinkside: {options.Error}");
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLine.Usage);
+            // one line: the whole option list would bury what was wrong
+            Console.Error.WriteLine($"Rinkside: {options.Error} (--help lists the options)");
             return 2;
         }
 

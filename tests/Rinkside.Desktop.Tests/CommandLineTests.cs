@@ -64,13 +64,17 @@ public sealed class CommandLineTests
     [InlineData("--post-match-screen needs chain or result, not 'panel'", "--post-match-screen", "panel")]
     [InlineData("--post-match-screen needs a value", "--post-match-screen")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
-    [InlineData("--autoplay needs a level: novice, casual or skilled, not 'pro'", "--autoplay", "pro")]
+    [InlineData("--autoplay needs a level: novice, casual, skilled, keeper, not 'pro'", "--autoplay", "pro")]
     [InlineData("--tournament needs --autoplay LEVEL", "--tournament", "10")]
     [InlineData("--tournament needs a whole number", "--tournament", "0", "--autoplay", "casual")]
     [InlineData("--difficulty goes with --tournament", "--difficulty", "Hard")]
     [InlineData("--difficulty needs Easy, Middle or Hard, not 'hard'", "--difficulty", "hard", "--tournament", "5", "--autoplay", "casual")]
     [InlineData("--start-score needs two scores from 0 to 99 as OWN:OPPONENT, not '1-0'", "--start-score", "1-0")]
     [InlineData("--start-score needs two scores from 0 to 99 as OWN:OPPONENT, not '100:0'", "--start-score", "100:0")]
+    [InlineData("--frames needs a whole number", "--help", "--frames", "abc")]
+    [InlineData("--frames needs a whole number", "--frames", "abc", "--help")]
+    [InlineData("unknown option 'x'", "-h", "x")]
+    [InlineData("runs past the last seed", "--tournament", "2147483647", "--autoplay", "casual", "--seed", "2")]
     public void Refuses_bad_arguments(string expected, params string[] args)
     {
         CommandLine c = CommandLine.Parse(args);
@@ -116,5 +120,28 @@ public sealed class CommandLineTests
     {
         Assert.True(CommandLine.Parse(["--help"]).Help);
         Assert.True(CommandLine.Parse(["-h"]).Help);
+    }
+
+    [Fact]
+    public void A_huge_tournament_from_the_first_seed_is_allowed() =>
+        Assert.Null(CommandLine.Parse(["--tournament", "2147483647", "--autoplay", "casual"]).Error);
+
+    [Theory]
+    [InlineData("Menu", "Menu")]
+    [InlineData("a\u001b[2Jb\u0007", "a\\u001B[2Jb\\u0007")]
+    [InlineData("line\nbreak", "line\\nbreak")]
+    public void Shown_values_have_their_control_characters_escaped(string value, string shown) =>
+        Assert.Equal(shown, CommandLine.Shown(value));
+
+    [Theory]
+    [InlineData(5_000_000, 'x')]
+    [InlineData(10_000, '\u0007')]
+    public void Shown_values_are_cut_to_a_readable_length(int length, char fill)
+    {
+        string shown = CommandLine.Shown(new string(fill, length));
+
+        Assert.InRange(shown.Length, CommandLine.ShownValueLength, CommandLine.ShownValueLength + 8);
+        Assert.EndsWith("…", shown, StringComparison.Ordinal);
+        Assert.DoesNotContain(shown, char.IsControl);
     }
 }

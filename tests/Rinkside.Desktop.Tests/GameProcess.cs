@@ -26,7 +26,10 @@ internal static class GameProcess
     }
 
     /// <summary>Starts the game and leaves it running; its output streams are redirected.</summary>
-    public static Process Start(string? display, params string[] args)
+    public static Process Start(string? display, params string[] args) => Start(display, [], args);
+
+    /// <summary>As <see cref="Start(string?, string[])"/>, with more environment variables set for the game.</summary>
+    public static Process Start(string? display, (string Name, string Value)[] environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -57,6 +60,11 @@ internal static class GameProcess
         }
 
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "rinkside-tests-data");
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         return Process.Start(start)!;
     }
 

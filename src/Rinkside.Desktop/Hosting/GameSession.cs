@@ -64,7 +64,7 @@ internal sealed class GameSession : IDisposable
         RinksideGame.Configure(Runtime);
         Input = new HostInput(Runtime.Input, input.Recorder);
         Script = input.Script is null ? null : new InputScriptPlayer(input.Script);
-        SceneName = PickScene(options.Scene, errors);
+        SceneName = PickScene(options.Scene);
         if (options.Autoplay is not null && AutoplaySkill.Find(options.Autoplay) is { } skill)
         {
             AutoPlayer = new AutoPlayer(skill, Seed);
@@ -153,7 +153,7 @@ internal sealed class GameSession : IDisposable
         return disposable;
     }
 
-    private string PickScene(string? asked, TextWriter errors)
+    private string PickScene(string? asked)
     {
         if (asked is null || Runtime.Scenes.Contains(asked))
         {
@@ -166,8 +166,8 @@ internal sealed class GameSession : IDisposable
             names.Add(definition.Name);
         }
 
-        string message = $"unknown scene '{asked}' (scenes: {string.Join(", ", names)}); starting {RinksideGame.FirstScene} instead";
-        errors.WriteLine($"Rinkside: {message}");
+        string message = $"unknown scene '{CommandLine.Shown(asked)}' (scenes: {string.Join(", ", names)}); starting {RinksideGame.FirstScene} instead";
+        // the log repeats warnings on standard error: one line is enough
         Log.Warning(message);
         return RinksideGame.FirstScene;
     }

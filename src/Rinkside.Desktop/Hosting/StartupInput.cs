@@ -24,7 +24,7 @@ internal sealed class StartupInput : IDisposable
     {
         if (options.DataDir is { } dir && File.Exists(dir))
         {
-            problem = $"--data-dir names the file '{dir}'; it needs a folder (an existing one, or one that can be created)";
+            problem = $"--data-dir names the file '{CommandLine.Shown(dir)}'; it needs a folder (an existing one, or one that can be created)";
             return null;
         }
 

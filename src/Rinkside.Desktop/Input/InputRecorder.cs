@@ -25,7 +25,7 @@ internal sealed class InputRecorder : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            error = $"cannot write the input recording {path}: {ex.Message}";
+            error = $"cannot write the input recording {CommandLine.Shown(path)}: {CommandLine.Shown(ex.Message)}";
             return null;
         }
     }

@@ -10,6 +10,9 @@ namespace Rinkside.Desktop.Input;
 /// </summary>
 internal static class InputScript
 {
+    /// <summary>No event needs more; a longer line is refused without reading the rest of it.</summary>
+    public const int MaxLineLength = 200;
+
     /// <summary>Reads a script; on a line that cannot be read, null and a message naming the line.</summary>
     public static IReadOnlyList<InputEvent>? Parse(IEnumerable<string> lines, out string? error)
     {
@@ -19,6 +22,12 @@ internal static class InputScript
         foreach (string raw in lines)
         {
             number++;
+            if (raw.Length > MaxLineLength)
+            {
+                error = $"line {number} is longer than {MaxLineLength} characters: '{CommandLine.Shown(raw)}'";
+                return null;
+            }
+
             string line = raw.Trim();
             if (line.Length == 0 || line[0] == '#')
             {
@@ -27,13 +36,13 @@ internal static class InputScript
 
             if (ParseLine(line, out InputEvent e) is { } problem)
             {
-                error = $"line {number}: {problem}: '{line}'";
+                error = $"line {number}: {problem}: '{CommandLine.Shown(line)}'";
                 return null;
             }
 
             if (e.Frame < lastFrame)
             {
-                error = $"line {number}: frame {e.Frame} comes after frame {lastFrame}; frames never go backwards: '{line}'";
+                error = $"line {number}: frame {e.Frame} comes after frame {lastFrame}; frames never go backwards: '{CommandLine.Shown(line)}'";
                 return null;
             }
 
@@ -50,16 +59,57 @@ internal static class InputScript
     {
         try
         {
-            IReadOnlyList<InputEvent>? events = Parse(File.ReadLines(path), out string? problem);
-            error = problem is null ? null : $"input script {path}: {problem}";
+            using var reader = new StreamReader(path);
+            IReadOnlyList<InputEvent>? events = Parse(BoundedLines(reader), out string? problem);
+            error = problem is null ? null : $"input script {CommandLine.Shown(path)}: {problem}";
             return events;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            error = $"cannot read the input script {path}: {ex.Message}";
+            error = $"cannot read the input script {CommandLine.Shown(path)}: {CommandLine.Shown(ex.Message)}";
             return null;
         }
     }
+
+    /// <summary>
+    /// The lines of a text, each cut one character past <see cref="MaxLineLength"/>, so a file with
+    /// one endless line (or a device) is refused at once instead of read into memory.
+    /// </summary>
+    private static IEnumerable<string> BoundedLines(TextReader reader)
+    {
+        var line = new System.Text.StringBuilder();
+        bool skipping = false;
+        for (int c = reader.Read(); c >= 0; c = reader.Read())
+        {
+            if (c == '\n')
+            {
+                if (!skipping)
+                {
+                    yield return TrimReturn(line);
+                }
+
+                line.Clear();
+                skipping = false;
+            }
+            else if (!skipping)
+            {
+                line.Append((char)c);
+                if (line.Length > MaxLineLength)
+                {
+                    yield return line.ToString();
+                    skipping = true;
+                }
+            }
+        }
+
+        if (line.Length > 0 && !skipping)
+        {
+            yield return TrimReturn(line);
+        }
+    }
+
+    private static string TrimReturn(System.Text.StringBuilder line) =>
+        line.Length > 0 && line[^1] == '\r' ? line.ToString(0, line.Length - 1) : line.ToString();
 
     /// <summary>Writes <paramref name="e"/> as a line (no newline) without allocating; false when it does not fit.</summary>
     public static bool TryFormat(in InputEvent e, Span<char> destination, out int written)

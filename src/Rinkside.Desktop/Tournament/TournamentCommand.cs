@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rinkside.Desktop.Hosting;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
@@ -33,8 +34,15 @@ internal static class TournamentCommand
             return 2;
         }
 
-        var runner = new TournamentRunner(skill.Name, difficulty, league, errors);
+        // Ctrl+C ends a long tournament with the table of the matches begun, and no temp folder left
+        using var signal = new QuitSignal();
+        var runner = new TournamentRunner(skill.Name, difficulty, league, errors) { StopRequested = () => signal.Requested };
         TournamentTable table = runner.Run(matches, firstSeed);
+        if (runner.Started < matches)
+        {
+            errors.WriteLine($"Rinkside tournament: stopped after {runner.Started} of {matches} matches");
+        }
+
         output.Write(table.Format());
         if (jsonFile is not null)
         {

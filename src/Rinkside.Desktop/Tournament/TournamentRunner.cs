@@ -31,16 +31,39 @@ internal sealed class TournamentRunner
 
     public int Parallel { get; init; } = Math.Max(1, Environment.ProcessorCount - 1);
 
+    /// <summary>Asked before each match: once true, no further match starts and the table sums up those begun.</summary>
+    public Func<bool>? StopRequested { get; init; }
+
+    /// <summary>Matches begun by the last <see cref="Run"/> (fewer than asked when it was stopped).</summary>
+    public int Started => _started;
+
+    private int _started;
+
     public TournamentTable Run(int matches, int firstSeed)
     {
         string root = Directory.CreateTempSubdirectory("rinkside-tournament-").FullName;
-        var outcomes = new MatchOutcome?[matches];
+        // outcomes are kept as matches finish: nothing is held for matches not yet started
+        var outcomes = new List<MatchOutcome>();
+        _started = 0;
         var watch = Stopwatch.StartNew();
         try
         {
-            System.Threading.Tasks.Parallel.For(0, matches, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, i =>
+            System.Threading.Tasks.Parallel.For(0, matches, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, (i, loop) =>
             {
-                outcomes[i] = PlayOne(Path.Combine(root, i.ToString(CultureInfo.InvariantCulture)), firstSeed + i);
+                if (StopRequested?.Invoke() == true)
+                {
+                    loop.Stop();
+                    return;
+                }
+
+                Interlocked.Increment(ref _started);
+                if (PlayOne(Path.Combine(root, i.ToString(CultureInfo.InvariantCulture)), firstSeed + i) is { } outcome)
+                {
+                    lock (outcomes)
+                    {
+                        outcomes.Add(outcome);
+                    }
+                }
             });
         }
         finally
@@ -55,8 +78,9 @@ internal sealed class TournamentRunner
             }
         }
 
-        var played = outcomes.Where(o => o is not null).Select(o => o!).ToList();
-        return TournamentTable.From(_skill, _difficulty.ToString(), played, matches - played.Count, watch.Elapsed.TotalSeconds);
+        // in seed order, as a table read in order expects
+        outcomes.Sort(static (a, b) => a.Seed.CompareTo(b.Seed));
+        return TournamentTable.From(_skill, _difficulty.ToString(), outcomes, _started - outcomes.Count, watch.Elapsed.TotalSeconds);
     }
 
     private MatchOutcome? PlayOne(string folder, int seed)

@@ -2,7 +2,9 @@ using System.Numerics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
+using Rinkside.Engine.Scenes;
 using Rinkside.Game.Match;
+using Rinkside.Game.Players;
 using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Autoplay;
@@ -25,6 +27,15 @@ public sealed class AutoPlayer
     // the opponent's goal mouth is about 1.6 wide; aim inside it
     private const float MouthHalfWidth = 0.55f;
 
+    // a keeper held from the goal side: the pointer this far behind it, towards the own goal line
+    private const float KeeperGoalSide = 0.3f;
+
+    // how long the puck must be no threat before the hand lets the keeper go
+    private const float KeeperLetGoSeconds = 0.3f;
+
+    // a puck moving this near the own goal keeps the hand on the keeper; a dead one there it clears
+    private const float KeeperZone = 1.8f;
+
     private readonly Vector2[] _seen = new Vector2[HistoryFrames];
     private readonly IRandom _random;
     private int _head;
@@ -36,6 +47,9 @@ public sealed class AutoPlayer
     private Vector2 _from;
     private Vector2 _to;
     private bool _holdWhileReaching;
+    private Vector2 _keeperOffset;
+    private Scene? _scene;
+    private PlayerTrack? _keeperTrack;
 
     public AutoPlayer(AutoplaySkill skill, int seed)
     {
@@ -49,6 +63,7 @@ public sealed class AutoPlayer
         Rest,
         Reach,
         Strike,
+        Keep,
     }
 
     public AutoplaySkill Skill { get; }
@@ -77,6 +92,15 @@ public sealed class AutoPlayer
 
         Vector3 puck = GameManager.Puck.Transform.Position;
         Remember(new Vector2(puck.X, puck.Y));
+        if (Skill.HoldsKeeper && _phase != Phase.Keep && ShotComing() && OwnKeeperTrack(runtime) is not null)
+        {
+            // a shot at the own goal: drop whatever the hand was doing and go for the keeper
+            _phase = Phase.Keep;
+            _timer = KeeperLetGoSeconds;
+            _held = false;
+            _keeperOffset = NoiseVector() * 0.5f;
+        }
+
         switch (_phase)
         {
             case Phase.Rest:
@@ -111,9 +135,111 @@ public sealed class AutoPlayer
                 }
 
                 break;
+            case Phase.Keep:
+                Keep(runtime, dt);
+                break;
         }
 
         Point(runtime, camera);
+    }
+
+    /// <summary>
+    /// Holds the own keeper from the goal side in the path of the shot: the pointer just behind it,
+    /// between it and the goal line, so the keeper slides across to meet the puck facing its own net.
+    /// </summary>
+    private void Keep(Runtime runtime, float dt)
+    {
+        PlayerTrack? track = OwnKeeperTrack(runtime);
+        if (track is null)
+        {
+            _phase = Phase.Rest;
+            return;
+        }
+
+        _timer = ShotComing() || NearOwnGoal() ? KeeperLetGoSeconds : _timer - dt;
+        if (_timer <= 0f)
+        {
+            _phase = Phase.Rest;
+            _timer = Skill.PauseSeconds;
+            _held = false;
+            return;
+        }
+
+        Vector3 centre = track.CenterPos;
+        float reach = track.GetDirVector().Length();
+        float across = Math.Clamp(CrossingX(centre.Y), centre.X - reach, centre.X + reach);
+        var target = new Vector2(across, centre.Y - KeeperGoalSide) + _keeperOffset;
+        // the button goes down once the hand is on the keeper, and stays down while it follows the puck
+        bool there = MoveHand(target, Skill.HandSpeed * dt) || Vector2.Distance(_hand, target) < 0.15f;
+        _held |= there;
+    }
+
+    /// <summary>The puck, as seen, is on its way at the own goal.</summary>
+    private bool ShotComing()
+    {
+        Vector2 puck = Seen(Skill.ReactionSeconds);
+        Vector2 velocity = (puck - Seen(Skill.ReactionSeconds + 0.1f)) / 0.1f;
+        float y = puck.Y - RinkBuilder.CenterY;
+        if (y > 0.5f || velocity.Y > -1.5f)
+        {
+            return false;
+        }
+
+        float seconds = (-RinkBuilder.GoalLineY - y) / velocity.Y;
+        float x = puck.X + (velocity.X * seconds);
+        return seconds < 1.5f && MathF.Abs(x) < RinkBuilder.PostSpacing;
+    }
+
+    /// <summary>The puck, as seen, moves about near the own goal.</summary>
+    private bool NearOwnGoal()
+    {
+        Vector2 puck = Seen(Skill.ReactionSeconds);
+        Vector2 velocity = (puck - Seen(Skill.ReactionSeconds + 0.1f)) / 0.1f;
+        return velocity.LengthSquared() > 1f
+            && Vector2.Distance(puck, new Vector2(0f, RinkBuilder.CenterY - RinkBuilder.GoalLineY)) < KeeperZone;
+    }
+
+    /// <summary>Where the seen puck's path crosses the height <paramref name="y"/> (its x when it is not heading there).</summary>
+    private float CrossingX(float y)
+    {
+        Vector2 puck = Seen(Skill.ReactionSeconds);
+        Vector2 velocity = (puck - Seen(Skill.ReactionSeconds + 0.1f)) / 0.1f;
+        if (velocity.Y > -0.5f || puck.Y < y)
+        {
+            return puck.X;
+        }
+
+        return puck.X + (velocity.X * ((y - puck.Y) / velocity.Y));
+    }
+
+    /// <summary>The own keeper's track, the one that runs across the rink (kept for the scene once found); null when there is none.</summary>
+    private PlayerTrack? OwnKeeperTrack(Runtime runtime)
+    {
+        Scene scene = runtime.Scenes.Active;
+        if (ReferenceEquals(scene, _scene) && _keeperTrack is not null)
+        {
+            return _keeperTrack;
+        }
+
+        _scene = scene;
+        _keeperTrack = null;
+        if (scene.FindComponent<TeamsContainer>() is not { } teams)
+        {
+            return null;
+        }
+
+        IReadOnlyList<FriendPlayer> friends = teams.Friends;
+        for (int i = 0; i < friends.Count; i++)
+        {
+            PlayerTrack track = friends[i].player.track;
+            Vector3 axis = track.GetDirVector();
+            if (friends[i].SceneObject.ActiveInHierarchy && MathF.Abs(axis.X) > MathF.Abs(axis.Y))
+            {
+                _keeperTrack = track;
+            }
+        }
+
+        return _keeperTrack;
     }
 
     private void Plan()
@@ -134,7 +260,7 @@ public sealed class AutoPlayer
 
         direction = Vector2.Normalize(direction);
         Vector2 behind = predicted - (direction * RunUp);
-        if (ClampToRink(behind) != behind)
+        if (Skill.RakesBoards && ClampToRink(behind) != behind)
         {
             // no room behind a puck at the boards: rake it along them instead, out of the own corners
             // towards the side boards, or in the opponent's end across to the front of the net

@@ -13,6 +13,8 @@ namespace Rinkside.Game.Autoplay;
 /// <param name="PauseSeconds">Rest between two strikes.</param>
 /// <param name="HoldsWhileMoving">Chance that the button stays down while the hand moves to the next strike.</param>
 /// <param name="Defends">Whether the player blocks a puck coming at the own goal instead of striking blindly.</param>
+/// <param name="HoldsKeeper">Whether a shot at the own goal sends the hand to the own keeper, held from the goal side (the keeper then faces its own net), as many people play it.</param>
+/// <param name="RakesBoards">Whether a puck at the boards is raked along them; otherwise the hand strikes it from behind like any other, into the boards.</param>
 public sealed record AutoplaySkill(
     string Name,
     float ReactionSeconds,
@@ -22,7 +24,9 @@ public sealed record AutoplaySkill(
     float StrikeSpeed,
     float PauseSeconds,
     float HoldsWhileMoving,
-    bool Defends)
+    bool Defends,
+    bool HoldsKeeper = false,
+    bool RakesBoards = true)
 {
     public static readonly AutoplaySkill Novice = new("novice", 0.25f, 0.3f, 35f, 6f, 7f, 0.35f, 0.5f, false);
 
@@ -30,7 +34,10 @@ public sealed record AutoplaySkill(
 
     public static readonly AutoplaySkill Skilled = new("skilled", 0.1f, 0.08f, 8f, 14f, 11f, 0.08f, 0f, true);
 
-    public static IReadOnlyList<AutoplaySkill> All { get; } = [Novice, Casual, Skilled];
+    /// <summary>Casual hands that play as people do: the keeper held between puck and goal, board pucks struck from behind.</summary>
+    public static readonly AutoplaySkill Keeper = new("keeper", 0.18f, 0.18f, 20f, 9f, 9f, 0.2f, 0.25f, false, HoldsKeeper: true, RakesBoards: false);
+
+    public static IReadOnlyList<AutoplaySkill> All { get; } = [Novice, Casual, Skilled, Keeper];
 
     /// <summary>The level of that name (any case); null when there is none.</summary>
     public static AutoplaySkill? Find(string name)

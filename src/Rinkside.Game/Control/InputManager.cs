@@ -72,7 +72,11 @@ public sealed class InputManager : Component
         {
             if (GameManager.State == GameState.End)
             {
-                ReloadScene();
+                // a post-match screen takes the key itself: a new match would throw its reward away
+                if (GameManager.Instance?.uiContainer.gameover.postMatchScreen is null)
+                {
+                    ReloadScene();
+                }
             }
             else
             {

@@ -58,6 +58,17 @@ public sealed class ChestControllerV2 : Component
 
     public bool rewarded;
 
+    /// <summary>Where a chest's coin amount flies to: the coin counter, in the card's top-anchored units.</summary>
+    public System.Numerics.Vector2 coinTarget;
+
+    /// <summary>The extra-keys button's label; it says so once the bonus is used.</summary>
+    public Text? keysButtonLabel;
+
+    /// <summary>The card's way on; quiet while keys remain (opening a chest is the main action), then the main button.</summary>
+    public Button? leaveButton;
+
+    public const string BonusUsedText = "Bonus used";
+
     /// <summary>Carried; nothing reads it.</summary>
     public bool TheEnd;
 
@@ -69,7 +80,10 @@ public sealed class ChestControllerV2 : Component
     /// <summary>Raised after every change of the chest keys (a key used, the bonus granted).</summary>
     public event Action? KeysChanged;
 
-    /// <summary>Raised when a chest's content has been paid out (the opening fade is over).</summary>
+    /// <summary>Raised when a chest has paid (the moment its key is spent).</summary>
+    public event Action<ChestSettingsV2>? ChestPaid;
+
+    /// <summary>Raised when a chest's opening fade is over and its content shows.</summary>
     public event Action<ChestSettingsV2>? ChestOpened;
 
     public void AddExtraKeys()
@@ -134,13 +148,34 @@ public sealed class ChestControllerV2 : Component
         {
             keysButton.Interactable = false;
         }
+
+        if (rewarded && keysButtonLabel is not null)
+        {
+            keysButtonLabel.Value = BonusUsedText;
+        }
     }
 
     internal void OnChestOpened(ChestSettingsV2 chest) => ChestOpened?.Invoke(chest);
 
+    internal void OnChestPaid(ChestSettingsV2 chest) => ChestPaid?.Invoke(chest);
+
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => DoJob();
+    protected override void Start()
+    {
+        DoJob();
+        ShowLeaveLook();
+        KeysChanged += ShowLeaveLook;
+    }
+
+    /// <summary>While keys remain the chests are the thing to press; with none left, leaving is.</summary>
+    private void ShowLeaveLook()
+    {
+        if (leaveButton?.GetComponent<Image>() is { } look)
+        {
+            look.Color = keys > 0 ? PanelMotion.Quiet : PanelMotion.Go;
+        }
+    }
 
     protected override void Update() => HideOtherChests();
 
@@ -193,7 +228,8 @@ public sealed class ChestControllerV2 : Component
 
     private void HideOtherChests()
     {
-        if (keys != 0 || !rewarded || _othersHidden)
+        // without a bonus to be had (no button for it), the last key spent is the end as well
+        if (keys != 0 || !(rewarded || keysButton is null) || _othersHidden)
         {
             return;
         }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Tweens;
@@ -7,10 +9,16 @@ using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.PostMatch;
 
-/// <summary>One chest of the chest screen: coins or the item, opened once for one chest key.</summary>
+/// <summary>
+/// One chest of the chest screen: coins or the item, opened once for one chest key. The chest pays
+/// the moment its key is spent; the opening fade only shows what was paid, so leaving the card at
+/// any moment of it loses nothing.
+/// </summary>
 public sealed class ChestSettingsV2 : Component
 {
     public const float OpenSeconds = 0.5f;
+    public const float FlySeconds = 0.7f;
+    public const float RevealAlpha = 0.55f;
 
     /// <summary>Coins in this chest; 0 for the item chest.</summary>
     public int Reward;
@@ -26,8 +34,15 @@ public sealed class ChestSettingsV2 : Component
 
     public Image buttonImage = null!;
 
+    /// <summary>Under the chest once it is open: the coins it gave or the item's name.</summary>
+    public Text? caption;
+
+    /// <summary>The coin amount that flies from the chest to the coin counter.</summary>
+    public Text? flyer;
+
     private readonly Action _selectChest;
     private readonly Action _showReward;
+    private bool _paid;
 
     public ChestSettingsV2()
     {
@@ -38,25 +53,49 @@ public sealed class ChestSettingsV2 : Component
     /// <summary>The content shown once the chest is open (null before).</summary>
     public SceneObject? Content { get; private set; }
 
+    /// <summary>The item this chest held (null for coins), found when it paid.</summary>
+    public ItemDesc? PrizeItem { get; private set; }
+
+    /// <summary>True once the chest was shown unopened, after the keys ran out.</summary>
+    public bool Revealed { get; private set; }
+
     public void SelectChest()
     {
         ChestControllerV2? controller = ChestControllerV2.Instance;
-        if (controller is null || controller.keys <= 0)
+        if (controller is null || controller.keys <= 0 || isUnlocked)
         {
             return;
         }
 
-        buttonImage.TweenFade(0f, OpenSeconds).SetUpdate(true).OnComplete(_showReward);
         button.RemoveListener(_selectChest);
-        controller.UseKey();
-        SoundBoard.Play(this, Sfx.Chest);
         isUnlocked = true;
+        controller.UseKey();
+        Pay();
+        controller.OnChestPaid(this);
+        SoundBoard.Play(this, Sfx.Chest);
+        buttonImage.TweenFade(0f, OpenSeconds).SetUpdate(true).OnComplete(_showReward);
     }
 
+    /// <summary>What a chest that was never opened held, shown faintly, then the whole chest fades away.</summary>
     internal void HideUnopened(float seconds)
     {
         button.Enabled = false;
-        buttonImage.TweenFade(0f, seconds).SetUpdate(true);
+        Revealed = true;
+        SceneObject? content = ShowContent(ThisChestForSkin ? ChestControllerV2.Instance?.UnlockChestItem : ChestControllerV2.Instance?.UnlockChestCoins);
+        WriteCaption(ThisChestForSkin ? FindPrize()?.Key : null);
+        buttonImage.TweenFade(0f, seconds * 0.25f).SetUpdate(true);
+        if (content is not null)
+        {
+            FadeTree(content, seconds);
+        }
+
+        if (caption is not null)
+        {
+            Runtime.Tweens.Sequence(SceneObject)
+                .AppendInterval(seconds * 0.75f)
+                .Append(caption.TweenFade(0f, seconds * 0.25f))
+                .SetUpdate(true);
+        }
     }
 
     protected override void Start()
@@ -68,26 +107,81 @@ public sealed class ChestSettingsV2 : Component
 
     protected override void OnDestroy() => button?.RemoveListener(_selectChest);
 
-    private void ShowReward()
+    /// <summary>Coins into the store, or the item unlocked: once, before anything is shown.</summary>
+    private void Pay()
     {
-        ChestControllerV2? controller = ChestControllerV2.Instance;
+        if (_paid)
+        {
+            return;
+        }
+
+        _paid = true;
         if (Reward != 0)
         {
-            Content = ShowContent(controller?.UnlockChestCoins);
             StoredCounter.Add(Runtime.Services.Store, Runtime.Log, PrefKeys.Coins, Reward, StoredCounter.MaxCoins);
         }
         else if (ThisChestForSkin)
         {
-            Content = ShowContent(controller?.UnlockChestItem);
-            UnlockPrize();
+            PrizeItem = FindPrize();
+            if (PrizeItem is not null)
+            {
+                PrizeItem.Unlocked = true;
+            }
         }
         else
         {
             // more chests than the pool and the item fill: this one was empty from the start
             Runtime.Log.Warning($"chest '{SceneObject.Name}' held neither coins nor an item");
         }
+    }
+
+    private void ShowReward()
+    {
+        ChestControllerV2? controller = ChestControllerV2.Instance;
+        if (Reward != 0)
+        {
+            Content = ShowContent(controller?.UnlockChestCoins);
+            WriteCaption(null);
+            Fly(controller);
+        }
+        else if (ThisChestForSkin)
+        {
+            Content = ShowContent(controller?.UnlockChestItem);
+            WriteCaption(PrizeItem?.Key);
+        }
 
         controller?.OnChestOpened(this);
+    }
+
+    private void WriteCaption(string? itemKey)
+    {
+        if (caption is null)
+        {
+            return;
+        }
+
+        caption.Value = Reward != 0
+            ? "+" + Reward.ToString(CultureInfo.InvariantCulture)
+            : itemKey is null ? string.Empty : ItemNames.Display(itemKey);
+        caption.SceneObject.SetActive(true);
+    }
+
+    private void Fly(ChestControllerV2? controller)
+    {
+        if (flyer is null || controller is null)
+        {
+            return;
+        }
+
+        flyer.Value = "+" + Reward.ToString(CultureInfo.InvariantCulture);
+        flyer.SceneObject.SetActive(true);
+        RectTransform rect = flyer.RectTransform;
+        rect.AnchoredPosition = GetComponent<RectTransform>()!.AnchoredPosition;
+        flyer.Color = flyer.Color.WithAlpha(1f);
+        Runtime.Tweens.Sequence(flyer.SceneObject)
+            .Append(rect.TweenAnchoredPosition(controller.coinTarget, FlySeconds).SetEase(Ease.InQuad))
+            .Insert(FlySeconds * 0.6f, flyer.TweenFade(0f, FlySeconds * 0.4f))
+            .SetUpdate(true);
     }
 
     private SceneObject? ShowContent(SceneTemplate? template)
@@ -106,12 +200,27 @@ public sealed class ChestSettingsV2 : Component
         return copy;
     }
 
-    private void UnlockPrize()
+    private void FadeTree(SceneObject root, float seconds)
+    {
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+        {
+            if (root.Transform.GetChild(i).SceneObject.GetComponent<Image>() is { } image)
+            {
+                image.Color = image.Color.WithAlpha(RevealAlpha + 0.45f);
+                Runtime.Tweens.Sequence(image.SceneObject)
+                    .AppendInterval(seconds * 0.75f)
+                    .Append(image.TweenFade(0f, seconds * 0.25f))
+                    .SetUpdate(true);
+            }
+        }
+    }
+
+    private ItemDesc? FindPrize()
     {
         ItemsBase? items = ItemsBase.Instance;
         if (items is null || WinImage is null)
         {
-            return;
+            return null;
         }
 
         List<ItemDesc> locked = items.GetLockedItems();
@@ -119,9 +228,10 @@ public sealed class ChestSettingsV2 : Component
         {
             if (locked[i].PreviewSprite == WinImage)
             {
-                locked[i].Unlocked = true;
-                return;
+                return locked[i];
             }
         }
+
+        return null;
     }
 }

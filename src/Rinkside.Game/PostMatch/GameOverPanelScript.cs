@@ -68,6 +68,12 @@ public sealed class GameOverPanelScript : Component
     public ScoreBlock friendScore = null!;
     public Text? scorePanel;
 
+    /// <summary>The score as the HUD shows it: the user first, in the user's colour, with the result's mark.</summary>
+    public ScoreLine? scoreLine;
+
+    /// <summary>The result marks of the stage row's played places.</summary>
+    public ResultMarkSprites? marks;
+
     public Image? ulockInProgressItem;
     public Button? btnFromToChest;
     public List<SceneObject> listOfChildren = new();
@@ -99,6 +105,12 @@ public sealed class GameOverPanelScript : Component
     public Button? progressButton;
     public Color playedBarColor = PanelMotion.Go;
 
+    /// <summary>The card of the league that begins after the chests: its badge, name and what changes.</summary>
+    public SceneObject? newLeaguePanel;
+    public Image? newLeagueBadge;
+    public Text? newLeagueName;
+    public Text? newLeagueNote;
+
     private readonly Action _continueAfterClaim;
     private readonly Action _continueAfterProgress;
     private readonly Action _replayRewarded;
@@ -109,6 +121,7 @@ public sealed class GameOverPanelScript : Component
     private bool _leagueAdvanced;
     private bool _left;
     private bool _unlockedNow;
+    private bool _trophyAwarded;
     private int _stagesBefore;
 
     public GameOverPanelScript()
@@ -128,6 +141,9 @@ public sealed class GameOverPanelScript : Component
 
     /// <summary>True once the claim has paid.</summary>
     public bool HasClaimed => _claimed;
+
+    /// <summary>How the match ended, the user's goals first.</summary>
+    public StageResult Result { get; private set; }
 
     private IPreferenceStore Store => Runtime.Services.Store;
 
@@ -150,7 +166,7 @@ public sealed class GameOverPanelScript : Component
 
         AddKeys(KeysPerMatch);
         int total = AddCoins(CoinsPerMatch);
-        Leagues.LeagueProgress.Add(new StageState(isWin));
+        Leagues.RecordStage(isWin ? StageResult.Won : isDraw ? StageResult.Drawn : StageResult.Lost);
         coins?.TickTo(total);
         DropKey(Math.Min(_stagesBefore, Keys.Length - 1));
         MarkPlayed(Math.Min(_stagesBefore, TrophyPlace - 1));
@@ -178,10 +194,30 @@ public sealed class GameOverPanelScript : Component
         }
         else
         {
-            Leagues.LeagueProgress.Add(new StageState(false));
+            Leagues.RecordStage(StageResult.Lost);
         }
 
         LoadMainMenu();
+    }
+
+    /// <summary>
+    /// Escape, Home or Menu on the screen: the card's own way out, but only once nothing is left to
+    /// take on it (the chests with every key spent, the new league's card); anywhere else a reward or
+    /// a choice is waiting, and the key leaves it alone.
+    /// </summary>
+    public void HandleEscape()
+    {
+        if (currentPanel == chestPanel)
+        {
+            if (chestPanel.GetComponent<ChestControllerV2>() is { keys: <= 0 })
+            {
+                ResetLeagueProgress();
+            }
+        }
+        else if (newLeaguePanel is not null && currentPanel == newLeaguePanel)
+        {
+            LoadMainMenu();
+        }
     }
 
     /// <summary>The progress step of the reward card: +15 %, and above 100 % the item is the user's.</summary>
@@ -205,7 +241,7 @@ public sealed class GameOverPanelScript : Component
             return;
         }
 
-        int before = StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.UnlockProgress(item.Key), StoredCounter.MaxProgress);
+        int before = item.ReadSafeProgress(Runtime.Log);
         int after = before + ProgressStep;
         item.UnlockProgress = after;
         progressBar?.FillTo(after);
@@ -252,10 +288,10 @@ public sealed class GameOverPanelScript : Component
         }
 
         rewardPanel.SetActive(false);
-        ShowPanel(trophyPanel);
+        ShowTrophy();
     }
 
-    public void ToTrophyPanel() => ShowPanel(trophyPanel);
+    public void ToTrophyPanel() => ShowTrophy();
 
     public void FromTrophyToChest()
     {
@@ -279,7 +315,14 @@ public sealed class GameOverPanelScript : Component
         _leagueAdvanced = true;
         Leagues.AdvanceToNextLeague();
         Store.SetInt(PrefKeys.Keys, 0);
-        LoadMainMenu();
+        if (newLeaguePanel is null || Leagues.CurrentLeague is not { } league)
+        {
+            LoadMainMenu();
+            return;
+        }
+
+        NewLeagueCard.Fill(league, newLeagueBadge, newLeagueName, newLeagueNote);
+        ShowPanel(newLeaguePanel);
     }
 
     public void LoadMainMenu() => Runtime.Scenes.Load(MenuScene.Name);
@@ -315,7 +358,7 @@ public sealed class GameOverPanelScript : Component
         StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.Keys, StoredCounter.MaxKeys);
         if (ItemsBase.Instance?.currentUnlockableItem is { } item)
         {
-            StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.UnlockProgress(item.Key), StoredCounter.MaxProgress);
+            item.ReadSafeProgress(Runtime.Log);
         }
 
         upperScorePanel?.SetActive(false);
@@ -358,9 +401,12 @@ public sealed class GameOverPanelScript : Component
             DrawLogic();
         }
 
+        // the fields hold the blocks the other way round (see above): the user's goals are e
+        Result = ResultMarks.Of(e, f);
+        scoreLine?.Show(e, f);
         if (scorePanel is not null)
         {
-            scorePanel.Value = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", f, e);
+            scorePanel.Value = string.Format(CultureInfo.InvariantCulture, "{0} : {1}", e, f);
         }
     }
 
@@ -414,7 +460,7 @@ public sealed class GameOverPanelScript : Component
             }
             else if (i < n)
             {
-                States[i].Sprite = winStageSprite;
+                States[i].Sprite = marks?.For(leagues.ResultOf(i)) ?? winStageSprite;
             }
         }
 
@@ -501,8 +547,20 @@ public sealed class GameOverPanelScript : Component
         }
         else
         {
-            ShowPanel(trophyPanel);
+            ShowTrophy();
         }
+    }
+
+    /// <summary>The league-complete moment: the trophy is the user's before its card slides in.</summary>
+    private void ShowTrophy()
+    {
+        if (!_trophyAwarded)
+        {
+            _trophyAwarded = true;
+            Leagues.AwardTrophy();
+        }
+
+        ShowPanel(trophyPanel);
     }
 
     private void ContinueAfterProgress()
@@ -562,7 +620,7 @@ public sealed class GameOverPanelScript : Component
         }
 
         Image place = States[index];
-        place.Sprite = winStageSprite;
+        place.Sprite = marks?.For(Result) ?? winStageSprite;
         place.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         place.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
     }

@@ -73,11 +73,23 @@ public sealed class WinnerOrLoser : Component
     public Text? unlockItemName;
     public Button? collectButton;
 
+    /// <summary>The score as the HUD shows it: the user first, in the user's colour, with the result's mark.</summary>
+    public ScoreLine? scoreLine;
+
+    /// <summary>The card of the league that begins after the chests.</summary>
+    public SceneObject? newLeaguePanel;
+    public Image? newLeagueBadge;
+    public Text? newLeagueName;
+    public Text? newLeagueNote;
+
     private readonly Action _completeTheGame;
     private readonly Action _replayRewarded;
     private readonly Action<bool> _replayClosed;
     private bool _claimed;
     private bool _pointed;
+    private bool _leagueSettled;
+    private bool _leagueComplete;
+    private SceneObject? _current;
 
     public WinnerOrLoser()
     {
@@ -94,6 +106,9 @@ public sealed class WinnerOrLoser : Component
 
     private IPreferenceStore Store => Runtime.Services.Store;
 
+    /// <summary>How the match ended, the user's goals first.</summary>
+    public StageResult Result { get; private set; }
+
     public void ClaimCoins()
     {
         if (_claimed)
@@ -109,7 +124,7 @@ public sealed class WinnerOrLoser : Component
 
         AddKeys(KeysPerMatch);
         AddCoins(CoinsPerMatch);
-        leagueManager?.LeagueProgress.Add(new StageState(isWin));
+        leagueManager?.RecordStage(Result);
         ShowPanel(revardPanel, PanelSeconds);
     }
 
@@ -146,7 +161,7 @@ public sealed class WinnerOrLoser : Component
             collectButton.Interactable = false;
         }
 
-        int progress = StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.UnlockProgress(item.Key), StoredCounter.MaxProgress) + ProgressStep;
+        int progress = item.ReadSafeProgress(Runtime.Log) + ProgressStep;
         item.UnlockProgress = progress;
         if (progress >= 100)
         {
@@ -158,10 +173,50 @@ public sealed class WinnerOrLoser : Component
         }
 
         progressBar?.FillTo(progress);
+
+        // the league is settled now; only its card waits for the bar
+        SettleLeague();
         InvokeRealtime(_completeTheGame, ProgressBeat);
     }
 
     public void ToChest() => ShowPanel(chestPanel, PanelSeconds);
+
+    /// <summary>The chests' way on: the card of the league that has begun, or the menu without one.</summary>
+    public void ToNewLeague()
+    {
+        if (newLeaguePanel is null || leagueManager?.CurrentLeague is not { } league)
+        {
+            LoadMainMenu();
+            return;
+        }
+
+        NewLeagueCard.Fill(league, newLeagueBadge, newLeagueName, newLeagueNote);
+        ShowPanel(newLeaguePanel, PanelSeconds);
+    }
+
+    /// <summary>
+    /// Escape, Home or Menu: the card's own way out once nothing is left to take on it (the chests
+    /// with every key spent, the new league's card); on every other card the key leaves it alone.
+    /// </summary>
+    public void HandleEscape()
+    {
+        if (_current is null)
+        {
+            return;
+        }
+
+        if (_current == chestPanel)
+        {
+            if (chestPanel.GetComponent<ChestControllerV2>() is { keys: <= 0 })
+            {
+                ToNewLeague();
+            }
+        }
+        else if (_current == newLeaguePanel)
+        {
+            LoadMainMenu();
+        }
+    }
 
     public void LoadMainMenu() => Runtime.Scenes.Load(MenuScene.Name);
 
@@ -186,7 +241,7 @@ public sealed class WinnerOrLoser : Component
         StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.Keys, StoredCounter.MaxKeys);
         if (itBase?.currentUnlockableItem is { } item)
         {
-            StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.UnlockProgress(item.Key), StoredCounter.MaxProgress);
+            item.ReadSafeProgress(Runtime.Log);
         }
 
         ShowGameOverPanel();
@@ -195,6 +250,7 @@ public sealed class WinnerOrLoser : Component
     private void ShowGameOverPanel()
     {
         var zero = new Vector3(0f, 0f, 1f);
+        _current = gameOverPanel;
         gameOverPanel.Transform.LocalScale = zero;
         ObjectSmileLeft.Transform.LocalScale = zero;
         ObjectSmileRight.Transform.LocalScale = zero;
@@ -233,9 +289,11 @@ public sealed class WinnerOrLoser : Component
             Draw();
         }
 
+        Result = ResultMarks.Of(f, e);
+        scoreLine?.Show(f, e);
         if (ScoreGamePlay is not null)
         {
-            ScoreGamePlay.Value = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", e, f);
+            ScoreGamePlay.Value = string.Format(CultureInfo.InvariantCulture, "{0} : {1}", f, e);
         }
 
         SmileLogicInGame();
@@ -313,11 +371,15 @@ public sealed class WinnerOrLoser : Component
         coinTicker?.TickTo(total);
     }
 
-    private static void ShowPanel(SceneObject panel, float speed) => PanelMotion.SlideIn(panel, speed);
+    private void ShowPanel(SceneObject panel, float speed)
+    {
+        _current = panel;
+        PanelMotion.SlideIn(panel, speed);
+    }
 
     private void CompleteTheGame()
     {
-        if (Store.GetInt(PrefKeys.Keys, 0) != TrophyKeys)
+        if (!SettleLeague())
         {
             LoadMainMenu();
             return;
@@ -325,7 +387,25 @@ public sealed class WinnerOrLoser : Component
 
         revardPanel.SetActive(false);
         ShowPanel(trophyPanel, PanelSeconds);
-        ResetGame();
+    }
+
+    /// <summary>At exactly three keys the trophy is won and the next league begins, once, before any card shows it.</summary>
+    private bool SettleLeague()
+    {
+        if (_leagueSettled)
+        {
+            return _leagueComplete;
+        }
+
+        _leagueSettled = true;
+        _leagueComplete = Store.GetInt(PrefKeys.Keys, 0) == TrophyKeys;
+        if (_leagueComplete)
+        {
+            leagueManager?.AwardTrophy();
+            ResetGame();
+        }
+
+        return _leagueComplete;
     }
 
     private void ResetGame() => leagueManager?.AdvanceToNextLeague();
@@ -349,7 +429,7 @@ public sealed class WinnerOrLoser : Component
             unlockItemName.Value = ItemNames.Display(item.Key);
         }
 
-        progressBar?.Show(item?.UnlockProgress ?? 0);
+        progressBar?.Show(item?.ReadSafeProgress(Runtime.Log) ?? 0);
         ShowPanel(rewardPanelWinner, PanelSeconds);
     }
 

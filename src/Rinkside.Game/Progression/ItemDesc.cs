@@ -75,5 +75,36 @@ public sealed class ItemDesc
         set => _store.SetInt(_unlockProgressKey, value);
     }
 
+    /// <summary>Highest progress a locked item can hold; the next step past it unlocks the item.</summary>
+    public const int MaxLockedProgress = 100;
+
+    /// <summary>
+    /// The unlock progress of a locked item, mended first: a stored value outside 0–100 (or not a
+    /// number) can only be damage, and it starts over at 0 rather than hand out the item, logged.
+    /// An unlocked item keeps whatever it stored.
+    /// </summary>
+    public int ReadSafeProgress(Engine.Services.ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (!_store.HasKey(_unlockProgressKey) || Unlocked)
+        {
+            return UnlockProgress;
+        }
+
+        // a key stored as text reads as the default whatever default is asked for
+        int value = _store.GetInt(_unlockProgressKey, -1);
+        bool text = value == -1 && _store.GetInt(_unlockProgressKey, 0) == 0;
+        if (!text && value is >= 0 and <= MaxLockedProgress)
+        {
+            return value;
+        }
+
+        log.Warning(text
+            ? $"stored {_unlockProgressKey} is not a number; starting it at 0"
+            : $"stored {_unlockProgressKey} {value} is outside 0-{MaxLockedProgress}; starting it at 0");
+        _store.SetInt(_unlockProgressKey, 0);
+        return 0;
+    }
+
     public override string ToString() => Key;
 }

@@ -141,7 +141,15 @@ public sealed class LeagueManager : Component
     }
 
     /// <summary>Saves on every change of the stage list while this is the live instance.</summary>
-    public void OnListChanged() => Save();
+    public void OnListChanged()
+    {
+        Save();
+        if (LeagueProgress.stageStates.Count == 0 && Store.HasKey(PrefKeys.LeagueDraws))
+        {
+            // a cleared league forgets its draws with its stages
+            Store.DeleteKey(PrefKeys.LeagueDraws);
+        }
+    }
 
     /// <summary>
     /// Ends the current league: clears the stages (saved at once) and moves to the next league; the
@@ -161,6 +169,68 @@ public sealed class LeagueManager : Component
 
     /// <summary>Records one played match of the current league (saved at once).</summary>
     public void RecordStage(bool isWin) => LeagueProgress.Add(new StageState(isWin));
+
+    /// <summary>Records a match by its result: a draw is stored as not won, and marked as a draw beside it.</summary>
+    public void RecordStage(StageResult result)
+    {
+        int index = CurrentMatch;
+        if (result == StageResult.Drawn && index < 31)
+        {
+            Store.SetInt(PrefKeys.LeagueDraws, Store.GetInt(PrefKeys.LeagueDraws, 0) | (1 << index));
+        }
+
+        LeagueProgress.Add(new StageState(result == StageResult.Won));
+    }
+
+    /// <summary>How stage <paramref name="index"/> of the current league ended; the stored win flag decides first.</summary>
+    public StageResult ResultOf(int index)
+    {
+        if (index < 0 || index >= CurrentMatch)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, "not a played stage");
+        }
+
+        if (LeagueProgress.stageStates[index].isWin)
+        {
+            return StageResult.Won;
+        }
+
+        return index < 31 && (Store.GetInt(PrefKeys.LeagueDraws, 0) & (1 << index)) != 0 ? StageResult.Drawn : StageResult.Lost;
+    }
+
+    /// <summary>Position of the current league in <see cref="Leagues"/> (−1 when unset).</summary>
+    public int CurrentLeagueIndex => _currentLeague is null ? -1 : Array.IndexOf(Leagues, _currentLeague);
+
+    /// <summary>The league that follows the current one (the first after the last).</summary>
+    public LeagueDescription? NextLeague
+    {
+        get
+        {
+            if (Leagues.Length == 0)
+            {
+                return null;
+            }
+
+            int i = CurrentLeagueIndex;
+            return i + 1 < Leagues.Length ? Leagues[i + 1] : Leagues[0];
+        }
+    }
+
+    /// <summary>Marks the current league's trophy as won (kept for good, shown in the league panel).</summary>
+    public void AwardTrophy()
+    {
+        int i = CurrentLeagueIndex;
+        if (i is < 0 or >= 31)
+        {
+            return;
+        }
+
+        Store.SetInt(PrefKeys.LeagueTrophies, Store.GetInt(PrefKeys.LeagueTrophies, 0) | (1 << i));
+        Runtime.Log.Info($"trophy of the {_currentLeague!.Name} League won");
+    }
+
+    public bool HasTrophy(int leagueIndex)
+        => leagueIndex is >= 0 and < 31 && (Store.GetInt(PrefKeys.LeagueTrophies, 0) & (1 << leagueIndex)) != 0;
 
     /// <summary>Forgets the live instance so each test starts from a fresh run.</summary>
     internal static void ResetForTests() => Instance = null;

@@ -17,6 +17,15 @@ public static class PrefKeys
     /// </summary>
     public const string LeagueProgressDamaged = "LeagueProgress_Damaged";
 
+    /// <summary>
+    /// Which stages of the current league were draws, one bit per stage (bit 0 the first). The stage
+    /// list itself stores a draw as not won; this only lets the screens show it as the draw it was.
+    /// </summary>
+    public const string LeagueDraws = "LeagueProgress_Draws";
+
+    /// <summary>The leagues whose trophy was won, one bit per league index.</summary>
+    public const string LeagueTrophies = "LeagueTrophies";
+
     // the misspelling is the stored key of every existing save: never "fix" it
     public const string LeaugeIndex = "LeaugeIndex";
     public const string CurrentPuck = "CurrentPuck";
@@ -65,7 +74,7 @@ public static class PrefKeys
     /// </summary>
     public static bool IsReserved(string itemKey) => itemKey switch
     {
-        Coins or Keys or LeagueProgress or LeagueProgressDamaged or LeaugeIndex or CurrentPuck or CurrentShirt or CurrentUnlockableItemIndex
+        Coins or Keys or LeagueProgress or LeagueProgressDamaged or LeagueDraws or LeagueTrophies or LeaugeIndex or CurrentPuck or CurrentShirt or CurrentUnlockableItemIndex
             or Tutorial or FastGame or AskedForNotifications or Difficulty
             or FinishedEasy or FinishedMiddle or FinishedHard => true,
         _ => itemKey.EndsWith(UnlockProgressSuffix, StringComparison.Ordinal),

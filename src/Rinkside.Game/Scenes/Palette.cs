@@ -18,7 +18,7 @@ public static class Palette
     public static readonly Color Draw = new(0.55f, 0.6f, 0.68f);
 
     /// <summary>Digits on bright backgrounds.</summary>
-    public static readonly Color DarkInk = new(0.08f, 0.1f, 0.16f);
+    public static readonly Color DarkInk = Match.TeamTheme.DarkInk;
 
     /// <summary>The one main action of a screen (play, play again).</summary>
     public static readonly Color MainButton = new(0.2f, 0.75f, 0.4f);

@@ -4,6 +4,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Match;
 using Rinkside.Game.PostMatch;
+using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Scenes;
 
@@ -54,6 +55,10 @@ internal sealed class PostMatchBuilder
             BuildChain(root, friend, enemy);
         }
 
+        PostMatchKeys keys = root.AddComponent<PostMatchKeys>();
+        keys.chain = root.GetComponentInChildren<GameOverPanelScript>(includeInactive: true);
+        keys.result = root.GetComponentInChildren<WinnerOrLoser>(includeInactive: true);
+
         // the screen takes over from the overlay's own buttons
         overlay.restartButton?.SceneObject.SetActive(false);
         overlay.exitButton?.SceneObject.SetActive(false);
@@ -62,6 +67,8 @@ internal sealed class PostMatchBuilder
     }
 
     private Sprite Ui(string name) => _assets.Sprite(name, 100f);
+
+    private ResultMarkSprites Marks => ResultMarkSprites.Load(Ui);
 
     // ---- the chain of cards ----
 
@@ -88,7 +95,7 @@ internal sealed class PostMatchBuilder
         script.winPanel = ResultVariant(result, "Win", "result_win", "You won!");
         script.losePanel = ResultVariant(result, "Lose", "result_loss", "You lost");
         script.drawPanel = ResultVariant(result, "Draw", "result_draw", "Draw");
-        script.scorePanel = ScoreLine(result, new Vector2(0f, -460f), "Rival", "You");
+        script.scoreLine = ScoreLine(result, new Vector2(0f, -440f));
         BuildStageRow(result, script);
 
         script.claimButton = MainButton(script.winPanel, "Claim", "Claim  +25", script.ClaimCoins, coinIcon: true);
@@ -132,8 +139,12 @@ internal sealed class PostMatchBuilder
         SceneObject chests = Card(root, "ChestCard", waiting: true);
         ChestControllerV2 controller = BuildChests(chests);
         controller.keysButton = QuietButton(chests, "ExtraKeys", "+3 keys", script.GetExtraKeys, videoIcon: true);
-        MainButton(chests, "NextLeague", "Next league", script.ResetLeagueProgress);
+        controller.keysButtonLabel = controller.keysButton.SceneObject.FindChild("Label")?.GetComponent<Text>();
+        controller.leaveButton = MainButton(chests, "NextLeague", "Next league", script.ResetLeagueProgress);
         script.chestPanel = chests;
+
+        SceneObject next = NewLeague(root, script.LoadMainMenu, out script.newLeagueBadge, out script.newLeagueName, out script.newLeagueNote);
+        script.newLeaguePanel = next;
 
         // above every card, whichever is on show
         script.toast = AddToast(root);
@@ -159,6 +170,7 @@ internal sealed class PostMatchBuilder
         badge.RaycastTarget = false;
         script.lgCase = badge;
         script.lgText = UiBuild.Label(row, "LeagueName", "League", 48f, TextAlign.Left, Top, new Vector2(90f, -25f), new Vector2(520f, 60f), Color.White);
+        script.marks = Marks;
 
         const int places = 4;
         const float spacing = 200f;
@@ -202,35 +214,50 @@ internal sealed class PostMatchBuilder
         ChestControllerV2 controller = card.AddComponent<ChestControllerV2>();
         CoinTicker coins = CoinChip(card);
         coins.startFromStore = true;
+
+        // the counter moves when the flying amount arrives; the coins are stored already
         controller.ChestOpened += _ => coins.TickToStored();
-        CardTitle(card, "Pick your chests", -130f);
+        controller.coinTarget = new Vector2((CardSize.X / 2f) - 155f, -40f);
+        CardTitle(card, "Pick your chests", -110f);
 
         // the top prize
-        SceneObject prize = UiBuild.Panel(card, "TopPrize", Top, new Vector2(0f, -245f), new Vector2(400f, 280f), new Color(1f, 0.84f, 0.3f, 0.16f), 32f);
+        SceneObject prize = UiBuild.Panel(card, "TopPrize", Top, new Vector2(0f, -215f), new Vector2(400f, 280f), new Color(1f, 0.84f, 0.3f, 0.16f), 32f);
         prize.GetComponent<Image>()!.RaycastTarget = false;
         UiBuild.Label(prize, "Caption", "Top prize", 36f, TextAlign.Center, Top, new Vector2(0f, -8f), new Vector2(400f, 50f), Gold);
         controller.topPrizeImage = ItemPicture(prize, "Prize", new Vector2(0f, -56f), 210f);
 
         int count = ChestCount;
         int columns = Math.Min(5, count);
-        const float cell = 164f;
+        const float cell = 156f, pitch = 170f;
         for (int i = 0; i < count; i++)
         {
             int row = i / columns;
             int inRow = Math.Min(columns, count - (row * columns));
-            float x = (i % columns - ((inRow - 1) / 2f)) * cell;
-            float y = -560f - (row * (cell + 14f));
+            float x = (i % columns - ((inRow - 1) / 2f)) * pitch;
+            float y = -505f - (row * (cell + 44f));
             Button chest = UiBuild.Button(card, "Chest" + i, Ui("icon_chest_closed"), string.Empty, Top, new Vector2(x, y), new Vector2(cell, cell));
             chest.GetComponent<Image>()!.PreserveAspect = true;
-            chest.SceneObject.AddComponent<ChestSettingsV2>();
+            ChestSettingsV2 settings = chest.SceneObject.AddComponent<ChestSettingsV2>();
+            settings.caption = UiBuild.Label(card, "Caption" + i, "", 34f, TextAlign.Center, Top, new Vector2(x, y - cell + 6f), new Vector2(pitch, 44f), Gold);
+            settings.caption.RaycastTarget = false;
+            settings.caption.SceneObject.SetActive(false);
             controller._chests.Add(chest);
         }
 
+        // one flying amount per chest, above every chest so none covers it on its way
+        for (int i = 0; i < count; i++)
+        {
+            ChestSettingsV2 settings = controller._chests[i].GetComponent<ChestSettingsV2>()!;
+            settings.flyer = UiBuild.Label(card, "Flyer" + i, "", 60f, TextAlign.Center, Top, Vector2.Zero, new Vector2(220f, 80f), Gold);
+            settings.flyer.RaycastTarget = false;
+            settings.flyer.SceneObject.SetActive(false);
+        }
+
         // the key row: three places, or one key and the count when there are more
-        SceneObject keyRow = UiBuild.Rect(card, "KeyRow", Top, new Vector2(0f, -940f), new Vector2(600f, 100f)).SceneObject;
+        SceneObject keyRow = UiBuild.Rect(card, "KeyRow", Top, new Vector2(0f, -950f), new Vector2(600f, 90f)).SceneObject;
         for (int i = 0; i < ChestControllerV2.StartKeys; i++)
         {
-            Image key = UiBuild.Image(keyRow, "Key" + i, Ui("icon_key"), Centre, new Vector2((i - 1) * 120f, 0f), new Vector2(100f, 100f));
+            Image key = UiBuild.Image(keyRow, "Key" + i, Ui("icon_key"), Centre, new Vector2((i - 1) * 110f, 0f), new Vector2(90f, 90f));
             key.PreserveAspect = true;
             key.RaycastTarget = false;
             controller.Keys.Add(key);
@@ -272,7 +299,7 @@ internal sealed class PostMatchBuilder
         script.ObjectSmileRight = Face(card, "FaceRight", 320f);
         script.resultSprite.AddRange([Ui("result_win"), Ui("result_loss"), Ui("result_draw")]);
         script.smiles.AddRange([Ui("face_happy"), Ui("face_sad"), Ui("face_neutral")]);
-        script.ScoreGamePlay = ScoreLine(card, new Vector2(0f, -660f), "Rival", "You");
+        script.scoreLine = ScoreLine(card, new Vector2(0f, -640f));
         CoinTicker ticker = CoinChip(card);
         script.coinTicker = ticker;
         script.Coins = ticker.label;
@@ -320,9 +347,9 @@ internal sealed class PostMatchBuilder
         script.trophyPanel = trophy;
 
         SceneObject chests = Card(screen, "ChestPanel", waiting: true);
-        BuildChests(chests);
-        MainButton(chests, "Menu", "Menu", script.LoadMainMenu);
+        BuildChests(chests).leaveButton = MainButton(chests, "NextLeague", "Next league", script.ToNewLeague);
         script.chestPanel = chests;
+        script.newLeaguePanel = NewLeague(screen, script.LoadMainMenu, out script.newLeagueBadge, out script.newLeagueName, out script.newLeagueNote);
         script.toast = AddToast(screen);
     }
 
@@ -358,12 +385,45 @@ internal sealed class PostMatchBuilder
         return face;
     }
 
-    private static Text ScoreLine(SceneObject card, Vector2 at, string leftCaption, string rightCaption)
+    /// <summary>The final score as on the HUD: the user's badge left, the opponent's right, the result's mark beside them.</summary>
+    private ScoreLine ScoreLine(SceneObject card, Vector2 at)
     {
-        Text score = UiBuild.Label(card, "Score", "0:0", 120f, TextAlign.Center, Top, at, new Vector2(600f, 150f), Gold);
-        UiBuild.Label(card, "LeftCaption", leftCaption, 36f, TextAlign.Center, Top, at + new Vector2(-150f, -140f), new Vector2(220f, 50f), Muted);
-        UiBuild.Label(card, "RightCaption", rightCaption, 36f, TextAlign.Center, Top, at + new Vector2(150f, -140f), new Vector2(220f, 50f), Muted);
+        SceneObject line = UiBuild.Rect(card, "Score", Top, at, new Vector2(760f, 190f)).SceneObject;
+        ScoreLine score = line.AddComponent<ScoreLine>();
+        (score.ownBadge, score.ownLabel) = ScoreBadge(line, "Own", -125f, "You");
+        (score.opponentBadge, score.opponentLabel) = ScoreBadge(line, "Opponent", 125f, "Rival");
+        UiBuild.Label(line, "Colon", ":", 96f, TextAlign.Center, Top, new Vector2(0f, -8f), new Vector2(80f, 120f), Color.White);
+        score.mark = UiBuild.Image(line, "Mark", null, Top, new Vector2(310f, -15f), new Vector2(110f, 110f));
+        score.mark.PreserveAspect = true;
+        score.mark.RaycastTarget = false;
+        score.marks = Marks;
+        score.ownFallback = Palette.Friend;
+        score.opponentFallback = Palette.Enemy;
         return score;
+    }
+
+    private static (Image Badge, Text Label) ScoreBadge(SceneObject line, string name, float x, string caption)
+    {
+        SceneObject box = UiBuild.Panel(line, name, Top, new Vector2(x, 0f), new Vector2(170f, 136f), Color.White, 30f);
+        box.GetComponent<Image>()!.RaycastTarget = false;
+        Text digits = UiBuild.Label(box, "Value", "0", 92f, TextAlign.Center, Color.White);
+        UiBuild.Label(line, name + "Caption", caption, 36f, TextAlign.Center, Top, new Vector2(x, -142f), new Vector2(220f, 48f), Muted);
+        return (box.GetComponent<Image>()!, digits);
+    }
+
+    /// <summary>The card of the league that has just begun: badge, name, what changes, and the way on.</summary>
+    private SceneObject NewLeague(SceneObject parent, Action onward, out Image? badge, out Text? name, out Text? note)
+    {
+        SceneObject card = Card(parent, "NewLeagueCard", waiting: true);
+        CardTitle(card, "New league!", -90f);
+        badge = UiBuild.Image(card, "Badge", Ui("badge_silver"), Top, new Vector2(0f, -230f), new Vector2(420f, 420f));
+        badge.PreserveAspect = true;
+        badge.RaycastTarget = false;
+        name = UiBuild.Label(card, "LeagueName", "League", 72f, TextAlign.Center, Top, new Vector2(0f, -680f), new Vector2(880f, 100f), Gold);
+        note = UiBuild.Label(card, "Change", "", 48f, TextAlign.Center, Top, new Vector2(0f, -800f), new Vector2(880f, 70f), Color.White);
+        UiBuild.Label(card, "Rule", "Four matches, a key for each:\nthe trophy and the chests wait at the end", 38f, TextAlign.Center, Top, new Vector2(0f, -890f), new Vector2(880f, 110f), Muted);
+        MainButton(card, "Continue", "Continue", onward);
+        return card;
     }
 
     private CoinTicker CoinChip(SceneObject card)

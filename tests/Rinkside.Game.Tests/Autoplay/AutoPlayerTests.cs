@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rinkside.Game.Autoplay;
+using Rinkside.Game.Control;
 using Rinkside.Game.Match;
+using Rinkside.Game.Players;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Scenes;
 
@@ -31,5 +33,41 @@ public sealed class AutoPlayerTests
         Vector2 spot = MatchBoot.OnRink(0f, 0f);
         Assert.InRange(pointer.X - spot.X, -0.05f, 0.05f);
         Assert.InRange(spot.Y - pointer.Y, 0.3f, 0.8f);
+    }
+
+    [Fact]
+    public void The_keeper_style_meets_a_shot_holding_its_keeper_from_the_goal_side()
+    {
+        var match = new MatchBoot();
+        foreach (EnemyPlayer enemy in match.Teams.Enemies)
+        {
+            enemy.SceneObject.SetActive(false);
+        }
+
+        match.Puck.Position = MatchBoot.OnRink(0.9f, 0.4f);
+        match.Puck.Velocity = new Vector2(-0.4f, -3.5f);
+        InputManager input = match.Host.Find<InputManager>()!;
+        FriendPlayer keeper = match.Teams.Friends.Single(f => f.SceneObject.Name.Contains("Keeper"));
+        var player = new AutoPlayer(AutoplaySkill.Keeper, seed: 5);
+
+        bool held = false;
+        for (int frame = 0; frame < 90 && !held; frame++)
+        {
+            player.Drive(match.Host.Runtime, Engine.Timing.Time.FrameSeconds);
+            match.Host.Step();
+            Vector3 pointer = match.Host.Runtime.MainCamera!.ScreenToWorldPoint(new Vector3(match.Host.Runtime.Input.PointerPosition, 0f));
+            held = match.Host.Runtime.Input.PointerHeld && input.grabMan.GetGrabbed().Contains(keeper)
+                && pointer.Y < keeper.GetPosition().Y;
+        }
+
+        Assert.True(held, "the hand never held the keeper from the goal side");
+        // a held keeper turns to the pointer: half a turn takes it under half a second
+        for (int frame = 0; frame < 25; frame++)
+        {
+            player.Drive(match.Host.Runtime, Engine.Timing.Time.FrameSeconds);
+            match.Host.Step();
+        }
+
+        Assert.True(keeper.GetDirection().Y < 0f, $"the keeper looks {keeper.GetDirection()}, not towards its own net");
     }
 }

@@ -9,8 +9,8 @@ namespace Rinkside.Game.Tests.PostMatch;
 public sealed class ChainTests
 {
     [Theory]
-    [InlineData(3, 1, "Win", true, false, "1:3")]
-    [InlineData(1, 3, "Lose", false, false, "3:1")]
+    [InlineData(3, 1, "Win", true, false, "3:1")]
+    [InlineData(1, 3, "Lose", false, false, "1:3")]
     [InlineData(2, 2, "Draw", false, true, "2:2")]
     public void The_result_card_shows_the_true_result_of_the_match(int friend, int enemy, string panel, bool isWin, bool isDraw, string scoreLine)
     {
@@ -25,8 +25,8 @@ public sealed class ChainTests
             Assert.Equal(other == panel, world.Panel("ResultCard/" + other).ActiveSelf);
         }
 
-        // rival first, the user second, with captions under the line
-        Assert.Equal(scoreLine, chain.scorePanel!.Value);
+        // the user first, as on the HUD
+        Assert.Equal(scoreLine, chain.scoreLine!.ownLabel.Value + ":" + chain.scoreLine.opponentLabel.Value);
     }
 
     [Fact]
@@ -158,11 +158,18 @@ public sealed class ChainTests
 
         world.Press("ChestCard", "NextLeague");
         world.Chain.ResetLeagueProgress();
-        world.Host.Step(2);
-        Assert.Equal(MenuScene.Name, world.SceneName);
         Assert.Equal(1, world.Store.GetInt(PrefKeys.LeaugeIndex));
         Assert.Equal(0, world.Leagues.CurrentMatch);
         Assert.Equal(0, world.Keys);
+
+        // the new league gets its own card before the menu
+        world.Wait(0.7f);
+        Assert.True(world.IsOnShow(world.Chain.newLeaguePanel!));
+        Assert.Equal("Silver League", world.Chain.newLeagueName!.Value);
+        Assert.Equal("Opponents: Easy or Middle", world.Chain.newLeagueNote!.Value);
+        world.Press("NewLeagueCard", "Continue");
+        world.Host.Step(2);
+        Assert.Equal(MenuScene.Name, world.SceneName);
     }
 
     [Theory]

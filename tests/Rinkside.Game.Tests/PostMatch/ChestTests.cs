@@ -66,7 +66,7 @@ public sealed class ChestTests
     }
 
     [Fact]
-    public void An_opened_chest_pays_when_its_half_second_fade_is_over()
+    public void An_opened_chest_pays_the_moment_its_key_is_spent_and_its_fade_then_shows_what_it_gave()
     {
         var world = AtTheChests(lockedLeft: 1);
         ItemDesc prize = world.Items.GetLockedItems().Single();
@@ -77,17 +77,22 @@ public sealed class ChestTests
 
         coins.button.Press();
         item.button.Press();
-        world.Wait(0.3f);
-        Assert.Equal(before, world.Coins);
-        Assert.False(prize.Unlocked);
-        Assert.Null(coins.Content);
-
-        world.Wait(0.3f);
         Assert.Equal(before + 25, world.Coins);
         Assert.True(prize.Unlocked);
+        Assert.Null(coins.Content);
+
+        world.Wait(0.6f);
+        Assert.Equal(before + 25, world.Coins);
         Assert.Equal(0f, coins.buttonImage.Color.A);
         Assert.Same(coins.WinImage, coins.Content!.Transform.GetChild(0).SceneObject.GetComponent<Rinkside.Engine.Ui.Image>()!.Sprite);
         Assert.Same(prize.PreviewSprite, item.Content!.Transform.GetChild(0).SceneObject.GetComponent<Rinkside.Engine.Ui.Image>()!.Sprite);
+        Assert.Equal("+25", coins.caption!.Value);
+        Assert.Equal(ItemNames.Display(prize.Key), item.caption!.Value);
+        Assert.True(coins.flyer!.SceneObject.ActiveSelf, "the amount flies to the counter");
+
+        // the counter shows the amount once it has arrived
+        world.Wait(0.8f);
+        Assert.Equal(before + 25, world.Chests.SceneObject.GetComponentInChildren<CoinTicker>()!.Shown);
 
         // a chest opens once
         coins.button.Press();
@@ -127,6 +132,7 @@ public sealed class ChestTests
             Assert.Equal(0f, c.buttonImage.Color.A);
             Assert.False(c.button.Enabled);
         });
+        Assert.Equal(ChestControllerV2.BonusUsedText, world.Chests.keysButtonLabel!.Value);
     }
 
     [Fact]

@@ -9,8 +9,8 @@ public sealed class ResultScreenTests
 {
     [Theory]
     // user's score, opponent's, result art and faces (0 win, 1 loss, 2 draw), claim shown, replay and decline shown, score line
-    [InlineData(3, 2, 0, true, false, "2:3")]
-    [InlineData(0, 2, 1, false, true, "2:0")]
+    [InlineData(3, 2, 0, true, false, "3:2")]
+    [InlineData(0, 2, 1, false, true, "0:2")]
     [InlineData(1, 1, 2, false, true, "1:1")]
     public void The_card_shows_the_results_art_faces_buttons_and_score(int friend, int enemy, int art, bool claim, bool replay, string line)
     {
@@ -24,7 +24,7 @@ public sealed class ResultScreenTests
         Assert.Equal(claim, screen.btnClimMoney.ActiveSelf);
         Assert.Equal(replay, screen.btnRestartGame.ActiveSelf);
         Assert.Equal(replay, screen.btnNoThanks.ActiveSelf);
-        Assert.Equal(line, screen.ScoreGamePlay!.Value);
+        Assert.Equal(line, screen.scoreLine!.ownLabel.Value + ":" + screen.scoreLine.opponentLabel.Value);
         Assert.Equal(art == 2, screen.isDraw);
         Assert.Equal(art == 0, screen.isWin);
         Assert.Equal("70", screen.Coins!.Value);

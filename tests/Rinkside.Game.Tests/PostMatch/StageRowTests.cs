@@ -32,7 +32,7 @@ public sealed class StageRowTests
         {
             Sprite? expected = marks[i] switch
             {
-                Mark.Played => chain.winStageSprite,
+                Mark.Played => chain.marks!.Won,
                 Mark.Current => chain.CurrentStageSprite,
                 Mark.Trophy => chain.TrophySprite,
                 Mark.TrophyWon => chain.TrophyWinSprite,
@@ -40,7 +40,7 @@ public sealed class StageRowTests
             };
             if (expected is null)
             {
-                Assert.NotSame(chain.winStageSprite, chain.States[i].Sprite);
+                Assert.NotSame(chain.marks!.Won, chain.States[i].Sprite);
                 Assert.NotSame(chain.CurrentStageSprite, chain.States[i].Sprite);
             }
             else

@@ -12,6 +12,7 @@ public sealed class StoredValuesTests
     {
         Negative,
         Huge,
+        AboveHundred,
         Text,
     }
 
@@ -52,18 +53,42 @@ public sealed class StoredValuesTests
     }
 
     [Theory]
-    [InlineData(Stored.Negative, 15)]
-    [InlineData(Stored.Huge, 115)]
-    [InlineData(Stored.Text, 15)]
-    public void Bad_unlock_progress_of_the_item_in_progress_starts_safe(Stored stored, int afterStep)
+    // a damaged progress starts over at 0: it never hands out the item
+    [InlineData(PostMatchScreen.Chain, Stored.Negative, 15)]
+    [InlineData(PostMatchScreen.Chain, Stored.Huge, 15)]
+    [InlineData(PostMatchScreen.Chain, Stored.AboveHundred, 15)]
+    [InlineData(PostMatchScreen.Chain, Stored.Text, 15)]
+    [InlineData(PostMatchScreen.Result, Stored.Huge, 25)]
+    [InlineData(PostMatchScreen.Result, Stored.AboveHundred, 25)]
+    [InlineData(PostMatchScreen.Result, Stored.Negative, 25)]
+    public void Bad_unlock_progress_of_the_item_in_progress_starts_at_0_and_unlocks_nothing(PostMatchScreen screen, Stored stored, int afterStep)
     {
-        var world = new PostMatchWorld(savedData: s => Put(s, PrefKeys.UnlockProgress("GoldPuck"), stored)).End(1, 0);
-        world.Chain.ClaimCoins();
-        world.Wait(1.6f);
-        world.Chain.FromRewardToUnlockedItemPanel();
+        var world = new PostMatchWorld(screen, s =>
+        {
+            Put(s, PrefKeys.UnlockProgress("GoldPuck"), stored);
+            s.SetInt(PrefKeys.UnlockProgress("FirePuck"), 40);
+        }).End(1, 0);
+        int lockedBefore = world.Items.GetLockedItems().Count;
+        if (screen == PostMatchScreen.Chain)
+        {
+            world.Chain.ClaimCoins();
+            world.Wait(1.6f);
+            world.Chain.FromRewardToUnlockedItemPanel();
+        }
+        else
+        {
+            world.Result.ClaimCoins();
+            world.Result.ToItemProgress();
+            world.Result.PointReward();
+        }
 
         Assert.Equal(afterStep, world.Store.GetInt(PrefKeys.UnlockProgress("GoldPuck"), -1));
-        Assert.Equal(afterStep > 100, world.Items.ListOfPucks.Find(p => p.Key == "GoldPuck")!.Unlocked);
+        Assert.False(world.Items.ListOfPucks.Find(p => p.Key == "GoldPuck")!.Unlocked);
+        Assert.Equal(lockedBefore, world.Items.GetLockedItems().Count);
+        Assert.True(world.Host.Log.Contains("stored " + PrefKeys.UnlockProgress("GoldPuck")), "the mended value is logged");
+
+        // the other items' progress stays
+        Assert.Equal(40, world.Store.GetInt(PrefKeys.UnlockProgress("FirePuck"), -1));
     }
 
     [Theory]
@@ -106,6 +131,9 @@ public sealed class StoredValuesTests
                 break;
             case Stored.Huge:
                 store.SetInt(key, int.MaxValue);
+                break;
+            case Stored.AboveHundred:
+                store.SetInt(key, 5000);
                 break;
             default:
                 store.SetString(key, "lots");

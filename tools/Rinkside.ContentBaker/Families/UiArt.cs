@@ -18,6 +18,7 @@ internal static class UiArt
         yield return new SpriteJob("goal_banner", 900, 280, PaintGoalBanner);
         yield return new SpriteJob("stage_mark_won", 64, 64, c => PaintStageMark(c, StageMark.Won));
         yield return new SpriteJob("stage_mark_lost", 64, 64, c => PaintStageMark(c, StageMark.Lost));
+        yield return new SpriteJob("stage_mark_draw", 64, 64, c => PaintStageMark(c, StageMark.Draw));
         yield return new SpriteJob("stage_mark_empty", 64, 64, c => PaintStageMark(c, StageMark.Empty));
         yield return new SpriteJob("app_icon", 256, 256, PaintAppIcon);
     }
@@ -26,6 +27,7 @@ internal static class UiArt
     {
         Won,
         Lost,
+        Draw,
         Empty,
     }
 
@@ -131,15 +133,33 @@ internal static class UiArt
         {
             StageMark.Won => Palette.Green,
             StageMark.Lost => Palette.Red,
+            StageMark.Draw => new SKColor(0xE8, 0xA3, 0x1E),
             _ => new SKColor(0xB8, 0xC1, 0xCC),
         };
+
+        // a draw is a rounded square, so it reads apart from the round win and loss without colour
+        var square = new SKRoundRect(new SKRect(6, 5, 58, 57), 12);
         Art.Shadowed(canvas, 0, 2, 2, 90, () =>
         {
             using var fill = Art.Fill(Art.Linear(0, 4, 0, 60, Art.Lighten(color, 0.2f), Art.Darken(color, 0.1f)));
-            canvas.DrawCircle(32, 31, 27, fill);
+            if (mark == StageMark.Draw)
+            {
+                canvas.DrawRoundRect(square, fill);
+            }
+            else
+            {
+                canvas.DrawCircle(32, 31, 27, fill);
+            }
         });
         using var rim = Art.Stroke(Palette.White.WithAlpha(230), 3);
-        canvas.DrawCircle(32, 31, 26, rim);
+        if (mark == StageMark.Draw)
+        {
+            canvas.DrawRoundRect(new SKRoundRect(new SKRect(7, 6, 57, 56), 11), rim);
+        }
+        else
+        {
+            canvas.DrawCircle(32, 31, 26, rim);
+        }
         using var glyph = Art.Stroke(Palette.White, 7);
         switch (mark)
         {
@@ -156,6 +176,10 @@ internal static class UiArt
             case StageMark.Lost:
                 canvas.DrawLine(22, 21, 42, 41, glyph);
                 canvas.DrawLine(42, 21, 22, 41, glyph);
+                break;
+            case StageMark.Draw:
+                canvas.DrawLine(20, 25, 44, 25, glyph);
+                canvas.DrawLine(20, 38, 44, 38, glyph);
                 break;
             default:
                 using (var hollow = Art.Fill(new SKColor(0x8E, 0x99, 0xA6, 120)))

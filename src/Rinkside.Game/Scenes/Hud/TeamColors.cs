@@ -42,8 +42,7 @@ public sealed class TeamColors : Component
 
         if (label is not null)
         {
-            float luminance = 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B;
-            label.Color = luminance > 0.6f ? Palette.DarkInk : Color.White;
+            label.Color = TeamTheme.InkOn(color);
         }
     }
 }
