@@ -52,6 +52,19 @@ public sealed class EnemyManager : Component
     // the puck as the AI sees it: late, re-planned now and then, carried along its forecast path
     private readonly PuckSight _sight = new();
 
+    /// <summary>How hard the opponent presses this frame: 1 at an even score (see <see cref="OpponentChoices.effortPerGoal"/>).</summary>
+    public float Effort { get; private set; } = 1f;
+
+    /// <summary>1 + the per-goal share × the user's lead, within the choices' bounds.</summary>
+    public static float EffortFor(OpponentChoices choices, int userLead)
+        => Math.Clamp(1f + (choices.effortPerGoal * userLead), choices.effortMin, choices.effortMax);
+
+    private static float EffortFor(OpponentChoices choices)
+    {
+        GameManager gm = GameManager.Instance!;
+        return EffortFor(choices, gm.friendScore.Score - gm.enemyScore.Score);
+    }
+
     /// <summary>The AI's view of the puck.</summary>
     public PuckSight Sight => _sight;
 
@@ -62,7 +75,8 @@ public sealed class EnemyManager : Component
         GameState state = GameManager.State;
         RigidBody puckRb = PuckRb;
         _sight.forecast = fieldInfo.forecast;
-        _sight.Record(puckRb.Position, puckRb.Velocity, (float)Time.GameTime, fieldInfo.choices, Runtime.Services.Random);
+        Effort = EffortFor(fieldInfo.choices);
+        _sight.Record(puckRb.Position, puckRb.Velocity, (float)Time.GameTime, fieldInfo.choices, Runtime.Services.Random, Effort);
         if (state == GameState.Goal)
         {
             fieldInfo.kickOff = true;
@@ -243,8 +257,8 @@ public sealed class EnemyManager : Component
             }
         }
 
-        keeper.LookAt(puck);
-        keeper.InertialMoveTo(target);
+        keeper.LookAt(puck, Effort);
+        keeper.InertialMoveTo(target, Effort);
     }
 
     /// <summary>
@@ -264,8 +278,8 @@ public sealed class EnemyManager : Component
                 continue;
             }
 
-            enemy.LookAt(puck);
-            enemy.InertialMoveTo(Intercept(enemy.player, puck));
+            enemy.LookAt(puck, Effort);
+            enemy.InertialMoveTo(Intercept(enemy.player, puck), Effort);
             if (!IsTacticApplied && enemy.CouldHit(puckRb))
             {
                 ApplyTactic(enemy);

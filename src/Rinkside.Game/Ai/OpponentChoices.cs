@@ -38,6 +38,17 @@ public sealed class OpponentChoices
     /// <summary>No strike sends the puck faster than this along its aim, units per second; 0 for no limit.</summary>
     public float strikeSpeed;
 
+    /// <summary>
+    /// How much harder the opponent presses for each goal it trails by (and eases off for each it
+    /// leads by): a share of its players' pull, and its reaction time shrinks by the same factor.
+    /// The factor stays within <see cref="effortMin"/> and <see cref="effortMax"/>.
+    /// </summary>
+    public float effortPerGoal;
+
+    public float effortMin = 1f;
+
+    public float effortMax = 1f;
+
     /// <summary>At a kick-off the nearest forward waits this far beyond its reach from the spot, world units.</summary>
     public float kickOffGap = 0.1f;
 }

@@ -16,6 +16,8 @@ public sealed class PuckSight
     private const float TurnCosine = 0.9f;
     private const float SpeedJump = 1.5f;
 
+    private const float RestingSpeed = 0.5f;
+
     private readonly Vector2[] _positions = new Vector2[HistoryFrames];
     private readonly Vector2[] _velocities = new Vector2[HistoryFrames];
     private readonly float[] _times = new float[HistoryFrames];
@@ -42,7 +44,7 @@ public sealed class PuckSight
     }
 
     /// <summary>Notes the puck of this frame and re-plans when it is time or the puck was seen to turn.</summary>
-    public void Record(Vector2 position, Vector2 velocity, float now, OpponentChoices choices, IRandom random)
+    public void Record(Vector2 position, Vector2 velocity, float now, OpponentChoices choices, IRandom random, float effort = 1f)
     {
         _head = (_head + 1) % HistoryFrames;
         _positions[_head] = position;
@@ -51,7 +53,7 @@ public sealed class PuckSight
         _count = Math.Min(_count + 1, HistoryFrames);
         Now = now;
 
-        int seen = SeenIndex(now - choices.reactionSeconds);
+        int seen = SeenIndex(now - (choices.reactionSeconds / MathF.Max(effort, 0.1f)));
         Vector2 seenVelocity = _velocities[seen];
         bool due = now - _planMadeAt >= choices.replanSeconds;
         if (!due && Turned(_planVelocity, seenVelocity))
@@ -68,7 +70,10 @@ public sealed class PuckSight
         _planVelocity = seenVelocity;
         _planSeenAt = _times[seen];
         _planMadeAt = now;
-        _error = choices.predictionError > 0f ? Disc(random) * choices.predictionError : Vector2.Zero;
+        // a puck at rest is seen where it lies; only a moving one is misjudged
+        _error = choices.predictionError > 0f && seenVelocity.LengthSquared() > RestingSpeed * RestingSpeed
+            ? Disc(random) * choices.predictionError
+            : Vector2.Zero;
     }
 
     /// <summary>Where the AI believes the puck is <paramref name="ahead"/> seconds from now.</summary>

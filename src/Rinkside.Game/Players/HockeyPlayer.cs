@@ -108,7 +108,10 @@ public sealed class HockeyPlayer : Component
     }
 
     /// <summary>One frame of a spring-like pull towards the track point nearest to <paramref name="target"/>; its acceleration does not depend on the mass.</summary>
-    public void InertialMoveTo(Vector3 target)
+    public void InertialMoveTo(Vector3 target) => InertialMoveTo(target, 1f);
+
+    /// <summary>The same pull with its gain scaled by <paramref name="effort"/>: the opponent presses harder or eases off.</summary>
+    public void InertialMoveTo(Vector3 target, float effort)
     {
         if (playerRb is null)
         {
@@ -122,19 +125,22 @@ public sealed class HockeyPlayer : Component
             return;
         }
 
-        float magnitude = config.inertialSpeed * Time.DeltaTime * length * playerRb.Mass;
+        float magnitude = config.inertialSpeed * effort * Time.DeltaTime * length * playerRb.Mass;
         Vector3 force = d / length * magnitude;
         playerRb.AddForce(new Vector2(force.X, force.Y));
     }
 
     /// <summary>One frame of turning towards <paramref name="target"/>, at most rotSpeed × frame time × 80 degrees, never past it.</summary>
-    public void LookAt(Vector3 target)
+    public void LookAt(Vector3 target) => LookAt(target, 1f);
+
+    /// <summary>The same turn with its speed scaled by <paramref name="effort"/>.</summary>
+    public void LookAt(Vector3 target, float effort)
     {
         Vector3 u = target - GetPosition();
         float ul = u.Length();
         u = ul > 0f ? u / ul : Vector3.Zero;
         float a = SignedAngle(LookDirection, u);
-        float limit = config.rotSpeed * Time.DeltaTime * DegreesPerRotSpeed;
+        float limit = config.rotSpeed * effort * Time.DeltaTime * DegreesPerRotSpeed;
         float step = (a < 0f ? -1f : 1f) * MathF.Min(MathF.Abs(a), limit);
         if (MathF.Abs(step) < SettledDegrees)
         {

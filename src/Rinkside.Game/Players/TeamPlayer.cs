@@ -16,7 +16,11 @@ public abstract class TeamPlayer : Component
 
     public void InertialMoveTo(Vector3 target) => player.InertialMoveTo(target);
 
+    public void InertialMoveTo(Vector3 target, float effort) => player.InertialMoveTo(target, effort);
+
     public void LookAt(Vector3 target) => player.LookAt(target);
+
+    public void LookAt(Vector3 target, float effort) => player.LookAt(target, effort);
 
     /// <summary>Judged on the body's physics position, its z ignored.</summary>
     public bool CouldHit(RigidBody rb)

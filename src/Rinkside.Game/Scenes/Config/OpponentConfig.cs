@@ -15,7 +15,7 @@ public static class OpponentConfig
     public const string File = "config/opponent.json";
 
     private static readonly string[] Numbers =
-        ["reactionSeconds", "replanSeconds", "lookAheadSeconds", "predictionError", "windUpSeconds", "strikeSpeed", "kickOffGap"];
+        ["reactionSeconds", "replanSeconds", "lookAheadSeconds", "predictionError", "windUpSeconds", "strikeSpeed", "kickOffGap", "effortPerGoal", "effortMin", "effortMax"];
 
     private static readonly string[] Flags = ["keeperCutsAngle", "passes", "passToShoot", "bankShots", "readsKeeper"];
 
@@ -24,18 +24,13 @@ public static class OpponentConfig
     {
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(log);
-        using JsonDocument? doc = ConfigJson.Open(text, File, "opponent choices", log);
+        using JsonDocument? doc = ConfigJson.OpenObject(text, File, "opponent choices", log);
         if (doc is null)
         {
             return;
         }
 
         JsonElement root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            log.Error($"{File}: the root is not an object; using the built-in opponent choices");
-            return;
-        }
 
         Read(root, "Easy", container.easyConfig.opponent, log);
         Read(root, "Middle", container.middleConfig.opponent, log);
@@ -112,6 +107,9 @@ public static class OpponentConfig
             case "predictionError": c.predictionError = value; break;
             case "windUpSeconds": c.windUpSeconds = value; break;
             case "strikeSpeed": c.strikeSpeed = value; break;
+            case "effortPerGoal": c.effortPerGoal = value; break;
+            case "effortMin": c.effortMin = value; break;
+            case "effortMax": c.effortMax = value; break;
             default: c.kickOffGap = value; break;
         }
     }
