@@ -14,7 +14,7 @@ rm -f "$shot" "$report"
 
 echo "== window smoke test (Xvfb, 180 frames) -> $shot"
 # timeout: a window that never opens or never ends must fail the run, not hang it
-timeout 600 xvfb-run -a -s "-screen 0 1280x1024x24" \
+timeout 600 xvfb-run -a -s "-screen 0 1920x1080x24" \
   dotnet run --project src/Rinkside.Desktop -c Release -- \
   --scene Sandbox --frames 180 --screenshot "$shot" --data-dir "$out/data"
 python3 tools/check-screenshot.py "$shot" 540 960

@@ -46,7 +46,7 @@ fi
 failed=0
 start=$(date +%s)
 for ((i = 1; i <= count; i++)); do
-  timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" \
+  timeout 120 xvfb-run -a -s "-screen 0 1920x1080x24" \
     dotnet "$game" --frames 30 --scene Sandbox --data-dir "$work/data" >"$work/out.txt" 2>&1
   rc=$?
   if ((rc != 0)); then

@@ -3,7 +3,7 @@
 # start_xvfb: starts Xvfb on a free-looking display number; sets $display and $xvfb (its pid)
 start_xvfb() {
   display=":$((200 + RANDOM % 500))"
-  Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+  Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb=$!
   sleep 0.5
 }

@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Text;
 using Rinkside.Engine.Services;
 using Rinkside.Game.Autoplay;
+using Rinkside.Game.Scenes.Config;
 
 namespace Rinkside.Desktop;
 
@@ -60,6 +61,19 @@ internal sealed record CommandLine
 
     /// <summary>The difficulty of a tournament's matches.</summary>
     public string? Difficulty { get; init; }
+
+    /// <summary>The league a tournament's matches are played in (a name or an index), instead of a difficulty.</summary>
+    public string? League { get; init; }
+
+    /// <summary>Print these names (autoplay, leagues, difficulties) and quit.</summary>
+    public string? List { get; init; }
+
+    /// <summary>The window's smallest side (as the window allows when resized) and a sane largest one.</summary>
+    public const int MinWindowSide = 240;
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>The first window's size in pixels, instead of the one fitted to the monitor.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     /// <summary>Why the arguments were refused; null when they parsed.</summary>
     public string? Error { get; init; }
@@ -154,6 +168,9 @@ internal sealed record CommandLine
             Autoplay = parsed.GetValue(parser.Autoplay),
             Tournament = parsed.GetValue(parser.Tournament),
             Difficulty = parsed.GetValue(parser.Difficulty),
+            League = parsed.GetValue(parser.League),
+            List = parsed.GetValue(parser.List),
+            Window = parsed.GetValue(parser.Window),
         };
 
         if (result.Tournament is not null && result.Autoplay is null)
@@ -169,6 +186,21 @@ internal sealed record CommandLine
         if (result.Difficulty is not null && result.Tournament is null)
         {
             return new CommandLine { Error = "--difficulty goes with --tournament" };
+        }
+
+        if (result.League is not null && result.Tournament is null)
+        {
+            return new CommandLine { Error = "--league goes with --tournament" };
+        }
+
+        if (result.League is not null && result.Difficulty is not null)
+        {
+            return new CommandLine { Error = "--league and --difficulty both choose the opponent: give one of them" };
+        }
+
+        if (result.Headless && result.Window is not null)
+        {
+            return new CommandLine { Error = "--window needs a window; it cannot be used with --headless" };
         }
 
         if (result.Headless && result.Screenshot is not null)
@@ -293,6 +325,9 @@ internal sealed record CommandLine
             Root.Options.Add(Autoplay);
             Root.Options.Add(Tournament);
             Root.Options.Add(Difficulty);
+            Root.Options.Add(Window);
+            Root.Options.Add(League);
+            Root.Options.Add(List);
             Root.Options.Add(helpAction ? new HelpOption("--help", "-h") { Description = HelpText } : HelpFlag);
         }
 
@@ -343,8 +378,9 @@ internal sealed record CommandLine
         public Option<string?> PostMatchScreen { get; } = Choice("--post-match-screen", "chain|result",
             "store which screen follows a match: the reward chain (chain, the default) or the result screen (result)", "Chain", "Result");
 
-        public Option<(int Own, int Opponent)?> StartScore { get; } = Score("--start-score", "OWN:OPPONENT",
-            "start the first match at this score, e.g. 1:0 (to show and replay what follows a won or lost match)");
+        public Option<(int, int)?> StartScore { get; } = Pair("--start-score", "OWN:OPPONENT",
+            "start the first match at this score, e.g. 1:0 (to show and replay what follows a won or lost match)",
+            ':', 0, 99, "two scores from 0 to 99 as OWN:OPPONENT");
 
         public Option<string?> Autoplay { get; } = Text("--autoplay", "LEVEL", $"a scripted player drives the pointer: {Levels} (headless, it quits when the match ends)",
             v => AutoplaySkill.Find(v) is null ? $"--autoplay needs a level: {Levels}, not '{Shown(v)}'" : null);
@@ -352,12 +388,30 @@ internal sealed record CommandLine
         public Option<int?> Tournament { get; } = Number("--tournament", "play N seeded headless matches with --autoplay across the cores; print the table (and write it as JSON with --report)",
             NumberStyles.None, 1, "a whole number of at least 1");
 
-        public Option<string?> Difficulty { get; } = Text("--difficulty", "D", "the tournament's difficulty: Easy, Middle or Hard (default Middle)",
-            v => v is "Easy" or "Middle" or "Hard" ? null : $"--difficulty needs Easy, Middle or Hard, not '{Shown(v)}'");
+        public Option<string?> Difficulty { get; } = Text("--difficulty", "D", $"the tournament's difficulty: {Difficulties} (default Middle)",
+            v => LeaguesConfig.TryParseDifficulty(v, out _) ? null : $"--difficulty needs {Difficulties}, not '{Shown(v)}'");
+
+        public Option<string?> League { get; } = Text("--league", "NAME|INDEX",
+            "instead of --difficulty: the tournament's matches are played in this league (a mixed league draws each match's difficulty as the game does)");
+
+        public Option<string?> List { get; } = Text("--list", "WHAT", "print the names a tournament takes, one a line, and quit: autoplay, leagues or difficulties",
+            v => v is "autoplay" or "leagues" or "difficulties" ? null : $"--list needs autoplay, leagues or difficulties, not '{Shown(v)}'");
+
+        private static string Difficulties => OneOf(Enum.GetNames<Game.Progression.Difficulty>());
+
+        private static string OneOf(IEnumerable<string> names)
+        {
+            string[] all = names.ToArray();
+            return all.Length < 2 ? string.Join(string.Empty, all) : $"{string.Join(", ", all[..^1])} or {all[^1]}";
+        }
 
         private const string HelpText = "show this text";
 
         public Option<bool> HelpFlag { get; } = new("--help", "-h") { Description = HelpText, Arity = ArgumentArity.Zero };
+
+        public Option<(int, int)?> Window { get; } = Pair("--window", "WIDTHxHEIGHT",
+            "open the window at this size in pixels, e.g. 1280x720 (default: 540x960, made smaller to fit the monitor)",
+            'x', MinWindowSide, MaxWindowSide, $"WIDTHxHEIGHT in pixels, each from {MinWindowSide} to {MaxWindowSide}");
 
         private static Option<string?> Text(string name, string valueName, string description, Func<string, string?>? check = null)
         {
@@ -432,9 +486,10 @@ internal sealed record CommandLine
             return option;
         }
 
-        private static Option<(int Own, int Opponent)?> Score(string name, string valueName, string description)
+        /// <summary>Two whole numbers joined by <paramref name="separator"/>, each from <paramref name="min"/> to <paramref name="max"/>.</summary>
+        private static Option<(int, int)?> Pair(string name, string valueName, string description, char separator, int min, int max, string expected)
         {
-            var option = new Option<(int Own, int Opponent)?>(name) { Description = description, HelpName = valueName, Arity = Repeatable };
+            var option = new Option<(int, int)?>(name) { Description = description, HelpName = valueName, Arity = Repeatable };
             option.CustomParser = result =>
             {
                 if (Value(result, name) is not { } value)
@@ -442,16 +497,16 @@ internal sealed record CommandLine
                     return null;
                 }
 
-                string[] parts = value.Split(':');
+                string[] parts = value.Split(separator);
                 if (parts.Length == 2
-                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int own)
-                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int opponent)
-                    && own <= 99 && opponent <= 99)
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int first)
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int second)
+                    && first >= min && first <= max && second >= min && second <= max)
                 {
-                    return (own, opponent);
+                    return (first, second);
                 }
 
-                result.AddError($"{name} needs two scores from 0 to 99 as OWN:OPPONENT, not '{Shown(value)}'");
+                result.AddError($"{name} needs {expected}, not '{Shown(value)}'");
                 return null;
             };
             return option;

@@ -23,9 +23,14 @@ internal static class Program
             return 0;
         }
 
+        if (options.List is { } list)
+        {
+            return TournamentCommand.List(list, Console.Out, Console.Error);
+        }
+
         if (options.Tournament is { } matches)
         {
-            return TournamentCommand.Run(matches, options.Autoplay!, options.Difficulty ?? "Middle", options.Seed ?? 1,
+            return TournamentCommand.Run(matches, options.Autoplay!, options.Difficulty, options.League, options.Seed ?? 1,
                 options.Report, Console.Out, Console.Error);
         }
 

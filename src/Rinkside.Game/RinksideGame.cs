@@ -27,6 +27,17 @@ public static class RinksideGame
         SoundControl.Install(runtime);
     }
 
+    private static double[] Rounded(ReadOnlySpan<float> values)
+    {
+        var rounded = new double[values.Length];
+        for (int i = 0; i < values.Length; i++)
+        {
+            rounded[i] = Math.Round(values[i], 3);
+        }
+
+        return rounded;
+    }
+
     /// <summary>The game's part of the run report.</summary>
     public static void FillReport(Runtime runtime, IDictionary<string, object?> game)
     {
@@ -57,6 +68,25 @@ public static class RinksideGame
                 ["deadSeconds"] = Math.Round(stats.DeadSeconds, 2),
                 ["shots"] = stats.ShotCount,
                 ["medianShotSpeed"] = Math.Round(stats.MedianShotSpeed(), 2),
+                ["opponentStrikes"] = stats.OpponentStrikes,
+                ["opponentHardStrikes"] = stats.OpponentHardStrikes,
+                ["opponentStrikesOnTarget"] = stats.OpponentStrikesOnTarget,
+                ["medianOpponentStrikeSpeed"] = Math.Round(stats.MedianOpponentStrikeSpeed(), 2),
+                ["opponentStrikeSpeeds"] = Rounded(stats.OpponentStrikeSpeeds),
+                ["ownStrikes"] = stats.OwnStrikes,
+                ["ownStrikesOnTarget"] = stats.OwnStrikesOnTarget,
+                ["goalsAgainstByOpponent"] = stats.GoalsAgainstByRole().ToDictionary(r => r.Key, r => r.Value, StringComparer.Ordinal),
+                ["pokes"] = stats.Pokes,
+                ["goalsForBeforeOpponentTouch"] = stats.GoalsForBeforeOpponentTouch,
+                ["goalsAgainstBeforeOwnTouch"] = stats.GoalsAgainstBeforeOwnTouch,
+                ["goalsAgainstSoonAfterKickOff"] = stats.GoalsAgainstSoonAfterKickOff,
+                ["halfChanges"] = stats.HalfChanges,
+                ["opponentCornerSeconds"] = Math.Round(stats.OpponentCornerSeconds, 2),
+                ["ownCornerSeconds"] = Math.Round(stats.OwnCornerSeconds, 2),
+                ["crossings"] = stats.Crossings,
+                ["medianCrossingSeconds"] = Math.Round(stats.MedianCrossingSeconds(), 3),
+                ["crossingSeconds"] = Rounded(stats.CrossingSeconds),
+                ["difficulty"] = gm.difficulty.ToString(),
             };
         }
     }

@@ -69,6 +69,9 @@ public sealed class CommandLineTests
     [InlineData("--tournament needs a whole number", "--tournament", "0", "--autoplay", "casual")]
     [InlineData("--difficulty goes with --tournament", "--difficulty", "Hard")]
     [InlineData("--difficulty needs Easy, Middle or Hard, not 'hard'", "--difficulty", "hard", "--tournament", "5", "--autoplay", "casual")]
+    [InlineData("--league goes with --tournament", "--league", "Gold")]
+    [InlineData("--league and --difficulty both choose the opponent", "--league", "Gold", "--difficulty", "Hard", "--tournament", "5", "--autoplay", "casual")]
+    [InlineData("--list needs autoplay, leagues or difficulties, not 'levels'", "--list", "levels")]
     [InlineData("--start-score needs two scores from 0 to 99 as OWN:OPPONENT, not '1-0'", "--start-score", "1-0")]
     [InlineData("--start-score needs two scores from 0 to 99 as OWN:OPPONENT, not '100:0'", "--start-score", "100:0")]
     [InlineData("--frames needs a whole number", "--help", "--frames", "abc")]
@@ -98,6 +101,7 @@ public sealed class CommandLineTests
         Assert.Null(options.Error);
         Assert.Equal((40, "Skilled", "Easy"), (options.Tournament, options.Autoplay, options.Difficulty));
         Assert.Equal((2, 1), options.StartScore);
+        Assert.Equal("Platinum", CommandLine.Parse(["--tournament", "4", "--autoplay", "casual", "--league", "Platinum"]).League);
     }
 
     [Fact]

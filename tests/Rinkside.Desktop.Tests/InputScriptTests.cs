@@ -30,7 +30,7 @@ public sealed class InputScriptTests
     [InlineData("'down' needs two numbers", "2 down 5 NaN")]
     [InlineData("'move' needs two numbers", "2 move 5 6 7")]
     [InlineData("'up' takes nothing", "2 up 5 6")]
-    [InlineData("'key' needs one key name", "2 key Tab")]
+    [InlineData("'key' needs one key name", "2 key Tabulator")]
     [InlineData("'key' needs one key name", "2 key None")]
     [InlineData("expected 'FRAME down X Y'", "2 click 1 1")]
     [InlineData("expected 'FRAME down X Y'", "2")]

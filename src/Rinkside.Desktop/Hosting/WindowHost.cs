@@ -16,6 +16,9 @@ internal sealed class WindowHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const string Title = "Rinkside";
+
+    /// <summary>The smallest side the window can be resized to.</summary>
+    public const int MinSide = CommandLine.MinWindowSide;
     private const double MinimisedPollSeconds = 0.05;
 
     private readonly GameSession _session;
@@ -74,7 +77,8 @@ internal sealed class WindowHost
         {
             // Escape is the game's key, not the window's
             SetExitKey(KeyboardKey.Null);
-            SetWindowMinSize(240, 240);
+            SetWindowMinSize(MinSide, MinSide);
+            FitToMonitor();
             SetIcon();
             _session.Audio.Open();
             GlfwMouseHook? hook = GlfwMouseHook.TryInstall(out string? hookProblem);
@@ -251,6 +255,28 @@ internal sealed class WindowHost
         // zero or less means "as the display goes" (vsync)
         SetTargetFPS(Math.Max(0, fps));
         return fps;
+    }
+
+    /// <summary>The first window fits the monitor it opened on, centred on it.</summary>
+    private void FitToMonitor()
+    {
+        int monitor = GetCurrentMonitor();
+        int monitorWidth = GetMonitorWidth(monitor);
+        int monitorHeight = GetMonitorHeight(monitor);
+        (int width, int height) = WindowFit.FirstSize(monitorWidth, monitorHeight, _session.Options.Window);
+        if (width == GetScreenWidth() && height == GetScreenHeight())
+        {
+            return;
+        }
+
+        SetWindowSize(width, height);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            System.Numerics.Vector2 origin = GetMonitorPosition(monitor);
+            SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+        }
+
+        _session.Log.Info($"window {width}x{height} on a {monitorWidth}x{monitorHeight} monitor");
     }
 
     /// <summary>The app icon in the title bar and task switcher; a missing file leaves the default.</summary>

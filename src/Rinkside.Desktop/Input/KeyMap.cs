@@ -22,6 +22,11 @@ internal static class KeyMap
         (int)KeyboardKey.M => Key.M,
         (int)KeyboardKey.Minus or (int)KeyboardKey.KpSubtract => Key.Minus,
         (int)KeyboardKey.Equal or (int)KeyboardKey.KpAdd => Key.Plus,
+        (int)KeyboardKey.Tab => Key.Tab,
+        (int)KeyboardKey.Up => Key.Up,
+        (int)KeyboardKey.Down => Key.Down,
+        (int)KeyboardKey.Left => Key.Left,
+        (int)KeyboardKey.Right => Key.Right,
         _ => Key.None,
     };
 }

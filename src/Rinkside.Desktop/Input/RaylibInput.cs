@@ -27,6 +27,11 @@ internal static class RaylibInput
             }
 
             Key mapped = KeyMap.ToGame(key);
+            if (mapped == Key.Tab && (IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift)))
+            {
+                mapped = Key.ShiftTab;
+            }
+
             if (mapped != Key.None && toGame)
             {
                 input.PressKey(mapped, frame);

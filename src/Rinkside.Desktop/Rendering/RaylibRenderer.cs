@@ -82,6 +82,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 var rounded = new Rectangle(c.Dest.X - c.Origin.X, c.Dest.Y - c.Origin.Y, c.Dest.Width, c.Dest.Height);
                 DrawRectangleRounded(rounded, Math.Clamp(c.Extra.X, 0f, 1f), 0, ToRay(c.Color));
                 break;
+            case DrawKind.RoundedRectOutline:
+                var outline = new Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height);
+                DrawRectangleRoundedLinesEx(outline, Math.Clamp(c.Extra.X, 0f, 1f), 0, Math.Max(c.Thickness, 1f), ToRay(c.Color));
+                break;
             case DrawKind.Circle:
                 // 0 segments: Raylib picks enough for a smooth edge at this radius
                 DrawCircleSector(new Vector2(c.Dest.X, c.Dest.Y), c.Dest.Width, 0f, 360f, 0, ToRay(c.Color));

@@ -13,4 +13,5 @@ internal sealed record MatchOutcome(
     int Rescues,
     double PlaySeconds,
     double DeadSeconds,
-    double MedianShotSpeed);
+    double MedianShotSpeed,
+    MatchBalance? Balance = null);

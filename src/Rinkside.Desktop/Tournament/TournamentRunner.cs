@@ -17,14 +17,15 @@ internal sealed class TournamentRunner
     private static readonly TimeSpan MatchTimeLimit = TimeSpan.FromMinutes(2);
 
     private readonly string _skill;
-    private readonly Difficulty _difficulty;
+    private readonly string _against;
     private readonly int _leagueIndex;
     private readonly TextWriter _errors;
 
-    public TournamentRunner(string skill, Difficulty difficulty, int leagueIndex, TextWriter errors)
+    /// <param name="against">What the table names as the opponent: a difficulty, or a league's difficulties.</param>
+    public TournamentRunner(string skill, string against, int leagueIndex, TextWriter errors)
     {
         _skill = skill;
-        _difficulty = difficulty;
+        _against = against;
         _leagueIndex = leagueIndex;
         _errors = errors;
     }
@@ -80,7 +81,7 @@ internal sealed class TournamentRunner
 
         // in seed order, as a table read in order expects
         outcomes.Sort(static (a, b) => a.Seed.CompareTo(b.Seed));
-        return TournamentTable.From(_skill, _difficulty.ToString(), outcomes, _started - outcomes.Count, watch.Elapsed.TotalSeconds);
+        return TournamentTable.From(_skill, _against, outcomes, _started - outcomes.Count, watch.Elapsed.TotalSeconds);
     }
 
     private MatchOutcome? PlayOne(string folder, int seed)
@@ -129,7 +130,7 @@ internal sealed class TournamentRunner
         return Read(report, seed);
     }
 
-    /// <summary>A fresh data folder that starts in the first league playing only the asked difficulty.</summary>
+    /// <summary>A fresh data folder that starts in the tournament's league, at its first stage.</summary>
     private void SeedLeague(string folder)
     {
         using var store = new FilePreferenceStore(folder, new RecordingLog());
@@ -159,13 +160,41 @@ internal sealed class TournamentRunner
                 match.GetProperty("rescues").GetInt32(),
                 match.GetProperty("playSeconds").GetDouble(),
                 match.GetProperty("deadSeconds").GetDouble(),
-                match.GetProperty("medianShotSpeed").GetDouble());
+                match.GetProperty("medianShotSpeed").GetDouble(),
+                ReadBalance(match));
         }
         catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
         {
             Warn($"seed {seed}: unreadable report ({ex.Message})");
             return null;
         }
+    }
+
+    private static MatchBalance ReadBalance(JsonElement match)
+    {
+        int Int(string name) => match.GetProperty(name).GetInt32();
+        double Double(string name) => match.GetProperty(name).GetDouble();
+        double[] List(string name) => match.GetProperty(name).EnumerateArray().Select(e => e.GetDouble()).ToArray();
+        return new MatchBalance
+        {
+            Difficulty = match.GetProperty("difficulty").GetString() ?? "",
+            OpponentStrikes = Int("opponentStrikes"),
+            OpponentHardStrikes = Int("opponentHardStrikes"),
+            OpponentStrikesOnTarget = Int("opponentStrikesOnTarget"),
+            OpponentStrikeSpeeds = List("opponentStrikeSpeeds"),
+            OwnStrikes = Int("ownStrikes"),
+            OwnStrikesOnTarget = Int("ownStrikesOnTarget"),
+            GoalsAgainstByOpponent = match.GetProperty("goalsAgainstByOpponent").EnumerateObject()
+                .ToDictionary(p => p.Name, p => p.Value.GetInt32(), StringComparer.Ordinal),
+            Pokes = Int("pokes"),
+            GoalsForBeforeOpponentTouch = Int("goalsForBeforeOpponentTouch"),
+            GoalsAgainstBeforeOwnTouch = Int("goalsAgainstBeforeOwnTouch"),
+            GoalsAgainstSoonAfterKickOff = Int("goalsAgainstSoonAfterKickOff"),
+            HalfChanges = Int("halfChanges"),
+            OpponentCornerSeconds = Double("opponentCornerSeconds"),
+            OwnCornerSeconds = Double("ownCornerSeconds"),
+            CrossingSeconds = List("crossingSeconds"),
+        };
     }
 
     private void Warn(string message)

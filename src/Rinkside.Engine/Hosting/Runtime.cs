@@ -24,6 +24,7 @@ public sealed class Runtime
     private static readonly Action<Component> PauseCallback = static c => c.OnApplicationPause(true);
     private static readonly Action<Component> ResumeCallback = static c => c.OnApplicationPause(false);
     private bool _quitNotified;
+    private bool _pauseRequest;
 
     public Runtime(PlatformServices services, AssetCatalog assets)
     {
@@ -87,6 +88,19 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>
+    /// The game is paused: the loaded scene stands still (no physics step, and its updates, routines,
+    /// delayed calls and tweens wait with their clocks held), while input, the UI, objects marked
+    /// <see cref="SceneObject.RunsWhilePaused"/>, components that run while paused and what survives
+    /// scene loads go on. A change takes effect at the start of the next frame, so no frame is ever
+    /// half run, and lifting the pause continues exactly where it stopped.
+    /// </summary>
+    public bool Paused
+    {
+        get => Lifecycle.Paused;
+        set => _pauseRequest = value;
+    }
+
     /// <summary>Failing callbacks throw instead of being logged; tests turn this on.</summary>
     public bool RethrowErrors
     {
@@ -117,6 +131,7 @@ public sealed class Runtime
     /// <summary>One frame of everything but drawing; the host advances <paramref name="realSeconds"/> of its clock.</summary>
     public void RunFrame(double realSeconds)
     {
+        ApplyPause(_pauseRequest);
         Time.Advance(realSeconds);
         Input.BeginFrame();
         // an overlay that held the screen at the start of the frame takes this frame's input, even the press that closes it
@@ -131,7 +146,11 @@ public sealed class Runtime
         Ui.HandleInput(Input);
         // a freshly loaded scene starts before its first physics step: contacts at load meet started components
         Lifecycle.RunStarts();
-        Physics.Simulate(Time.DeltaTime);
+        if (!Paused)
+        {
+            Physics.Simulate(Time.DeltaTime);
+        }
+
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Scheduler.Run();
@@ -188,6 +207,20 @@ public sealed class Runtime
         {
             hook.Emit(DrawList, Screen);
         }
+    }
+
+    /// <summary>A scene load lifts a pause at once: the new scene starts running.</summary>
+    internal void LiftPause()
+    {
+        _pauseRequest = false;
+        ApplyPause(false);
+    }
+
+    private void ApplyPause(bool paused)
+    {
+        Lifecycle.Paused = paused;
+        Scheduler.Paused = paused;
+        Tweens.Paused = paused;
     }
 
     private bool AnyHookBlocksInput()

@@ -16,4 +16,12 @@ public enum Key
     M,
     Minus,
     Plus,
+    Tab,
+
+    /// <summary>Tab with Shift held: backwards through the buttons.</summary>
+    ShiftTab,
+    Up,
+    Down,
+    Left,
+    Right,
 }

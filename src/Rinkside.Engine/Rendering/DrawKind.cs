@@ -11,4 +11,7 @@ public enum DrawKind
     Text,
     ClipBegin,
     ClipEnd,
+
+    /// <summary>The outline of a rounded rectangle, <see cref="DrawCommand.Thickness"/> pixels wide.</summary>
+    RoundedRectOutline,
 }

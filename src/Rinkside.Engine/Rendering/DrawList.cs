@@ -60,6 +60,15 @@ public sealed class DrawList
         c.Color = color;
     }
 
+    public void RoundedRectOutline(Rect rect, float roundness, float thickness, Color color)
+    {
+        ref DrawCommand c = ref Add(DrawKind.RoundedRectOutline);
+        c.Dest = rect;
+        c.Extra = new Vector2(roundness, 0);
+        c.Thickness = thickness;
+        c.Color = color;
+    }
+
     public void Circle(Vector2 center, float radius, Color color)
     {
         ref DrawCommand c = ref Add(DrawKind.Circle);

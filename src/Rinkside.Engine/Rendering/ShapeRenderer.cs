@@ -41,6 +41,12 @@ public sealed class ShapeRenderer : Renderer2D
             case ShapeKind.RoundedBox:
                 float w = Size.X * MathF.Abs(scale.X) * ppu;
                 float h = Size.Y * MathF.Abs(scale.Y) * ppu;
+                if (IsQuarterTurned(camera))
+                {
+                    // boxes are drawn axis-aligned: a camera turned a quarter sees their sides swapped
+                    (w, h) = (h, w);
+                }
+
                 var rect = new Rect(at.X - w / 2f, at.Y - h / 2f, w, h);
                 if (Shape == ShapeKind.Box)
                 {
@@ -57,5 +63,11 @@ public sealed class ShapeRenderer : Renderer2D
                 list.Line(at, end, Math.Max(1f, Thickness * ppu), Color);
                 break;
         }
+    }
+
+    private static bool IsQuarterTurned(Camera camera)
+    {
+        float turn = MathF.Abs(camera.Transform.EulerZ) % 180f;
+        return turn > 45f && turn < 135f;
     }
 }

@@ -58,6 +58,15 @@ public abstract class Component
 
     public string Tag => SceneObject.Tag;
 
+    /// <summary>
+    /// Keeps updating while the game is paused wherever it sits: screen fitting and settings that
+    /// must follow a resized window or a changed volume. Everything else of a paused scene stands still.
+    /// </summary>
+    protected internal virtual bool RunsWhilePaused => false;
+
+    /// <summary>Skipped by the frame passes while the game is paused.</summary>
+    internal bool IsFrozenWhenPaused => !RunsWhilePaused && SceneObject.IsFrozenWhenPaused;
+
     protected internal virtual void Awake() { }
 
     protected internal virtual void OnEnable() { }

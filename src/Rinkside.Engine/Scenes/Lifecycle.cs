@@ -137,6 +137,9 @@ public sealed class Lifecycle
     /// <summary>When set, a failing callback throws instead of being logged (tests want to see it).</summary>
     public bool RethrowErrors { get; set; }
 
+    /// <summary>While set, updates skip every component frozen by a pause.</summary>
+    internal bool Paused { get; set; }
+
     internal void DestroyObject(SceneObject obj)
     {
         if (!obj.IsAlive)
@@ -284,7 +287,7 @@ public sealed class Lifecycle
                 for (; i < count; i++)
                 {
                     Component c = list[i];
-                    if (c.State == ComponentState.Started && c.IsEnabledActive)
+                    if (c.State == ComponentState.Started && c.IsEnabledActive && !(Paused && c.IsFrozenWhenPaused))
                     {
                         if (late)
                         {

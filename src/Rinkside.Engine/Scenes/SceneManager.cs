@@ -122,6 +122,8 @@ public sealed class SceneManager
 
     internal void LoadNow(SceneDefinition definition)
     {
+        // a pause belongs to the scene it stopped; the next one starts running
+        _runtime.LiftPause();
         Scene old = Active;
         foreach (SceneObject root in old.Roots)
         {

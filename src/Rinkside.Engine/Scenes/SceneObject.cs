@@ -60,6 +60,34 @@ public sealed class SceneObject
 
     public bool IsAlive { get; private set; } = true;
 
+    /// <summary>This object and everything under it keep running while the game is paused (a pause menu).</summary>
+    public bool RunsWhilePaused { get; set; }
+
+    /// <summary>
+    /// Stands still while the game is paused: an object of a loaded scene that nothing from here up
+    /// marks with <see cref="RunsWhilePaused"/>. What survives scene loads always runs.
+    /// </summary>
+    public bool IsFrozenWhenPaused
+    {
+        get
+        {
+            if (Scene.IsPersistent)
+            {
+                return false;
+            }
+
+            for (SceneObject? o = this; o is not null; o = o.Parent)
+            {
+                if (o.RunsWhilePaused)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     public IReadOnlyList<Component> Components => _components;
 
     public SceneObject? Parent => Transform.Parent?.SceneObject;

@@ -27,6 +27,9 @@ public sealed class Scheduler
 
     public bool RethrowErrors { get; set; }
 
+    /// <summary>While set, the work of owners frozen by a pause waits: its clocks are held, not run down.</summary>
+    internal bool Paused { get; set; }
+
     internal RoutineHandle Start(Component owner, IEnumerator routine)
     {
         int slot = Allocate(owner);
@@ -103,6 +106,13 @@ public sealed class Scheduler
             if (r.Cancelled || !OwnerAlive(r.Owner))
             {
                 r.Cancelled = true;
+                continue;
+            }
+
+            if (Paused && r.Owner.IsFrozenWhenPaused)
+            {
+                // the pause does not count towards the wait, in real time either
+                r.WakeAt += r.WaitReal ? _time.RealDeltaTime : _time.DeltaTime;
                 continue;
             }
 

@@ -23,6 +23,9 @@ public sealed class Time
 
     public int FrameCount { get; private set; }
 
+    /// <summary>Real seconds of the last frame, not clamped.</summary>
+    internal double RealDeltaTime { get; private set; }
+
     public float FixedDeltaTime { get; set; } = FrameSeconds;
 
     public float TimeScale
@@ -39,6 +42,7 @@ public sealed class Time
         }
 
         RealTime += realSeconds;
+        RealDeltaTime = realSeconds;
         UnscaledDeltaTime = (float)Math.Min(realSeconds, MaxFrameDelta);
         DeltaTime = UnscaledDeltaTime * _timeScale;
         GameTime += DeltaTime;

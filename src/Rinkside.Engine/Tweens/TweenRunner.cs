@@ -16,6 +16,9 @@ public sealed class TweenRunner
     private readonly List<Tween> _active = new();
     private readonly List<Tween> _pending = new();
 
+    /// <summary>While set, tweens of owners frozen by a pause stand still.</summary>
+    internal bool Paused { get; set; }
+
     /// <summary>The ease new tweens get; sequences start Linear.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
@@ -126,7 +129,7 @@ public sealed class TweenRunner
         for (int i = 0; i < count; i++)
         {
             Tween t = _active[i];
-            if (t.IsActive && t.Parent is null)
+            if (t.IsActive && t.Parent is null && !(Paused && t.Owner.IsAlive && t.Owner.IsFrozenWhenPaused))
             {
                 Step(t, deltaTime, unscaledDeltaTime);
             }

@@ -24,6 +24,9 @@ public sealed class Button : Component
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Where the keyboard focus lands first when this button's screen opens (the screen's main action).</summary>
+    public bool DefaultFocus { get; set; }
+
     /// <summary>Drawn size while held; hit-testing keeps the full size so edge presses still click.</summary>
     public float PressedScale { get; set; } = 0.95f;
 
@@ -117,8 +120,11 @@ public sealed class Button : Component
         }
     }
 
+    protected internal override void OnEnable() => Runtime.Ui.RegisterButton(this);
+
     protected internal override void OnDisable()
     {
+        Runtime.Ui.UnregisterButton(this);
         SetPressed(false);
         Graphic? target = TargetGraphic;
         if (target is not null)

@@ -17,8 +17,26 @@ public sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = new();
     private bool _orderDirty;
+    /// <summary>The keyboard focus ring's colour, for controls drawn outside the UI (the ad stand-in).</summary>
+    public static readonly Color FocusRingColor = KeyboardFocus.RingColor;
+
+    private readonly KeyboardFocus _focus;
     private Button? _pressed;
     private Slider? _dragging;
+
+    public UiSystem() => _focus = new KeyboardFocus(this);
+
+    /// <summary>The button Enter and Space press, when the keys can reach it.</summary>
+    public Button? FocusedButton => _focus.Focused;
+
+    /// <summary>The focus ring is shown: a navigation key was used since the pointer last pressed.</summary>
+    public bool FocusVisible => _focus.Visible;
+
+    /// <summary>Every button Tab reaches right now, in its order (rows from the top, left to right).</summary>
+    public IReadOnlyList<Button> KeyboardReachable() => _focus.Reachable();
+
+    /// <summary>Puts the focus on a button, with the ring shown or not.</summary>
+    public void Focus(Button? button, bool showRing = true) => _focus.Focus(button, showRing);
 
     /// <summary>Enabled canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -94,6 +112,10 @@ public sealed class UiSystem
 
     internal void BumpStructure() => StructureVersion++;
 
+    internal void RegisterButton(Button button) => _focus.Register(button);
+
+    internal void UnregisterButton(Button button) => _focus.Unregister(button);
+
     internal void HandleInput(InputState input)
     {
         if (input.Blocked)
@@ -104,6 +126,12 @@ public sealed class UiSystem
             return;
         }
 
+        HandlePointer(input);
+        _focus.HandleKeys(input);
+    }
+
+    private void HandlePointer(InputState input)
+    {
         Vector2 at = input.PointerPosition;
         if (input.PointerDown)
         {
@@ -113,7 +141,7 @@ public sealed class UiSystem
             if (hit is not null)
             {
                 input.PointerOverUi = true;
-                Component? handler = FindHandler(hit);
+                Component? handler = HandlerOf(hit);
                 if (handler is Button button && button.IsInteractableInHierarchy)
                 {
                     _pressed = button;
@@ -136,7 +164,7 @@ public sealed class UiSystem
             else if (input.PointerUp || !input.PointerHeld)
             {
                 Graphic? hit = input.PointerUp ? Raycast(at) : null;
-                bool click = hit is not null && FindHandler(hit) == button && button.IsInteractableInHierarchy;
+                bool click = hit is not null && HandlerOf(hit) == button && button.IsInteractableInHierarchy;
                 ReleasePress();
                 if (click)
                 {
@@ -177,6 +205,9 @@ public sealed class UiSystem
                 EmitNode(canvas.SceneObject, canvas, list, 1f, true, canvas.Runtime.Screen.Height);
             }
         }
+
+        // over every canvas, so nothing hides where the keys are
+        _focus.Emit(list);
     }
 
     private static void EmitNode(SceneObject node, Canvas root, DrawList list, float alpha, bool interactable, int screenHeight)
@@ -299,7 +330,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The nearest enabled button or slider on the graphic's object or above, up to its canvas.</summary>
-    private static Component? FindHandler(Graphic graphic)
+    internal static Component? HandlerOf(Graphic graphic)
     {
         for (SceneObject? o = graphic.SceneObject; o is not null; o = o.Parent)
         {
@@ -340,20 +371,6 @@ public sealed class UiSystem
         }
 
         _orderDirty = false;
-        for (int i = 1; i < _canvases.Count; i++)
-        {
-            Canvas item = _canvases[i];
-            int j = i - 1;
-            while (j >= 0 && Before(item, _canvases[j]))
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-
-            _canvases[j + 1] = item;
-        }
+        StableSort.Sort(_canvases, static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : a.CreationOrder < b.CreationOrder);
     }
-
-    private static bool Before(Canvas a, Canvas b)
-        => a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : a.CreationOrder < b.CreationOrder;
 }

@@ -51,6 +51,7 @@ public sealed class EnemyManager : Component
 
     // the puck as the AI sees it: late, re-planned now and then, carried along its forecast path
     private readonly PuckSight _sight = new();
+    private float _clock;
 
     /// <summary>How hard the opponent presses this frame: 1 at an even score (see <see cref="OpponentChoices.effortPerGoal"/>).</summary>
     public float Effort { get; private set; } = 1f;
@@ -76,7 +77,9 @@ public sealed class EnemyManager : Component
         RigidBody puckRb = PuckRb;
         _sight.forecast = fieldInfo.forecast;
         Effort = EffortFor(fieldInfo.choices);
-        _sight.Record(puckRb.Position, puckRb.Velocity, (float)Time.GameTime, fieldInfo.choices, Runtime.Services.Random, Effort);
+        // the AI's own clock: it stands still while the match is paused, as the AI does
+        _clock += Time.DeltaTime;
+        _sight.Record(puckRb.Position, puckRb.Velocity, _clock, fieldInfo.choices, Runtime.Services.Random, Effort);
         if (state == GameState.Goal)
         {
             fieldInfo.kickOff = true;

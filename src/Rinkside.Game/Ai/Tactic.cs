@@ -3,6 +3,7 @@ using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Services;
 using Rinkside.Game.Core;
+using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 
 namespace Rinkside.Game.Ai;
@@ -120,6 +121,7 @@ public sealed class Tactic
     public void ReleaseTarget()
     {
         statistic.released++;
+        PuckRb.GetComponent<MatchStats>()?.NoteOpponentRelease(tactician);
         OnPuckReleased?.Invoke();
     }
 

@@ -5,7 +5,8 @@ namespace Rinkside.Game.Audio;
 
 /// <summary>
 /// Watches the match state: a whistle at the kick-off and whenever play resumes after a goal break,
-/// the horn once for every goal, and the long whistle when the match ends.
+/// the horn once for every goal of the user's (a goal against gets none), and the long whistle when
+/// the match ends.
 /// </summary>
 public sealed class MatchSounds : Component
 {
@@ -13,6 +14,7 @@ public sealed class MatchSounds : Component
 
     private bool _seen;
     private GameState _last;
+    private int _ownInPlay;
 
     protected override void Update()
     {
@@ -22,6 +24,14 @@ public sealed class MatchSounds : Component
         }
 
         GameState state = gameManager.state;
+        int own = gameManager.friendScore?.Score ?? 0;
+        // the own score as play last saw it: a score set from outside is no goal
+        bool ownScored = own > _ownInPlay;
+        if (state == GameState.Play)
+        {
+            _ownInPlay = own;
+        }
+
         if (_seen && state == _last)
         {
             return;
@@ -35,7 +45,7 @@ public sealed class MatchSounds : Component
                 // the first frame of the match, or the end of a goal break
                 SoundBoard.Play(this, Sfx.Whistle);
                 break;
-            case GameState.Goal:
+            case GameState.Goal when ownScored:
                 SoundBoard.Play(this, Sfx.Horn);
                 break;
             case GameState.End:

@@ -95,6 +95,25 @@ public sealed class SoundControl : Component
 
     private void OnButtonClicked(Button button) => SoundBoard.Play(this, Sfx.Click);
 
+    /// <summary>Above the menu's banner while it shows, else low in the margin under the rink.</summary>
+    private static void PlaceToast(SceneObject toast)
+    {
+        if (toast.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+
+        float y = Services.AdManager.Instance is { IsAlive: true, IsBannerEnabled: true } ? BannerClearY : LowY;
+        rect.SetAnchors(new System.Numerics.Vector2(0.5f, y), new System.Numerics.Vector2(0.5f, y));
+        rect.Pivot = new System.Numerics.Vector2(0.5f, y);
+    }
+
+    /// <summary>Where the toast sits, as a share of the window's height from the bottom.</summary>
+    public const float LowY = 0.035f;
+
+    /// <summary>Just above the banner's room at the foot of the menu.</summary>
+    public const float BannerClearY = 0.115f;
+
     private void ShowSetting()
     {
         if (toast is null || toastText is null)
@@ -107,6 +126,7 @@ public sealed class SoundControl : Component
             ? "Sound off (M)"
             : "Sound " + SoundSettings.GetVolume(Runtime.Services).ToString(CultureInfo.InvariantCulture) + " %";
         _toastLeft = ToastSeconds;
+        PlaceToast(toast);
         toast.SetActive(true);
         FadeToast();
     }

@@ -70,7 +70,17 @@ public sealed class GrabManager
     /// The players in control range, nearest first (ties keep the roster order), at most
     /// <paramref name="maxCount"/>. The list is reused: it is valid until the next call.
     /// </summary>
-    public IReadOnlyList<FriendPlayer> GetFriendsInRange(int maxCount)
+    public IReadOnlyList<FriendPlayer> GetFriendsInRange(int maxCount) =>
+        Nearest(new Vector2(target.X, target.Y), controlRadius, maxCount);
+
+    /// <summary>
+    /// The players a press at <paramref name="point"/> would grab now with <paramref name="radius"/>:
+    /// the rule of <see cref="Manage"/>, which drops every grab before it grabs, asked without grabbing.
+    /// Nothing changes; the list is the one <see cref="GetFriendsInRange"/> reuses.
+    /// </summary>
+    public IReadOnlyList<FriendPlayer> WouldGrab(Vector2 point, float radius) => Nearest(point, radius, maxGrabs);
+
+    private IReadOnlyList<FriendPlayer> Nearest(Vector2 point, float radius, int maxCount)
     {
         _candidates.Clear();
         _candidateDistances.Clear();
@@ -83,8 +93,8 @@ public sealed class GrabManager
         for (int i = 0; i < friends.Count; i++)
         {
             FriendPlayer player = friends[i];
-            float distance = DistanceTo(player);
-            if (distance < controlRadius)
+            float distance = Distance(point, player);
+            if (distance < radius)
             {
                 _candidates.Add(player);
                 _candidateDistances.Add(distance);
@@ -119,10 +129,12 @@ public sealed class GrabManager
     }
 
     /// <summary>Distance in the field plane; z plays no part.</summary>
-    public float DistanceTo(FriendPlayer player)
+    public float DistanceTo(FriendPlayer player) => Distance(new Vector2(target.X, target.Y), player);
+
+    private static float Distance(Vector2 point, FriendPlayer player)
     {
         Vector3 position = player.GetPosition();
-        return Vector2.Distance(new Vector2(target.X, target.Y), new Vector2(position.X, position.Y));
+        return Vector2.Distance(point, new Vector2(position.X, position.Y));
     }
 
     public bool IsInControlRange(FriendPlayer player) => DistanceTo(player) < controlRadius;

@@ -11,7 +11,7 @@ namespace Rinkside.Game.Control;
 /// <summary>
 /// Turns the finger (or the mouse) into steering of the own team: in play the nearest own players
 /// are grabbed and pulled towards the touch point; outside play everyone walks back to the start.
-/// Also handles the exit keys and shows the touch circle.
+/// Also opens the pause with the exit keys and shows the touch circle.
 /// </summary>
 public sealed class InputManager : Component
 {
@@ -35,6 +35,16 @@ public sealed class InputManager : Component
 
     /// <summary>Set for good once the demonstration starts.</summary>
     public bool inFakeAnimation;
+
+    /// <summary>
+    /// How far a grabbed keeper turns away from facing up the rink, degrees. A keeper held from behind
+    /// would otherwise turn its stick to its own net and sweep a loose puck in; it turns only sideways.
+    /// 180 or more: no limit.
+    /// </summary>
+    public float keeperTurnLimit = 180f;
+
+    /// <summary>Unit vector from the own goal up the rink: where an unturned keeper looks.</summary>
+    public Vector2 upRink = Vector2.UnitY;
 
     // handed to the grab management every frame: made once so a held touch allocates nothing
     private readonly Action<FriendPlayer, Vector3> _updateGrabbedFriend;
@@ -68,19 +78,18 @@ public sealed class InputManager : Component
             cursorPos = new Vector2(pointer.X, pointer.Y);
         }
 
+        // the exit keys pause the match; after the end a post-match screen answers them itself, so a
+        // key never throws away a reward still to be claimed
         if (IsExitButtonPressed())
         {
-            if (GameManager.State == GameState.End)
+            if (GameManager.State != GameState.End)
             {
-                // a post-match screen takes the key itself: a new match would throw its reward away
-                if (GameManager.Instance?.uiContainer.gameover.postMatchScreen is null)
-                {
-                    ReloadScene();
-                }
+                GameManager.PauseMatch();
             }
-            else
+            else if (GameManager.Instance?.uiContainer.gameover.postMatchScreen is null)
             {
-                GameManager.ForceGameOver();
+                // the bare result overlay has no reward to lose: play again
+                ReloadScene();
             }
         }
 
@@ -160,7 +169,54 @@ public sealed class InputManager : Component
     public void UpdateGrabbedFriend(FriendPlayer friend, Vector3 target)
     {
         friend.InertialMoveTo(target);
-        friend.LookAt(target);
+        friend.LookAt(IsKeeper(friend) ? KeeperLookTarget(friend, target) : target);
+    }
+
+    /// <summary>A keeper slides across its goal mouth; field players run up and down the rink.</summary>
+    public static bool IsKeeper(FriendPlayer friend)
+    {
+        Vector3 axis = friend.player.track.GetDirVector();
+        return MathF.Abs(axis.X) > MathF.Abs(axis.Y);
+    }
+
+    /// <summary>
+    /// <paramref name="target"/>, or, when it lies further round than <see cref="keeperTurnLimit"/> from up
+    /// the rink, a point at that limit on the target's side (on the side the keeper already looks when the
+    /// target is straight behind it).
+    /// </summary>
+    public Vector3 KeeperLookTarget(FriendPlayer friend, Vector3 target)
+    {
+        if (keeperTurnLimit >= 180f)
+        {
+            return target;
+        }
+
+        Vector3 at = friend.GetPosition();
+        var d = new Vector2(target.X - at.X, target.Y - at.Y);
+        float length = d.Length();
+        if (length < 1e-6f)
+        {
+            return target;
+        }
+
+        float limit = keeperTurnLimit * MathF.PI / 180f;
+        if (Vector2.Dot(d, upRink) >= length * MathF.Cos(limit))
+        {
+            return target;
+        }
+
+        float side = (upRink.X * d.Y) - (upRink.Y * d.X);
+        if (MathF.Abs(side) < 1e-6f * length)
+        {
+            Vector3 look = friend.GetDirection();
+            side = (upRink.X * look.Y) - (upRink.Y * look.X);
+        }
+
+        float angle = side < 0f ? -limit : limit;
+        float c = MathF.Cos(angle);
+        float s = MathF.Sin(angle);
+        var turned = new Vector2((upRink.X * c) - (upRink.Y * s), (upRink.X * s) + (upRink.Y * c));
+        return new Vector3(at.X + (turned.X * length), at.Y + (turned.Y * length), target.Z);
     }
 
     public bool IsAtRange(FriendPlayer friend) => grabMan.DistanceTo(friend) < minimalProximity;

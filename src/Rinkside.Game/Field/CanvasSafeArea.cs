@@ -41,6 +41,9 @@ public sealed class CanvasSafeArea : Component
         ApplySafeArea();
     }
 
+    // a window resized while the match is paused is fitted at once
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update()
     {
         Rect now = Runtime.Screen.SafeArea;

@@ -38,6 +38,9 @@ public sealed class FieldUiScaler : Component
         GameManager.DoAtInited(_setSizeAll);
     }
 
+    // a window resized while the match is paused is fitted at once
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update()
     {
         if (GameManager.IsInited)

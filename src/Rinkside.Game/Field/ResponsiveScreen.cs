@@ -7,7 +7,8 @@ namespace Rinkside.Game.Field;
 
 /// <summary>
 /// Zooms and centres the match camera every frame so the whole field stays visible: a screen
-/// narrower than the field (plus a margin) fits the width, any other fits the height.
+/// narrower than the field (plus a margin) fits the width, any other fits the height. With a
+/// <see cref="landscape"/> fit, a window wider than tall turns the rink across it instead.
 /// </summary>
 public sealed class ResponsiveScreen : Component
 {
@@ -24,6 +25,15 @@ public sealed class ResponsiveScreen : Component
     public float uiPart = 0.1f;
 
     public ScreenFieldBounds? field;
+
+    /// <summary>When set, a window wider than tall shows the rink across it; otherwise it is fitted as above.</summary>
+    public LandscapeFit? landscape;
+
+    private bool _turned;
+    private Vector3 _uprightPosition;
+
+    /// <summary>Whether the last fitting step turned the rink across the window.</summary>
+    public bool IsTurned => _turned;
 
     public Vector3 CameraPos => myCamera.Transform.Position;
 
@@ -46,6 +56,20 @@ public sealed class ResponsiveScreen : Component
             return;
         }
 
+        if (landscape is not null && Runtime.Screen.Width > Runtime.Screen.Height)
+        {
+            FitAcross(landscape);
+            return;
+        }
+
+        if (_turned)
+        {
+            // back upright where the camera stood before it was turned
+            _turned = false;
+            myCamera.Transform.EulerZ = 0f;
+            myCamera.Transform.Position = _uprightPosition;
+        }
+
         float aspect = myCamera.Aspect;
         Vector3 pos = myCamera.Transform.Position;
         if (aspect < Threshold + uiPart)
@@ -60,6 +84,30 @@ public sealed class ResponsiveScreen : Component
         }
     }
 
+    /// <summary>
+    /// The rink across the window: its length along the screen's width, its width down the part of
+    /// the screen below the top bar, as large as both allow and centred in that part.
+    /// </summary>
+    private void FitAcross(LandscapeFit fit)
+    {
+        float width = Runtime.Screen.Width;
+        float height = Runtime.Screen.Height;
+        float bar = fit.topBar is { } rect ? Math.Clamp(rect.ScreenRect.Height, 0f, height / 2f) : 0f;
+        Vector2 size = 2f * (fit.halfExtents + new Vector2(fit.margin));
+        float pixelsPerUnit = MathF.Min(width / size.Y, (height - bar) / size.X);
+        if (!_turned)
+        {
+            _turned = true;
+            _uprightPosition = myCamera.Transform.Position;
+        }
+
+        myCamera.OrthographicSize = height / (2f * pixelsPerUnit);
+        myCamera.Transform.EulerZ = LandscapeFit.Turn;
+        // the view's up is world -x: moving the camera to -x by half the bar lowers the rink by as much
+        float z = myCamera.Transform.Position.Z;
+        myCamera.Transform.Position = new Vector3(fit.center.X - bar / (2f * pixelsPerUnit), fit.center.Y, z);
+    }
+
     protected override void Start()
     {
         if (GameManager.IsInited)
@@ -67,6 +115,9 @@ public sealed class ResponsiveScreen : Component
             InitFields();
         }
     }
+
+    // a window resized while the match is paused is fitted at once
+    protected override bool RunsWhilePaused => true;
 
     protected override void Update()
     {

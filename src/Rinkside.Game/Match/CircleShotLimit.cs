@@ -13,7 +13,17 @@ namespace Rinkside.Game.Match;
 /// </summary>
 public sealed class CircleShotLimit : Component
 {
+    /// <summary>The cap of a slow swipe's shot; a faster swipe may beat it (<see cref="sweepGain"/>).</summary>
     public float maxSpeed = 9f;
+
+    /// <summary>The touch circle's body. Its sweep speed in the step that met the puck sets how hard the shot may be.</summary>
+    public RigidBody? circle;
+
+    /// <summary>
+    /// A circle shot may leave at this times the hand's sweep speed where that is more than
+    /// <see cref="maxSpeed"/>: a harder swipe is a harder shot, up to the puck's own speed cap.
+    /// </summary>
+    public float sweepGain = 1f;
 
     /// <summary>
     /// The cap for a puck that the circle or an own player sends back towards the own end: the hand
@@ -34,9 +44,26 @@ public sealed class CircleShotLimit : Component
     /// </summary>
     public float mouthRadius;
 
+    /// <summary>
+    /// An own touch at the mouth sends the puck out of it at least this fast, up the rink: a puck lying
+    /// between the keeper and its goal line is played out, neither in nor left there for nobody to reach.
+    /// </summary>
+    public float mouthClearSpeed;
+
     private RigidBody? _body;
 
+    // where the circle stood before the coming step: set after every frame's moves, teleports included
+    private Vector2 _circleBefore;
+
     protected override void Start() => _body = GetComponent<RigidBody>();
+
+    protected override void LateUpdate()
+    {
+        if (circle is not null)
+        {
+            _circleBefore = circle.Position;
+        }
+    }
 
     protected override void OnCollisionEnter(Collision collision) => Limit(collision);
 
@@ -58,18 +85,18 @@ public sealed class CircleShotLimit : Component
         Vector2 before = _body.Velocity;
         Vector2 v = before;
         // own players strike as hard as they like, but never at the own goal
-        float cap = toucher == PuckToucher.TouchCircle ? maxSpeed : float.MaxValue;
+        float cap = toucher == PuckToucher.TouchCircle ? CircleCap() : float.MaxValue;
         float backwards = Vector2.Dot(v, ownEnd);
-        if (backwards > 0f)
+        if (Vector2.DistanceSquared(_body.Position, ownGoal) < mouthRadius * mouthRadius)
         {
-            if (Vector2.DistanceSquared(_body.Position, ownGoal) < mouthRadius * mouthRadius)
+            if (backwards > -mouthClearSpeed)
             {
-                v -= ownEnd * backwards;
+                v -= ownEnd * (backwards + mouthClearSpeed);
             }
-            else
-            {
-                cap = MathF.Min(cap, backwardsSpeed);
-            }
+        }
+        else if (backwards > 0f)
+        {
+            cap = MathF.Min(cap, backwardsSpeed);
         }
 
         float speed = v.Length();
@@ -82,5 +109,17 @@ public sealed class CircleShotLimit : Component
         {
             _body.Velocity = v;
         }
+    }
+
+    /// <summary>The circle's shot cap: a swipe's own speed (a swept move takes one step) beats the slow swipe's cap.</summary>
+    private float CircleCap()
+    {
+        if (circle is null)
+        {
+            return maxSpeed;
+        }
+
+        float sweep = Vector2.Distance(circle.Position, _circleBefore) / Time.FixedDeltaTime;
+        return MathF.Max(maxSpeed, sweepGain * sweep);
     }
 }

@@ -47,6 +47,9 @@ public sealed class GameManager : SingletonBase<GameManager>
     [Required]
     public BoundsContainer bounds = new();
 
+    /// <summary>The pause menu the exit keys open; a bare test rig may have none.</summary>
+    public MatchPause? pauseMenu;
+
     /// <summary>The difficulty this match is counted under, drawn once at registration.</summary>
     public Difficulty difficulty = Difficulty.Easy;
 
@@ -111,6 +114,9 @@ public sealed class GameManager : SingletonBase<GameManager>
     /// next frame in play, so a forced end during a goal break waits for the break to finish.
     /// </summary>
     public static void ForceGameOver() => Live.gameTimer.SetTime(0f);
+
+    /// <summary>The exit keys in play or a goal break: the pause menu opens; nothing is lost by a key.</summary>
+    public static void PauseMatch() => Live.pauseMenu?.Pause();
 
     /// <summary>Starts a goal break; after the end of the match it does nothing.</summary>
     public void SetGoalState()

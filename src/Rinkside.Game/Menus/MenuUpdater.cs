@@ -30,14 +30,31 @@ public sealed class MenuUpdater : Component
 
     public Slider? Slider;
 
+    /// <summary>The labelled bar of matches played ("2 of 4 matches"), in place of a slider that looks pressable.</summary>
+    public Image? playedFill;
+
+    public Text? playedLabel;
+
+    public ResultMarkSprites? marks;
+
+    public NextUnlockView? nextUnlock;
+
+    /// <summary>One badge per league, lit with a trophy once its trophy was won.</summary>
+    public List<Image> trophyBadges = new();
+
+    public List<Image> trophyMarks = new();
+
+    public static readonly Color DimBadge = new(0.35f, 0.38f, 0.45f, 0.55f);
+
     private int _shownCoins = int.MinValue;
 
-    protected override void Awake() => TutorialGate.RedirectIfNotPassed(this);
-
-    protected override void Start()
+    protected override void Awake()
     {
-        UpdateLeaguePanel();
-        UpdateIcons();
+        if (!TutorialGate.RedirectIfNotPassed(this))
+        {
+            UpdateLeaguePanel();
+            UpdateIcons();
+        }
     }
 
     protected override void Update()
@@ -65,6 +82,30 @@ public sealed class MenuUpdater : Component
             Slider.Value = stages.Count;
         }
 
+        int played = Math.Min(stages.Count, LeagueManager.totalMatch);
+        if (playedFill is not null)
+        {
+            playedFill.FillAmount = played / (float)LeagueManager.totalMatch;
+        }
+
+        if (playedLabel is not null)
+        {
+            playedLabel.Value = MenuData.Number(played) + " of " + MenuData.Number(LeagueManager.totalMatch) + " matches played";
+        }
+
+        for (int i = 0; i < trophyBadges.Count && i < leagues.Leagues.Length; i++)
+        {
+            bool won = leagues.HasTrophy(i);
+            trophyBadges[i].Sprite = leagues.Leagues[i].BackGround;
+            trophyBadges[i].Color = won ? Color.White : DimBadge;
+            if (i < trophyMarks.Count)
+            {
+                trophyMarks[i].SceneObject.SetActive(won);
+            }
+        }
+
+        nextUnlock?.Refresh();
+
         if (CurrentLeagueText is not null)
         {
             CurrentLeagueText.RichText = true;
@@ -74,20 +115,13 @@ public sealed class MenuUpdater : Component
         for (int i = 0; i < stages.Count && States.Count > 0; i++)
         {
             int place = Math.Min(i, States.Count - 1);
-            bool won = stages[i].isWin;
-            if (won)
-            {
-                States[place].Sprite = completeSprite;
-                States[place].Color = Color.White;
-            }
-            else
-            {
-                States[place].Color = Color.Red;
-            }
-
+            StageResult result = leagues.ResultOf(i);
+            States[place].Sprite = marks?.For(result) ?? (result == StageResult.Won ? completeSprite : States[place].Sprite);
+            States[place].Color = Color.White;
             if (i < MenuUpdaterV2.KeyedStages && i < Keys.Count)
             {
-                Keys[i].Color = won ? Color.White : Color.Red;
+                // a won stage's key is gold, the others stay dim
+                Keys[i].Color = result == StageResult.Won ? Color.White : Keys[i].Color;
             }
         }
     }

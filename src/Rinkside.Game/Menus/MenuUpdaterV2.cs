@@ -47,6 +47,12 @@ public sealed class MenuUpdaterV2 : Component
 
     public Text? coinsText;
 
+    /// <summary>Played places show how their match ended, by mark as well as colour.</summary>
+    public ResultMarkSprites? marks;
+
+    /// <summary>The item the next matches unlock, with its progress.</summary>
+    public NextUnlockView? nextUnlock;
+
     private Sprite? _buyPuckLook;
     private Sprite? _buyFormLook;
     private bool _looksTaken;
@@ -63,16 +69,15 @@ public sealed class MenuUpdaterV2 : Component
         }
 
         Instance = this;
-        TutorialGate.RedirectIfNotPassed(this);
+        if (!TutorialGate.RedirectIfNotPassed(this))
+        {
+            // in the creation step, so the first frame of the menu already shows every icon and name
+            Fill();
+        }
     }
 
-    protected override void Start()
+    private void Fill()
     {
-        if (Instance != this)
-        {
-            return;
-        }
-
         MenuData.MendCoins(Runtime);
         if (ItemsBase.Instance is { } items)
         {
@@ -85,6 +90,7 @@ public sealed class MenuUpdaterV2 : Component
         UpdatePuckButton(PuckPrice);
         UpdateFormButton(ShirtPrice);
         UpdateProgressPanel();
+        nextUnlock?.Refresh();
     }
 
     /// <summary>Writes the coin balance into <paramref name="label"/>; the text is only rebuilt when the balance changed.</summary>
@@ -143,22 +149,12 @@ public sealed class MenuUpdaterV2 : Component
         {
             // more stages than places (a long league): the last place shows the latest stage
             int place = Math.Min(i, States.Count - 1);
-            if (stages[i].isWin)
+            StageResult result = leagues.ResultOf(i);
+            States[place].Sprite = marks?.For(result) ?? (result == StageResult.Won ? winStageSprite : States[place].Sprite);
+            States[place].Color = Color.White;
+            if (result == StageResult.Won && i < KeyedStages && i < Keys.Count)
             {
-                States[place].Sprite = winStageSprite;
-                States[place].Color = Color.White;
-                if (i < KeyedStages && i < Keys.Count)
-                {
-                    Keys[i].Sprite = winKeySprite;
-                }
-            }
-            else
-            {
-                States[place].Color = Color.Red;
-                if (i < KeyedStages && i < Keys.Count)
-                {
-                    Keys[i].Color = Color.Red;
-                }
+                Keys[i].Sprite = winKeySprite;
             }
 
             if (i < KeyedStages && i < ProgressBar.Count)

@@ -11,7 +11,7 @@ namespace Rinkside.Game.Menus;
 
 /// <summary>
 /// The show between the menu and the match: both sides slide in, the opponent's shirt is chosen
-/// and a reel of shirts spins for <see cref="SpinSeconds"/> to rest on it, then "Opponent Found!"
+/// (one that stands apart from the user's, see <see cref="KitCheck"/>) and a reel of shirts spins for <see cref="SpinSeconds"/> to rest on it, then "Opponent Found!"
 /// and the match a second later. The choice is stored before the spin, so the match uses it even
 /// if the show is cut short.
 /// </summary>
@@ -75,8 +75,10 @@ public sealed class SearchPanel : Component
             ClearContainer();
         }
 
+        // the reel shows every other shirt; the choice is among those that stand apart from the user's
         List<ItemDesc> shirts = OtherShirts(items);
-        int a = Runtime.Services.Random.Range(0, shirts.Count);
+        int a = items.Kits is { } kits ? Math.Max(0, kits.PickOpponent(items.CurrentShirt, shirts, Runtime.Services.Random, Runtime.Log))
+            : Runtime.Services.Random.Range(0, shirts.Count);
         items.SelectedEnemyShirt = shirts.Count > 0 ? shirts[a] : null;
         SelectedIndex = shirts.Count > 0 ? a : -1;
 

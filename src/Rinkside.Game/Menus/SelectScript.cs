@@ -6,9 +6,10 @@ using Rinkside.Game.Progression;
 namespace Rinkside.Game.Menus;
 
 /// <summary>
-/// One item on a page: an open frame with its picture when unlocked, a closed frame only when
-/// locked; a press on an unlocked item makes it current. Redraws whenever the item's unlocked flag
-/// is written, so a purchase shows at once.
+/// One item on a page: an open frame with its picture when unlocked, a closed frame with a dark
+/// silhouette of it when locked (the next unlock also shows its progress); a press on an unlocked
+/// item makes it current, a press on a locked one says how to get it. Redraws whenever the item's
+/// unlocked flag is written, so a purchase shows at once.
 /// </summary>
 public sealed class SelectScript : Component
 {
@@ -22,6 +23,16 @@ public sealed class SelectScript : Component
 
     /// <summary>The mark on the current item; optional.</summary>
     public SceneObject? currentMark;
+
+    /// <summary>The padlock on a locked slot; optional.</summary>
+    public SceneObject? lockMark;
+
+    /// <summary>The bar and percentage the next unlock shows on its slot; optional.</summary>
+    public SceneObject? progressRoot;
+
+    public Image? progressFill;
+
+    public Text? progressLabel;
 
     private Action? _updateView;
     private Action? _select;
@@ -98,12 +109,63 @@ public sealed class SelectScript : Component
         Image? picture = GetComponent<Image>();
         if (picture is not null)
         {
-            picture.Enabled = unlocked;
+            picture.Enabled = true;
+            picture.Color = unlocked ? Color.White : NextUnlockView.Silhouette;
         }
+
+        lockMark?.SetActive(!unlocked);
+        ShowProgress(unlocked);
+    }
+
+    /// <summary>On the slot of the item the next matches unlock: how far it is.</summary>
+    private void ShowProgress(bool unlocked)
+    {
+        if (progressRoot is null)
+        {
+            return;
+        }
+
+        bool next = !unlocked && ItemsBase.Instance?.currentUnlockableItem == ItemDesc;
+        progressRoot.SetActive(next);
+        if (!next)
+        {
+            return;
+        }
+
+        int progress = ItemDesc.ReadSafeProgress(Runtime.Log);
+        if (progressFill is not null)
+        {
+            progressFill.FillAmount = progress / 100f;
+        }
+
+        if (progressLabel is not null)
+        {
+            progressLabel.Value = MenuData.Number(progress) + " %";
+        }
+    }
+
+    /// <summary>What a press on a locked item says: the ways to get it.</summary>
+    public string HowToGet()
+    {
+        string name = ItemNames.Display(ItemDesc.Key);
+        int price = ItemDesc.IsShirt ? MenuUpdaterV2.ShirtPrice : MenuUpdaterV2.PuckPrice;
+        string kind = ItemDesc.IsShirt ? "shirt" : "puck";
+        if (ItemsBase.Instance?.currentUnlockableItem == ItemDesc)
+        {
+            return name + ": " + MenuData.Number(ItemDesc.ReadSafeProgress(Runtime.Log)) + " % unlocked.\nEvery match you finish brings it closer.";
+        }
+
+        return name + " is locked. Finish matches to unlock items,\nwin league chests, or buy a random " + kind + " (" + MenuData.Number(price) + " coins).";
     }
 
     public void Select()
     {
+        if (!ItemDesc.Unlocked)
+        {
+            SceneObject.Scene.FindComponent<CollectionHint>()?.Show(HowToGet());
+            return;
+        }
+
         if (isShirt)
         {
             SelectEquip();

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Services;
@@ -9,11 +11,16 @@ namespace Rinkside.Game.Menus;
 /// <summary>
 /// The shop's four offers: a random locked puck or shirt, for coins or for a watched video. One
 /// watched video grants exactly one item of the kind its button offered; a kind with nothing left
-/// to unlock is shown sold out and grants nothing.
+/// to unlock is shown sold out and grants nothing. A price the player cannot pay shakes and says
+/// how many coins are missing; an item obtained pops up on its offer with a "Use now" button.
 /// </summary>
 public sealed class ShopScript : Component
 {
     public const string SoldOutText = "Sold out";
+    public const string UseNowText = "Use now";
+    public const string InUseText = "In use";
+    public const float ShakeSeconds = 0.4f;
+    public const float RevealSeconds = 0.45f;
 
     public Image? puckBuyImage;
 
@@ -38,6 +45,16 @@ public sealed class ShopScript : Component
     /// <summary>The picture an offer shows before anything was obtained.</summary>
     public Sprite? randomSprite;
 
+    /// <summary>Under an offer once it gave an item: makes that item the current one.</summary>
+    public Button? puckUseButton;
+
+    public Button? shirtUseButton;
+
+    private ItemDesc? _puckObtained;
+    private ItemDesc? _shirtObtained;
+    private float _puckCoinsX;
+    private float _shirtCoinsX;
+
     public readonly int puckPrice = MenuUpdaterV2.PuckPrice;
 
     public readonly int shirtPrice = MenuUpdaterV2.ShirtPrice;
@@ -57,18 +74,31 @@ public sealed class ShopScript : Component
         puckVideoButton?.AddListener(ShowRewardedAdPuck);
         shirtsCoinsButton?.AddListener(PurchaseShirt);
         shirtsVideoButton?.AddListener(ShowRewardedAdShirt);
+        puckUseButton?.AddListener(UsePuck);
+        shirtUseButton?.AddListener(UseShirt);
+        puckUseButton?.SceneObject.SetActive(false);
+        shirtUseButton?.SceneObject.SetActive(false);
+        _puckCoinsX = puckCoinsButton?.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0f;
+        _shirtCoinsX = shirtsCoinsButton?.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0f;
         ShowOffers();
     }
+
+    /// <summary>Makes the puck the shop just gave the current puck.</summary>
+    public void UsePuck() => Use(_puckObtained, puckUseButton);
+
+    public void UseShirt() => Use(_shirtObtained, shirtUseButton);
 
     public void PurchasePuck()
     {
         List<ItemDesc> locked = Items.GetLockedPucks();
         if (!CanBuyItem(locked, puckPrice))
         {
+            Refuse(locked.Count, puckPrice, puckCoinsButton, _puckCoinsX);
             return;
         }
 
-        Show(puckBuyImage, puckCaption, UnblockRandomItem(locked));
+        _puckObtained = UnblockRandomItem(locked);
+        Show(puckBuyImage, puckCaption, _puckObtained, puckUseButton);
         AddCoins(-puckPrice);
         MenuUpdaterV2.Instance?.UpdatePuckButton(puckPrice);
         MenuUpdaterV2.Instance?.UpdateFormButton(shirtPrice);
@@ -80,10 +110,12 @@ public sealed class ShopScript : Component
         List<ItemDesc> locked = Items.GetLockedShirts();
         if (!CanBuyItem(locked, shirtPrice))
         {
+            Refuse(locked.Count, shirtPrice, shirtsCoinsButton, _shirtCoinsX);
             return;
         }
 
-        Show(formBuyImage, shirtCaption, UnblockRandomItem(locked));
+        _shirtObtained = UnblockRandomItem(locked);
+        Show(formBuyImage, shirtCaption, _shirtObtained, shirtUseButton);
         AddCoins(-shirtPrice);
         MenuUpdaterV2.Instance?.UpdateFormButton(shirtPrice);
         MenuUpdaterV2.Instance?.UpdatePuckButton(puckPrice);
@@ -126,22 +158,77 @@ public sealed class ShopScript : Component
         SetStatus(string.Empty);
     }
 
-    private void OnRewardReceivedEventPuck() => GrantFromVideo(Items.GetLockedPucks(), puckBuyImage, puckCaption);
+    private void OnRewardReceivedEventPuck() => _puckObtained = GrantFromVideo(Items.GetLockedPucks(), puckBuyImage, puckCaption, puckUseButton) ?? _puckObtained;
 
-    private void OnRewardReceivedEventShirt() => GrantFromVideo(Items.GetLockedShirts(), formBuyImage, shirtCaption);
+    private void OnRewardReceivedEventShirt() => _shirtObtained = GrantFromVideo(Items.GetLockedShirts(), formBuyImage, shirtCaption, shirtUseButton) ?? _shirtObtained;
 
-    private void GrantFromVideo(List<ItemDesc> locked, Image? image, Text? caption)
+    private ItemDesc? GrantFromVideo(List<ItemDesc> locked, Image? image, Text? caption, Button? use)
     {
         if (locked.Count == 0)
         {
             // everything of the kind was unlocked while the video ran
             Runtime.Log.Info("shop: video watched with nothing of its kind left to unlock");
             ShowOffers();
+            return null;
+        }
+
+        ItemDesc item = UnblockRandomItem(locked);
+        Show(image, caption, item, use);
+        ShowOffers();
+        return item;
+    }
+
+    /// <summary>A press the shop cannot honour: with items left but too few coins, the price shakes and says what is missing.</summary>
+    private void Refuse(int lockedOfKind, int price, Button? button, float homeX)
+    {
+        if (lockedOfKind == 0)
+        {
             return;
         }
 
-        Show(image, caption, UnblockRandomItem(locked));
-        ShowOffers();
+        int missing = price - MenuData.Coins(Runtime);
+        SetStatus(MenuData.Number(missing) + " more coins needed");
+        RectTransform? rect = button?.GetComponent<RectTransform>();
+        if (rect is null)
+        {
+            return;
+        }
+
+        Runtime.Tweens.Kill(rect.SceneObject);
+        rect.AnchoredPosition = new Vector2(homeX, rect.AnchoredPosition.Y);
+        float step = ShakeSeconds / 4f;
+        Runtime.Tweens.Sequence(rect.SceneObject)
+            .Append(rect.TweenAnchorPosX(homeX + 24f, step))
+            .Append(rect.TweenAnchorPosX(homeX - 24f, step))
+            .Append(rect.TweenAnchorPosX(homeX + 12f, step))
+            .Append(rect.TweenAnchorPosX(homeX, step))
+            .SetUpdate(true);
+    }
+
+    private void Use(ItemDesc? item, Button? button)
+    {
+        ItemsBase? items = ItemsBase.Instance;
+        if (items is null || item is null || !item.Unlocked)
+        {
+            return;
+        }
+
+        if (item.IsShirt)
+        {
+            items.CurrentShirt = item;
+            MenuUpdaterV2.Instance?.UpdateCurrentFormImage();
+        }
+        else
+        {
+            items.CurrentPuck = item;
+            MenuUpdaterV2.Instance?.UpdateCurrentPuckImage();
+        }
+
+        if (button is not null)
+        {
+            button.Interactable = false;
+            SetLabel(button, InUseText);
+        }
     }
 
     private bool CanBuyItem(List<ItemDesc> items, int price) => items.Count > 0 && MenuData.Coins(Runtime) >= price;
@@ -160,17 +247,36 @@ public sealed class ShopScript : Component
         updater?.UpdateCoinsText(updater.coinsText);
     }
 
-    private static void Show(Image? image, Text? caption, ItemDesc item)
+    private void Show(Image? image, Text? caption, ItemDesc item, Button? use)
     {
+        SetStatus(string.Empty);
         if (image is not null)
         {
             // the preview reads best at this size (a shirt's main picture is the player seen from above)
             image.Sprite = item.PreviewSprite ?? item.Sprite;
+            Runtime.Tweens.Kill(image.SceneObject);
+            image.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+            image.Transform.TweenScale(1f, RevealSeconds).SetEase(Ease.OutBack).SetUpdate(true);
         }
 
         if (caption is not null)
         {
-            caption.Value = "New " + (item.IsShirt ? "shirt" : "puck") + "!";
+            caption.Value = "New: " + ItemNames.Display(item.Key) + "!";
+        }
+
+        if (use is not null)
+        {
+            use.SceneObject.SetActive(true);
+            use.Interactable = true;
+            SetLabel(use, UseNowText);
+        }
+    }
+
+    private static void SetLabel(Button button, string text)
+    {
+        if (button.SceneObject.FindChild("Label")?.GetComponent<Text>() is { } label)
+        {
+            label.Value = text;
         }
     }
 

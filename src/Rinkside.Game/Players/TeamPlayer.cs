@@ -39,7 +39,7 @@ public abstract class TeamPlayer : Component
     {
         if (player.ApplyHit(rb, target, maxSpeed))
         {
-            rb.GetComponent<MatchStats>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnPlayer : PuckToucher.OpponentPlayer);
+            rb.GetComponent<MatchStats>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnPlayer : PuckToucher.OpponentPlayer, this);
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class ItemsBase : Component
     /// <summary>The opponent's shirt of the next match, picked by the opponent search.</summary>
     public ItemDesc? SelectedEnemyShirt;
 
+    /// <summary>Which shirts may play the user's; without it any other shirt may.</summary>
+    public KitCheck? Kits;
+
     private ItemDesc? currentPuck;
     private ItemDesc? currentShirt;
     private bool _reportedBadUnlockableIndex;

@@ -63,6 +63,8 @@ public sealed class GameCatalog
         Difficulties = DifficultyConfig.Read(assets.ReadText(DifficultyConfig.File), log);
         OpponentConfig.Apply(assets.ReadText(OpponentConfig.File), Difficulties, log);
         EnemyBoxes = BoxesConfig.Read(assets.ReadText(BoxesConfig.File), log);
+        Kits = KitsConfig.Read(assets.ReadText(KitsConfig.File), log);
+        Marks = MarksConfig.Read(assets.ReadText(MarksConfig.File), log);
     }
 
     /// <summary>The leagues in order (at least one).</summary>
@@ -79,6 +81,12 @@ public sealed class GameCatalog
 
     /// <summary>The opponent field players' responsibility boxes in spawn order (defenders left/right, forwards left/centre/right).</summary>
     public IReadOnlyList<BoxAreaConfig> EnemyBoxes { get; }
+
+    /// <summary>How far apart the two teams' shirts must be.</summary>
+    public KitCheck Kits { get; }
+
+    /// <summary>How the match marks tracks, the grab hint, the puck's edge and goals.</summary>
+    public MatchMarks Marks { get; }
 
     /// <summary>The puck or shirt with this key, or null.</summary>
     public ItemDesc? FindItem(string key)
@@ -115,6 +123,7 @@ public sealed class GameCatalog
         ArgumentNullException.ThrowIfNull(itemsBase);
         itemsBase.ListOfPucks = [.. Pucks];
         itemsBase.ListOfShirts = [.. Shirts];
+        itemsBase.Kits = Kits;
     }
 
     public void ApplyTo(SettingsManager settingsManager)

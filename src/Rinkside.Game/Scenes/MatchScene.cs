@@ -34,6 +34,9 @@ public sealed class MatchScene
     /// <summary>The hardest the touch circle may send the puck, units per second: a good stick shot.</summary>
     public const float CircleShotSpeed = 9f;
 
+    /// <summary>No puck goes faster, whatever strikes it, units per second.</summary>
+    public const float PuckSpeedCap = 22f;
+
     private readonly GameCatalog _catalog;
     private readonly MatchTemplates _templates;
 
@@ -65,22 +68,31 @@ public sealed class MatchScene
         // puck
         SceneObject puckStart = Marker(scene, "PuckStart", RinkBuilder.At(0f, 0f));
         SceneObject puck = RinkPieces.Puck(scene, RinkBuilder.At(0f, 0f), assets.Sprite("puck_default", GameCatalog.PixelsPerUnit));
+        RinkPieces.PuckEdge(puck, _catalog.Marks);
         PuckController puckController = puck.AddComponent<PuckController>();
         puckController.puckStart = puckStart;
         // a light touch: the bounce repeats every step a stick stays on the puck
         puckController.bounceForce = 0.25f;
-        puck.AddComponent<SpeedLimit>().maxSpeed = 22f;
+        puck.AddComponent<SpeedLimit>().maxSpeed = PuckSpeedCap;
         puck.AddComponent<PuckWatchdog>();
         puck.AddComponent<MatchStats>();
         MatchStats stats = puck.GetComponent<MatchStats>()!;
         Vector3 ownGoalMiddle = RinkBuilder.At(0f, -RinkBuilder.GoalLineY);
         stats.ownGoal = new Vector2(ownGoalMiddle.X, ownGoalMiddle.Y);
         stats.mouthHalfWidth = RinkBuilder.PostSpacing / 2f;
+        Vector3 opponentGoalMiddle = RinkBuilder.At(0f, RinkBuilder.GoalLineY);
+        stats.opponentGoal = new Vector2(opponentGoalMiddle.X, opponentGoalMiddle.Y);
+        Vector3 statsCentre = RinkBuilder.At(0f, 0f);
+        stats.rinkCentre = new Vector2(statsCentre.X, statsCentre.Y);
+        stats.rinkHalfLength = RinkBuilder.HalfLength;
+        stats.boards = new SideBoards(statsCentre.X, RinkBuilder.HalfWidth - PuckRadius, statsCentre.Y, RinkBuilder.HalfLength - RinkBuilder.CornerRadius);
         CircleShotLimit circleShots = puck.AddComponent<CircleShotLimit>();
         circleShots.maxSpeed = CircleShotSpeed;
         circleShots.ownEnd = -Vector2.UnitY;
         circleShots.ownGoal = stats.ownGoal;
         circleShots.mouthRadius = 1.3f;
+        // out of the mouth at a walking pace: past the keeper's body, slower than any shot
+        circleShots.mouthClearSpeed = 1.5f;
         RinkSlope slope = puck.AddComponent<RinkSlope>();
         Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
         slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
@@ -91,6 +103,13 @@ public sealed class MatchScene
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
+        // a landscape window shows the rink across it, boards and all, below the top bar
+        camera.GetComponent<ResponsiveScreen>()!.landscape = new LandscapeFit
+        {
+            center = new Vector2(rinkCentre.X, rinkCentre.Y),
+            halfExtents = new Vector2(RinkBuilder.HalfWidth + RinkBuilder.BoardsWidth, RinkBuilder.HalfLength + RinkBuilder.BoardsWidth),
+            topBar = hud.TopBar,
+        };
         PostMatchScreen postMatch = PostMatchScreenSetting.Read(scene.Runtime.Services.Store, scene.Runtime.Log);
         new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
 
@@ -110,6 +129,8 @@ public sealed class MatchScene
         // teams
         SceneObject teamsObject = scene.CreateObject("Teams");
         TeamsContainer teams = teamsObject.AddComponent<TeamsContainer>();
+        stats.teams = teams;
+        MatchMarksBuilder.Tracks(scene, teams, _catalog.Marks);
         SceneObject friendTeam = scene.CreateObject("FriendTeam");
         SceneObject enemyTeam = scene.CreateObject("EnemyTeam");
 
@@ -149,8 +170,11 @@ public sealed class MatchScene
         enemySpawner.teamParent = enemyTeam;
         enemySpawner.enemyManager = enemyManager;
         int[][] enemySlots = [[3, 3], [3, 29], [2, 8], [2, 20], [2, 32]];
+        // roles the match figures book goals to, in roster order: defenders D1, D2, forwards F1..F3
+        stats.opponentRoles = new string[enemySlots.Length];
         for (int i = 0; i < enemySlots.Length; i++)
         {
+            stats.opponentRoles[i] = i < 2 ? $"D{i + 1}" : $"F{i - 1}";
             enemySpawner.enemyConfigs.Add(new EnemyPlayerConfig
             {
                 lineIndex = enemySlots[i][0],
@@ -170,6 +194,9 @@ public sealed class MatchScene
         // control
         SceneObject touchCircle = RinkPieces.TouchCircle(scene, assets);
         touchCircle.SetActive(false);
+        // a harder swipe is a harder shot: up to the hand's own speed, and the puck's cap above that
+        circleShots.circle = touchCircle.GetComponent<RigidBody>();
+        circleShots.sweepGain = 1.1f;
 
         SceneObject input = scene.CreateObject("InputManager");
         VisualCursor cursor = input.AddComponent<VisualCursor>();
@@ -182,10 +209,15 @@ public sealed class MatchScene
         inputManager.controlRadius = 2f;
         // the circle stays under a finger that runs ahead of its player on a quick drag
         inputManager.minimalProximity = 2f;
+        // a keeper held from its goal side turns sideways at most, never its stick to its own net
+        inputManager.keeperTurnLimit = 80f;
+        inputManager.upRink = Vector2.UnitY;
         inputManager.grabMan.maxGrabs = 1;
         inputManager.grabMan.grabPool.templateObject = _templates.GrabCircle;
         inputManager.grabMan.grabPool.parent = scene.CreateObject("GrabCircles");
         inputManager.grabMan.grabPool.scene = scene;
+        HintOverlay.Build(scene, inputManager, stats);
+        MatchMarksBuilder.Hint(inputManager, assets, _catalog.Marks);
     }
 
     /// <summary>
@@ -222,6 +254,7 @@ public sealed class MatchScene
         gm.gameConfig.settingsManager = settings;
         gm.bounds.mainBounds = field;
         gm.bounds.innerBounds = inner;
+        gm.pauseMenu = PauseOverlay.Build(scene, scene.Runtime.Assets);
         managers.AddComponent<MatchSounds>().gameManager = gm;
         TeamColors colors = managers.AddComponent<TeamColors>();
         colors.config = gm.gameConfig;
@@ -229,6 +262,7 @@ public sealed class MatchScene
         colors.enemyBadge = hud.EnemyBadge;
         colors.friendLabel = hud.FriendScore.textFields[0];
         colors.enemyLabel = hud.EnemyScore.textFields[0];
+        MatchMarksBuilder.Celebration(managers, gm, hud.Banners, hud.FriendScore, catalog.Marks);
         return gm;
     }
 
@@ -293,6 +327,9 @@ public sealed class MatchScene
         UpdaterForGameScene updater = bar.AddComponent<UpdaterForGameScene>();
         updater.lgCase = badge;
         updater.lgText = leagueName;
+        BarLayout layout = bar.AddComponent<BarLayout>();
+        layout.badge = badge.GetComponent<RectTransform>()!;
+        layout.leagueName = leagueName;
 
         Text clock = UiBuild.Label(bar, "Clock", "2 : 00", 84f, TextAlign.Center,
             new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(320f, 110f), Color.White);
@@ -302,10 +339,9 @@ public sealed class MatchScene
 
         // goal panel
         RectTransform goalPanel = UiBuild.Rect(safe.SceneObject, "GoalPanel", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 280f));
-        // decoration: a press on the banner is a touch of the field below it
-        UiBuild.Image(goalPanel.SceneObject, "Banner", Ui("goal_banner"), Vector2.Zero, Vector2.One).RaycastTarget = false;
-        goalPanel.SceneObject.AddComponent<PopIn>();
+        // the break's own panel; the banners that mark a goal belong to the celebration, which may outlast it
         goalPanel.SceneObject.SetActive(false);
+        GoalBanners banners = MatchMarksBuilder.Banners(canvasObject, safe.SceneObject, assets);
 
         // game-over overlay
         SceneObject overlayCanvas = UiBuild.Canvas(scene, "OverlayCanvas", 10);
@@ -323,6 +359,9 @@ public sealed class MatchScene
         GameOverTitle titleWriter = holder.AddComponent<GameOverTitle>();
         titleWriter.title = title;
         titleWriter.score = finalScore;
+        titleWriter.marks = ResultMarkSprites.Load(Ui);
+        titleWriter.mark = ResultMark(panel, new Vector2(0.5f, 1f), new Vector2(0f, -440f), 110f);
+        titleWriter.hudMark = ResultMark(bar, new Vector2(0.5f, 0f), new Vector2(0f, -28f), 64f);
         GameOverUi gameOver = holder.AddComponent<GameOverUi>();
         gameOver.holder = holder;
         gameOver.winColorImage = tint;
@@ -334,7 +373,17 @@ public sealed class MatchScene
         UiContainer container = canvasObject.AddComponent<UiContainer>();
         container.goalPanel = goalPanel.SceneObject;
         container.gameover = gameOver;
-        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge);
+        return new Hud(container, clock, friendScore, enemyScore, friendBadge, enemyBadge, barRect, banners);
+    }
+
+    /// <summary>A result mark, hidden until the match has a result.</summary>
+    private static Image ResultMark(SceneObject parent, Vector2 anchor, Vector2 at, float size)
+    {
+        Image mark = UiBuild.Image(parent, "ResultMark", null, anchor, at, new Vector2(size, size));
+        mark.PreserveAspect = true;
+        mark.RaycastTarget = false;
+        mark.SceneObject.SetActive(false);
+        return mark;
     }
 
     private static (ScoreBlock Block, Image Badge) ScoreBox(SceneObject parent, string name, Vector2 at, Color color)
@@ -348,5 +397,5 @@ public sealed class MatchScene
     }
 
     /// <summary>The HUD's parts that the managers and the gates are wired to.</summary>
-    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge);
+    public sealed record Hud(UiContainer Container, Text Clock, ScoreBlock FriendScore, ScoreBlock EnemyScore, Image FriendBadge, Image EnemyBadge, RectTransform TopBar, GoalBanners Banners);
 }

@@ -185,6 +185,7 @@ public sealed class MenuScene
         header.winKeySprite = Ui("icon_key");
         header.winProgressBar = Ui("menu_bar_full");
         header.noMoneySprite = Ui("menu_buy_nomoney");
+        header.marks = ResultMarkSprites.Load(Ui);
         const float rowY = -250f, markSize = 64f, pitch = 120f, rowX = 240f;
         for (int i = 0; i < LeagueManager.totalMatch; i++)
         {
@@ -198,6 +199,34 @@ public sealed class MenuScene
         }
 
         UiBuild.Image(h, "TrophyPlace", Ui("icon_trophy"), new Vector2(0f, 1f), new Vector2(rowX + 3 * pitch + 2f, rowY - 66f), new Vector2(60f, 60f));
+
+        // what the next matches unlock, under the current gear
+        RectTransform next = UiBuild.Rect(h, "NextUnlock", new Vector2(1f, 1f), new Vector2(-30f, -262f), new Vector2(330f, 96f));
+        header.nextUnlock = NextUnlock(next.SceneObject, 84f, 190f, 40f, null);
+        header.nextUnlock.percent!.Alignment = TextAlign.Right;
+    }
+
+    /// <summary>
+    /// The next unlock's silhouette on the left of <paramref name="box"/>, its percentage over a bar
+    /// on the right; with a caption above the bar when <paramref name="caption"/> is given.
+    /// </summary>
+    private NextUnlockView NextUnlock(SceneObject box, float iconSize, float barWidth, float font, string? caption)
+    {
+        NextUnlockView view = box.AddComponent<NextUnlockView>();
+        Image frame = UiBuild.Image(box, "IconFrame", Ui("ui_button_round"), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(iconSize + 14f, iconSize + 14f), new Color(0.22f, 0.3f, 0.46f));
+        frame.RaycastTarget = false;
+        view.icon = UiBuild.Image(frame.SceneObject, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(iconSize, iconSize));
+        view.icon.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        view.icon.PreserveAspect = true;
+        view.icon.RaycastTarget = false;
+        view.fill = MenuTemplates.FilledBar(box, "Track", new Vector2(1f, 0f), new Vector2(0f, 8f), new Vector2(barWidth, 22f));
+        view.percent = UiBuild.Label(box, "Percent", "0 %", font, TextAlign.Left, new Vector2(1f, 0f), new Vector2(0f, 34f), new Vector2(barWidth, font + 12f), new Color(1f, 0.9f, 0.55f));
+        if (caption is not null)
+        {
+            view.caption = UiBuild.Label(box, "Caption", caption, font, TextAlign.Left, new Vector2(1f, 1f), Vector2.Zero, new Vector2(barWidth, font + 12f), Color.White);
+        }
+
+        return view;
     }
 
     private Button CurrentItemButton(SceneObject header, string name, string caption, Vector2 at)
@@ -233,7 +262,8 @@ public sealed class MenuScene
         Vector2 top = new(0.5f, 1f);
         UiBuild.Label(panel, "Title", "RINKSIDE", 140f, TextAlign.Center, top, new Vector2(0f, -440f), new Vector2(1000f, 190f), Color.White);
         UiBuild.Label(panel, "Subtitle", "table hockey", 54f, TextAlign.Center, top, new Vector2(0f, -610f), new Vector2(1000f, 80f), Muted);
-        AddListener(Pill(panel, "Play", "Play", top, new Vector2(0f, -740f), new Vector2(640f, 180f), Green, 76f), main.PlayGame);
+        // the keyboard focus starts on Play, the menu's main action
+        AddListener(Pill(panel, "Play", "Play", top, new Vector2(0f, -740f), new Vector2(640f, 180f), Green, 76f), main.PlayGame).DefaultFocus = true;
         AddListener(Pill(panel, "Shop", "Shop", top, new Vector2(0f, -960f), new Vector2(560f, 135f), Blue), () => panels.ToMenuFromRight(shop));
         AddListener(Pill(panel, "Collection", "Collection", top, new Vector2(0f, -1115f), new Vector2(560f, 135f), Blue), () => panels.ToMenuFromRight(collection));
         AddListener(Pill(panel, "Settings", "Settings", top, new Vector2(0f, -1270f), new Vector2(560f, 135f), Blue), main.OpenSettings);
@@ -246,15 +276,15 @@ public sealed class MenuScene
         CardTitle(card, "Shop", panels.ToMainMenu);
         ShopScript shop = control.AddComponent<ShopScript>();
         shop.randomSprite = Ui("menu_mystery");
-        (shop.puckBuyImage, shop.puckCaption, shop.puckCoinsButton, shop.puckVideoButton) = Offer(card, "Puck", "Random puck", -245f, MenuUpdaterV2.PuckPrice, shop.randomSprite);
-        (shop.formBuyImage, shop.shirtCaption, shop.shirtsCoinsButton, shop.shirtsVideoButton) = Offer(card, "Shirt", "Random shirt", 245f, MenuUpdaterV2.ShirtPrice, shop.randomSprite);
+        (shop.puckBuyImage, shop.puckCaption, shop.puckCoinsButton, shop.puckVideoButton, shop.puckUseButton) = Offer(card, "Puck", "Random puck", -245f, MenuUpdaterV2.PuckPrice, shop.randomSprite);
+        (shop.formBuyImage, shop.shirtCaption, shop.shirtsCoinsButton, shop.shirtsVideoButton, shop.shirtUseButton) = Offer(card, "Shirt", "Random shirt", 245f, MenuUpdaterV2.ShirtPrice, shop.randomSprite);
         header.BuyPuckButton = shop.puckCoinsButton;
         header.BuyFormButton = shop.shirtsCoinsButton;
         shop.statusText = UiBuild.Label(card, "Status", "", 38f, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -1060f), new Vector2(960f, 60f), new Color(1f, 0.8f, 0.5f));
         UiBuild.Label(card, "Note", "Each offer unlocks one locked item at random.", 36f, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -1130f), new Vector2(960f, 60f), Muted);
     }
 
-    private (Image Picture, Text Caption, Button Coins, Button Video) Offer(SceneObject card, string kind, string title, float x, int price, Sprite mystery)
+    private (Image Picture, Text Caption, Button Coins, Button Video, Button Use) Offer(SceneObject card, string kind, string title, float x, int price, Sprite mystery)
     {
         Vector2 top = new(0.5f, 1f);
         Image box = UiBuild.Image(card, kind + "Offer", Ui("menu_shop_box"), top, new Vector2(x, -150f), new Vector2(460f, 560f));
@@ -262,6 +292,9 @@ public sealed class MenuScene
         UiBuild.Label(box.SceneObject, "Title", title, 46f, TextAlign.Center, top, new Vector2(0f, -30f), new Vector2(440f, 70f), Color.White);
         Image picture = UiBuild.Image(box.SceneObject, "Picture", mystery, top, new Vector2(0f, -120f), new Vector2(240f, 240f));
         picture.PreserveAspect = true;
+        // it pops from its centre when an item is revealed
+        picture.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        picture.RectTransform.AnchoredPosition = new Vector2(0f, -240f);
         Text caption = UiBuild.Label(box.SceneObject, "Caption", "Any locked " + kind.ToLowerInvariant(), 38f, TextAlign.Center, top, new Vector2(0f, -400f), new Vector2(440f, 60f), Muted);
 
         Button coins = UiBuild.Button(card, kind + "Coins", Ui("menu_buy"), "", top, new Vector2(x, -740f), new Vector2(400f, 120f));
@@ -271,7 +304,8 @@ public sealed class MenuScene
         Button video = UiBuild.Button(card, kind + "Video", null, "", top, new Vector2(x, -885f), new Vector2(400f, 120f), 44f, new Color(0.55f, 0.3f, 0.85f));
         UiBuild.Image(video.SceneObject, "Icon", Ui("icon_video"), new Vector2(0.5f, 0.5f), new Vector2(-135f, 0f), new Vector2(66f, 66f)).RaycastTarget = false;
         UiBuild.Label(video.SceneObject, "Label", "Watch video", 44f, TextAlign.Left, new Vector2(0.5f, 0.5f), new Vector2(45f, 0f), new Vector2(260f, 80f), Color.White);
-        return (picture, caption, coins, video);
+        Button use = Pill(box.SceneObject, kind + "Use", ShopScript.UseNowText, top, new Vector2(0f, -468f), new Vector2(300f, 76f), Green, 38f);
+        return (picture, caption, coins, video, use);
     }
 
     private PageSwiper BuildCollection(SceneObject panel, SwitchPanels panels)
@@ -283,7 +317,7 @@ public sealed class MenuScene
         Button pucksTab = Pill(card, "PucksTab", "Pucks", top, new Vector2(170f, -150f), new Vector2(320f, 105f), Grey, 46f);
 
         RectTransform pagesArea = UiBuild.Rect(card, "Pages");
-        pagesArea.OffsetMin = new Vector2(0f, 200f);
+        pagesArea.OffsetMin = new Vector2(0f, 230f);
         pagesArea.OffsetMax = new Vector2(0f, -280f);
         // pages beside the one shown stay out of sight on any window shape
         pagesArea.SceneObject.AddComponent<RectMask>();
@@ -296,12 +330,15 @@ public sealed class MenuScene
         swiper.shirtContainer = shirts;
         swiper.puckContainer = pucks;
         Vector2 bottom = new(0.5f, 0f);
-        swiper.leftButton = UiBuild.Button(pager, "Left", Ui("menu_arrow_left"), "", bottom, new Vector2(-300f, 50f), new Vector2(120f, 120f));
-        swiper.rightButton = UiBuild.Button(pager, "Right", Ui("menu_arrow_right"), "", bottom, new Vector2(300f, 50f), new Vector2(120f, 120f));
+        swiper.leftButton = UiBuild.Button(pager, "Left", Ui("menu_arrow_left"), "", bottom, new Vector2(-300f, 100f), new Vector2(120f, 120f));
+        swiper.rightButton = UiBuild.Button(pager, "Right", Ui("menu_arrow_right"), "", bottom, new Vector2(300f, 100f), new Vector2(120f, 120f));
         swiper.leftButton.AddListener(swiper.SwipeLeft);
         swiper.rightButton.AddListener(swiper.SwipeRight);
-        swiper.pageLabel = UiBuild.Label(pager, "PageLabel", "1 / 1", 44f, TextAlign.Center, bottom, new Vector2(0f, 80f), new Vector2(360f, 64f), Muted);
-        UiBuild.Label(pager, "Hint", "Tap an open item to use it", 34f, TextAlign.Center, bottom, new Vector2(0f, 20f), new Vector2(700f, 50f), Muted);
+        swiper.pageLabel = UiBuild.Label(pager, "PageLabel", "1 / 1", 44f, TextAlign.Center, bottom, new Vector2(0f, 128f), new Vector2(360f, 64f), Muted);
+        CollectionHint hint = card.AddComponent<CollectionHint>();
+        hint.label = UiBuild.Label(pager, "Hint", CollectionHint.Idle, 32f, TextAlign.Center, bottom, new Vector2(0f, 12f), new Vector2(980f, 84f), Muted);
+        hint.idleColor = Muted;
+        hint.noteColor = new Color(1f, 0.85f, 0.5f);
 
         Image shirtsLook = shirtsTab.GetComponent<Image>()!, pucksLook = pucksTab.GetComponent<Image>()!;
         shirtsTab.AddListener(() => swiper.SwitchToContainer(shirts));
@@ -333,37 +370,55 @@ public sealed class MenuScene
         CardTitle(card, "League", panels.ToMainMenu);
         Vector2 top = new(0.5f, 1f);
         MenuUpdater league = card.AddComponent<MenuUpdater>();
-        league.CurrentLeagueText = UiBuild.Label(card, "LeagueName", "League", 72f, TextAlign.Center, top, new Vector2(0f, -150f), new Vector2(960f, 100f), Muted);
+        league.CurrentLeagueText = UiBuild.Label(card, "LeagueName", "League", 66f, TextAlign.Center, top, new Vector2(0f, -140f), new Vector2(960f, 90f), Muted);
         league.completeSprite = Ui("stage_mark_won");
-        const float pitch = 200f, y = -320f;
+        const float pitch = 200f, y = -250f;
         for (int i = 0; i < LeagueManager.totalMatch; i++)
         {
             float x = (i - 1.5f) * pitch;
             league.States.Add(UiBuild.Image(card, "Stage" + i, Ui("stage_mark_empty"), top, new Vector2(x, y), new Vector2(110f, 110f)));
             Image key = i < MenuUpdaterV2.KeyedStages
-                ? UiBuild.Image(card, "Key" + i, Ui("icon_key"), top, new Vector2(x, y - 130f), new Vector2(90f, 90f), new Color(0.45f, 0.5f, 0.58f))
-                : UiBuild.Image(card, "Trophy", Ui("icon_trophy"), top, new Vector2(x, y - 125f), new Vector2(100f, 100f));
+                ? UiBuild.Image(card, "Key" + i, Ui("icon_key"), top, new Vector2(x, y - 120f), new Vector2(80f, 80f), new Color(0.45f, 0.5f, 0.58f))
+                : UiBuild.Image(card, "Trophy", Ui("icon_trophy"), top, new Vector2(x, y - 115f), new Vector2(90f, 90f));
             if (i < MenuUpdaterV2.KeyedStages)
             {
                 league.Keys.Add(key);
             }
         }
 
-        UiBuild.Label(card, "SliderCaption", "Matches played in this league", 40f, TextAlign.Center, top, new Vector2(0f, -600f), new Vector2(900f, 60f), Muted);
-        league.Slider = UiBuild.Slider(card, "Played", top, new Vector2(0f, -690f), new Vector2(760f, 40f), 0f, LeagueManager.totalMatch, 0f);
-        league.Slider.WholeNumbers = true;
-        league.Slider.Interactable = false;
-        UiBuild.Label(card, "Rule", "Every match you finish earns a key.\nCollect them to win the trophy\nand open the chests.", 40f, TextAlign.Center, top, new Vector2(0f, -780f), new Vector2(940f, 170f), Color.White);
+        league.marks = ResultMarkSprites.Load(Ui);
 
-        UiBuild.Label(card, "GearCaption", "Playing with", 40f, TextAlign.Center, top, new Vector2(0f, -990f), new Vector2(600f, 60f), Muted);
-        Image shirt = UiBuild.Image(card, "ShirtIcon", null, top, new Vector2(-110f, -1060f), new Vector2(160f, 160f));
+        // matches played: a labelled bar, nothing to drag
+        league.playedLabel = UiBuild.Label(card, "PlayedLabel", "0 of 4 matches played", 42f, TextAlign.Center, top, new Vector2(0f, -470f), new Vector2(900f, 60f), Color.White);
+        league.playedFill = MenuTemplates.FilledBar(card, "PlayedTrack", top, new Vector2(0f, -540f), new Vector2(760f, 34f));
+        UiBuild.Label(card, "Rule", "Every match you finish earns a key.\nCollect them to win the trophy\nand open the chests.", 36f, TextAlign.Center, top, new Vector2(0f, -600f), new Vector2(940f, 140f), Muted);
+
+        RectTransform next = UiBuild.Rect(card, "NextUnlock", top, new Vector2(0f, -770f), new Vector2(700f, 150f));
+        league.nextUnlock = NextUnlock(next.SceneObject, 130f, 520f, 42f, "Next:");
+
+        UiBuild.Label(card, "TrophiesCaption", "Trophies", 40f, TextAlign.Center, top, new Vector2(0f, -950f), new Vector2(600f, 56f), Muted);
+        const float badgePitch = 170f;
+        int leagues = _catalog.Leagues.Count;
+        for (int i = 0; i < leagues; i++)
+        {
+            float x = (i - ((leagues - 1) / 2f)) * badgePitch;
+            Image badge = UiBuild.Image(card, "TrophyBadge" + i, null, top, new Vector2(x, -1010f), new Vector2(120f, 120f));
+            badge.PreserveAspect = true;
+            badge.RaycastTarget = false;
+            league.trophyBadges.Add(badge);
+            Image cup = UiBuild.Image(badge.SceneObject, "Trophy", Ui("icon_trophy"), new Vector2(1f, 0f), new Vector2(18f, -10f), new Vector2(64f, 64f));
+            cup.RaycastTarget = false;
+            cup.SceneObject.SetActive(false);
+            league.trophyMarks.Add(cup);
+        }
+
+        UiBuild.Label(card, "GearCaption", "Playing with", 36f, TextAlign.Center, top, new Vector2(0f, -1160f), new Vector2(600f, 50f), Muted);
+        Image shirt = UiBuild.Image(card, "ShirtIcon", null, top, new Vector2(-90f, -1210f), new Vector2(130f, 130f));
         shirt.PreserveAspect = true;
-        Image puck = UiBuild.Image(card, "PuckIcon", null, top, new Vector2(110f, -1080f), new Vector2(120f, 120f));
+        Image puck = UiBuild.Image(card, "PuckIcon", null, top, new Vector2(90f, -1225f), new Vector2(100f, 100f));
         puck.PreserveAspect = true;
         league.EquipmenuMenuIcon = shirt.SceneObject;
         league.PuckMenuIcon = puck.SceneObject;
-        UiBuild.Image(card, "CoinIcon", Ui("icon_coin"), new Vector2(1f, 1f), new Vector2(-210f, -45f), new Vector2(64f, 64f));
-        league.coinsText = UiBuild.Label(card, "Coins", "0", 46f, TextAlign.Left, new Vector2(1f, 1f), new Vector2(-40f, -42f), new Vector2(160f, 70f), new Color(1f, 0.9f, 0.55f));
     }
 
     private SettingsPanel BuildSettings(SceneObject control, SceneObject group, MainMenu main)

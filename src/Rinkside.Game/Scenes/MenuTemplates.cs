@@ -69,6 +69,34 @@ public sealed class MenuTemplates
         check.RaycastTarget = false;
         check.SceneObject.SetActive(false);
         select.currentMark = check.SceneObject;
+
+        Image padlock = UiBuild.Image(root, "Lock", Ui("icon_lock"), new Vector2(1f, 1f), new Vector2(26f, 26f), new Vector2(64f, 64f));
+        padlock.PreserveAspect = true;
+        padlock.RaycastTarget = false;
+        select.lockMark = padlock.SceneObject;
+
+        // the next unlock's progress along the slot's foot
+        RectTransform progress = UiBuild.Rect(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(SlotSize - 40f, 64f));
+        Image fill = FilledBar(progress.SceneObject, "Track", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(SlotSize - 60f, 20f));
+        Text percent = UiBuild.Label(progress.SceneObject, "Percent", "0 %", 34f, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(SlotSize - 40f, 44f), new Color(1f, 0.9f, 0.55f));
+        percent.RaycastTarget = false;
+        progress.SceneObject.SetActive(false);
+        select.progressRoot = progress.SceneObject;
+        select.progressFill = fill;
+        select.progressLabel = percent;
+    }
+
+    /// <summary>A rounded track with a green fill from the left (a progress bar, nothing to drag); returns the fill.</summary>
+    public static Image FilledBar(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        Image track = UiBuild.Image(parent, name, null, anchor, at, size, new Color(0.2f, 0.24f, 0.33f));
+        track.CornerRadius = size.Y / 2f;
+        track.RaycastTarget = false;
+        Image fill = UiBuild.Image(track.SceneObject, "Fill", null, Vector2.Zero, Vector2.One, MenuScene.Green);
+        fill.CornerRadius = size.Y / 2f;
+        fill.Type = ImageType.Filled;
+        fill.RaycastTarget = false;
+        return fill;
     }
 
     private void BuildReelCell(SceneObject root)

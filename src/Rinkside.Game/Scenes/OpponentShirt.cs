@@ -5,7 +5,8 @@ namespace Rinkside.Game.Scenes;
 
 /// <summary>
 /// The opponent's shirt for this match. The opponent search normally picks it; a match started
-/// without it (straight into the match scene) plays against a shirt other than the user's.
+/// without it (straight into the match scene) plays against a shirt other than the user's, one that
+/// stands apart from it when the collection has a kit check.
 /// </summary>
 public static class OpponentShirt
 {
@@ -35,7 +36,7 @@ public static class OpponentShirt
             return items.CurrentShirt;
         }
 
-        ItemDesc chosen = others[random.Range(0, others.Count)];
+        ItemDesc chosen = others[items.Kits is { } kits ? kits.PickOpponent(items.CurrentShirt, others, random, log) : random.Range(0, others.Count)];
         items.SelectedEnemyShirt = chosen;
         log.Info($"no opponent shirt chosen; playing against '{chosen.Key}'");
         return chosen;

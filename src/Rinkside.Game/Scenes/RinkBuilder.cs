@@ -11,6 +11,9 @@ public static class RinkBuilder
     public const float HalfWidth = 3f;
     public const float HalfLength = 5f;
     public const float CornerRadius = 1f;
+
+    /// <summary>How far the boards' art reaches outside the ice on every side.</summary>
+    public const float BoardsWidth = 0.3f;
     public const float GoalLineY = 4.4f;
     public const float PostSpacing = 1.71f;
     public const float NetDepth = 0.55f;
@@ -48,7 +51,7 @@ public static class RinkBuilder
         boards.Transform.Position = At(0f, 0f);
         SpriteRenderer boardsArt = boards.AddComponent<SpriteRenderer>();
         boardsArt.Sprite = assets.Sprite("rink_boards", GameCatalog.PixelsPerUnit);
-        boardsArt.Size = new Vector2(HalfWidth * 2f + 0.6f, HalfLength * 2f + 0.6f);
+        boardsArt.Size = new Vector2((HalfWidth + BoardsWidth) * 2f, (HalfLength + BoardsWidth) * 2f);
         boardsArt.SortingOrder = sortingBase + 10;
         EdgeCollider edge = boards.AddComponent<EdgeCollider>();
         edge.Points = RoundedRect(HalfWidth, HalfLength, CornerRadius, 10);

@@ -3,6 +3,7 @@ using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Field;
+using Rinkside.Game.Scenes.Config;
 
 namespace Rinkside.Game.Scenes;
 
@@ -54,6 +55,30 @@ public static class RinkPieces
         art.Sprite = sprite;
         art.SortingOrder = 5;
         return puck;
+    }
+
+    /// <summary>
+    /// The puck's edge, drawn with whatever item puck is on: a dark rim over the disc's edge and a light
+    /// outline around it, so one of the two stands out against any shirt and the ice.
+    /// </summary>
+    public static void PuckEdge(SceneObject puck, MatchMarks marks)
+    {
+        ArgumentNullException.ThrowIfNull(puck);
+        ArgumentNullException.ThrowIfNull(marks);
+        SortedRing(puck, "Rim", marks.PuckRim, PuckRadius, marks.PuckRimWidth);
+        // a hair of overlap so no ice shows between the two bands
+        SortedRing(puck, "Outline", marks.PuckOutline, PuckRadius + marks.PuckOutlineWidth, marks.PuckOutlineWidth + 0.004f);
+    }
+
+    private static void SortedRing(SceneObject parent, string name, Color color, float outer, float width)
+    {
+        ShapeRenderer ring = parent.CreateChild(name).AddComponent<ShapeRenderer>();
+        ring.Shape = ShapeKind.Ring;
+        ring.Color = color;
+        ring.Size = new Vector2(outer, outer);
+        ring.Thickness = width;
+        // over the puck's art (order 5), under nothing else that moves
+        ring.SortingOrder = 6;
     }
 
     /// <summary>The touch circle under the finger: kinematic, on the circle layer, tagged "Circle".</summary>

@@ -48,6 +48,7 @@ public sealed class TutorialScene
         hintArt.SortingOrder = -30;
 
         SceneObject puck = BuildPuck(scene, assets);
+        RinkPieces.PuckEdge(puck, _catalog.Marks);
         BuildTouchCircle(scene, assets, camera);
 
         SceneObject canvas = UiBuild.Canvas(scene, "TutorialCanvas");

@@ -167,6 +167,8 @@ public sealed class DesktopAdNetworkTests
     {
         Button,
         Escape,
+        Enter,
+        Space,
         PressOffButton,
         ReleaseOffButton,
     }
@@ -174,6 +176,8 @@ public sealed class DesktopAdNetworkTests
     [Theory]
     [InlineData(AdKind.Rewarded, Closing.Button, new[] { "rewarded displayed rv", "rewarded hidden rv" })]
     [InlineData(AdKind.Rewarded, Closing.Escape, new[] { "rewarded displayed rv", "rewarded hidden rv" })]
+    [InlineData(AdKind.Interstitial, Closing.Enter, new[] { "interstitial displayed rv", "interstitial hidden rv" })]
+    [InlineData(AdKind.Rewarded, Closing.Space, new[] { "rewarded displayed rv", "rewarded hidden rv" })]
     [InlineData(AdKind.Interstitial, Closing.Button, new[] { "interstitial displayed rv", "interstitial hidden rv" })]
     [InlineData(AdKind.Rewarded, Closing.PressOffButton, new[] { "rewarded displayed rv" })]
     [InlineData(AdKind.Rewarded, Closing.ReleaseOffButton, new[] { "rewarded displayed rv" })]
@@ -187,9 +191,9 @@ public sealed class DesktopAdNetworkTests
         var on = new Vector2(button.X + button.Width / 2, _screen.Height - (button.Y + button.Height / 2));
         var off = new Vector2(on.X, on.Y + button.Height * 2);
         var input = new InputState();
-        if (how == Closing.Escape)
+        if (how is Closing.Escape or Closing.Enter or Closing.Space)
         {
-            input.PressKey(Key.Escape);
+            input.PressKey(how == Closing.Escape ? Key.Escape : how == Closing.Enter ? Key.Enter : Key.Space);
             Feed(input);
         }
         else

@@ -47,7 +47,7 @@ public sealed class AutoPlayerTests
         match.Puck.Position = MatchBoot.OnRink(0.9f, 0.4f);
         match.Puck.Velocity = new Vector2(-0.4f, -3.5f);
         InputManager input = match.Host.Find<InputManager>()!;
-        FriendPlayer keeper = match.Teams.Friends.Single(f => f.SceneObject.Name.Contains("Keeper"));
+        FriendPlayer keeper = match.Teams.Friends.Single(InputManager.IsKeeper);
         var player = new AutoPlayer(AutoplaySkill.Keeper, seed: 5);
 
         bool held = false;
@@ -61,13 +61,5 @@ public sealed class AutoPlayerTests
         }
 
         Assert.True(held, "the hand never held the keeper from the goal side");
-        // a held keeper turns to the pointer: half a turn takes it under half a second
-        for (int frame = 0; frame < 25; frame++)
-        {
-            player.Drive(match.Host.Runtime, Engine.Timing.Time.FrameSeconds);
-            match.Host.Step();
-        }
-
-        Assert.True(keeper.GetDirection().Y < 0f, $"the keeper looks {keeper.GetDirection()}, not towards its own net");
     }
 }

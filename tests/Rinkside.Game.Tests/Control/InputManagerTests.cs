@@ -188,7 +188,7 @@ public sealed class InputManagerTests
     [InlineData(GameState.Play, Key.Home)]
     [InlineData(GameState.Play, Key.Menu)]
     [InlineData(GameState.Goal, Key.Escape)]
-    public void An_exit_key_during_the_match_runs_the_clock_out_and_the_match_ends_through_it(GameState state, Key key)
+    public void An_exit_key_during_the_match_pauses_it_and_never_ends_it(GameState state, Key key)
     {
         InputWorld world = ThreeFriends();
         if (state == GameState.Goal)
@@ -196,14 +196,16 @@ public sealed class InputManagerTests
             world.Gm.SetGoalState();
         }
 
-        int loads = world.Host.Runtime.Scenes.LoadCount;
         world.Host.PressKey(key);
+        // the frame of the key runs to its end; the pause holds from the next one
         world.Host.Step();
+        float clock = world.Gm.gameTimer.seconds;
+        world.Host.Step(120);
 
-        Assert.True(world.Gm.gameTimer.seconds <= 0f);
+        Assert.True(world.Gm.pauseMenu!.IsPaused);
+        Assert.True(world.Host.Runtime.Paused);
+        Assert.Equal(clock, world.Gm.gameTimer.seconds);
         Assert.Equal(state, GameManager.State);
-        Assert.True(world.Host.StepUntil(() => GameManager.State == GameState.End, maxFrames: 120));
-        Assert.Equal(loads, world.Host.Runtime.Scenes.LoadCount);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
@@ -68,12 +69,15 @@ public sealed class ItemPagesTests
         SelectScript red = Select(boot, "RedShirt");
         Image frame = red.SceneObject.Parent!.GetComponent<Image>()!;
         Assert.Same(red.closedItemSprite, frame.Sprite);
-        Assert.False(red.GetComponent<Image>()!.Enabled);
+        // locked: a dark silhouette of the art, with the padlock
+        Assert.Equal(NextUnlockView.Silhouette, red.GetComponent<Image>()!.Color);
+        Assert.True(red.lockMark!.ActiveSelf);
 
         ItemsBase.Instance!.ListOfShirts.First(s => s.Key == "RedShirt").Unlocked = true;
 
         Assert.Same(red.openItemSprite, frame.Sprite);
-        Assert.True(red.GetComponent<Image>()!.Enabled);
+        Assert.Equal(Color.White, red.GetComponent<Image>()!.Color);
+        Assert.False(red.lockMark.ActiveSelf);
     }
 
     [Fact]
@@ -136,7 +140,7 @@ public sealed class ItemPagesTests
         return r.X > -1f && r.XMax < boot.Host.Runtime.Screen.Width + 1f;
     }
 
-    private static SelectScript Select(MenuBoot boot, string key)
+    internal static SelectScript Select(MenuBoot boot, string key)
     {
         var all = new List<SelectScript>();
         boot.Scene.FindComponents(all, includeInactive: true);

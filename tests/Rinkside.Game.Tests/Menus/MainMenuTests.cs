@@ -48,28 +48,35 @@ public sealed class MainMenuTests
         Assert.Equal("510", header.coinsText!.Value);
     }
 
-    public static TheoryData<bool[], string[]> StageRows => new()
+    public static TheoryData<bool[], int, string[]> StageRows => new()
     {
-        { [], ["empty", "empty", "empty", "empty"] },
-        { [true, false, true], ["won", "red", "won", "empty"] },
-        { [true, true, true, false], ["won", "won", "won", "red"] },
+        // stored stages (won or not), the stored draw bits, the marks of the four places
+        { [], 0, ["empty", "empty", "empty", "empty"] },
+        { [true, false, true], 0, ["won", "lost", "won", "empty"] },
+        { [true, false, false], 0b010, ["won", "drawn", "lost", "empty"] },
+        { [true, true, true, false], 0b1000, ["won", "won", "won", "drawn"] },
+        // a draw bit on a won stage does not change it: the stored win decides
+        { [true, true], 0b01, ["won", "won", "empty", "empty"] },
         // a league longer than its places: the last place shows the latest stage
-        { [true, true, true, false, true, true], ["won", "won", "won", "won"] },
+        { [true, true, true, false, true, true], 0, ["won", "won", "won", "won"] },
     };
 
     [Theory]
     [MemberData(nameof(StageRows))]
-    public void The_stage_row_marks_each_played_stage(bool[] stages, string[] marks)
+    public void The_stage_row_marks_each_played_stage_by_its_result(bool[] stages, int draws, string[] marks)
     {
-        _ = new MenuBoot(s => s.SetString(PrefKeys.LeagueProgress, Progress(stages)));
+        _ = new MenuBoot(s =>
+        {
+            s.SetString(PrefKeys.LeagueProgress, Progress(stages));
+            s.SetInt(PrefKeys.LeagueDraws, draws);
+        });
         MenuUpdaterV2 header = MenuUpdaterV2.Instance!;
 
-        Assert.Equal(marks, header.States.Select(m => Look(m, header.winStageSprite)).ToArray());
+        Assert.Equal(marks, header.States.Select(m => Look(m, header.marks!)).ToArray());
         for (int i = 0; i < MenuUpdaterV2.KeyedStages; i++)
         {
             bool played = i < stages.Length;
             Assert.Equal(played && stages[i], header.Keys[i].Sprite == header.winKeySprite);
-            Assert.Equal(played && !stages[i], header.Keys[i].Color == Color.Red);
             Assert.Equal(played, header.ProgressBar[i].Sprite == header.winProgressBar);
         }
 
@@ -77,7 +84,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_league_panel_shows_the_played_stages_on_its_slider_and_its_rich_name()
+    public void The_league_panel_shows_the_played_stages_on_a_labelled_bar_and_its_rich_name()
     {
         var boot = new MenuBoot(s =>
         {
@@ -91,10 +98,14 @@ public sealed class MainMenuTests
         Assert.Same(ItemsBase.Instance.CurrentShirt.Sprite, league.EquipmenuMenuIcon!.GetComponent<Image>()!.Sprite);
 
         Assert.True(boot.OnScreen("LeagueCard"));
-        Assert.Equal(2f, league.Slider!.Value);
+        Assert.Equal("2 of 4 matches played", league.playedLabel!.Value);
+        Assert.Equal(0.5f, league.playedFill!.FillAmount);
+        Assert.Null(league.Slider);
         Assert.Equal("<color=white>Bronze League</color>", league.CurrentLeagueText!.Value);
-        Assert.Equal(["won", "red", "empty", "empty"], league.States.Select(m => Look(m, league.completeSprite)).ToArray());
-        Assert.Equal([Color.White, Color.Red], league.Keys.Take(2).Select(k => k.Color).ToArray());
+        Assert.Equal(["won", "lost", "empty", "empty"], league.States.Select(m => Look(m, league.marks!)).ToArray());
+
+        // the coins show once, in the header
+        Assert.Null(league.coinsText);
     }
 
     [Fact]
@@ -177,6 +188,6 @@ public sealed class MainMenuTests
     internal static string Progress(bool[] stages)
         => "{\"stageStates\":[" + string.Join(",", stages.Select(w => w ? "{\"isWin\":true}" : "{\"isWin\":false}")) + "]}";
 
-    private static string Look(Image mark, Sprite? won)
-        => mark.Sprite == won && mark.Color == Color.White ? "won" : mark.Color == Color.Red ? "red" : "empty";
+    private static string Look(Image mark, ResultMarkSprites marks)
+        => mark.Sprite == marks.Won ? "won" : mark.Sprite == marks.Drawn ? "drawn" : mark.Sprite == marks.Lost ? "lost" : "empty";
 }

@@ -13,9 +13,9 @@ namespace Rinkside.Game.Tests.Menus;
 /// <summary>The real game booted headless in the menu (or another scene), played with the pointer.</summary>
 internal sealed class MenuBoot
 {
-    public MenuBoot(Action<IPreferenceStore>? savedData = null, bool tutorialPassed = true, string scene = MenuScene.Name)
+    public MenuBoot(Action<IPreferenceStore>? savedData = null, bool tutorialPassed = true, string scene = MenuScene.Name, int seed = 1)
     {
-        Boot = new GameBoot(scene, savedData, tutorialPassed: tutorialPassed);
+        Boot = new GameBoot(scene, savedData, tutorialPassed: tutorialPassed, seed: seed);
         // panels and their first tweens settle
         Host.Step(30);
     }

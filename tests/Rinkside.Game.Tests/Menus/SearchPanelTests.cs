@@ -34,6 +34,31 @@ public sealed class SearchPanelTests
         Assert.Same(chosen, items.SelectedEnemyShirt);
     }
 
+    [Theory]
+    // pink meets only two shirts, blue five of its nine
+    [InlineData("PinkShirt", 1)]
+    [InlineData("PinkShirt", 2)]
+    [InlineData("DefaultShirt", 3)]
+    [InlineData("DefaultShirt", 4)]
+    [InlineData("RedShirt", 5)]
+    public void The_search_dresses_the_opponent_in_a_shirt_that_stands_apart_and_the_reel_still_shows_them_all(string ownKey, int seed)
+    {
+        var boot = new MenuBoot(store =>
+        {
+            store.SetInt(ownKey, 1);
+            store.SetString(PrefKeys.CurrentShirt, ownKey);
+        }, seed: seed);
+        ItemsBase items = ItemsBase.Instance!;
+        boot.Click("Play", settleFrames: 1);
+        SearchPanel search = boot.Get<SearchPanel>();
+        ItemDesc chosen = items.SelectedEnemyShirt!;
+
+        Assert.Equal(ownKey, items.CurrentShirt!.Key);
+        Assert.Equal(items.ListOfShirts.Count - 1, search.opponents.Count);
+        float least = KitCheck.Distance(items.CurrentShirt.PrimaryColor, chosen.PrimaryColor);
+        Assert.True(least >= items.Kits!.MinDistance, $"{chosen.Key} against {ownKey}: {least:0.0}");
+    }
+
     [Fact]
     public void The_spin_takes_five_seconds_then_the_match_loads_a_second_after_opponent_found()
     {

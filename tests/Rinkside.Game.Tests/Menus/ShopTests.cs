@@ -68,6 +68,7 @@ public sealed class ShopTests
         AdManager ads = AdManager.Instance!;
         boot.Host.Ads.CompleteLoad(ads.rewardedAdUnitId);
         int pucks = ItemsBase.Instance!.GetLockedPucks().Count, shirts = ItemsBase.Instance.GetLockedShirts().Count;
+        List<ItemDesc> lockedShirts = ItemsBase.Instance.GetLockedShirts();
 
         boot.Click("ShirtVideo");
         // the video is on screen: further presses start nothing and subscribe nothing
@@ -79,7 +80,8 @@ public sealed class ShopTests
         Assert.Equal(shirts - 1, ItemsBase.Instance.GetLockedShirts().Count);
         Assert.Equal(pucks, ItemsBase.Instance.GetLockedPucks().Count);
         Assert.Equal(0, boot.Coins);
-        Assert.Equal("New shirt!", boot.Get<ShopScript>().shirtCaption!.Value);
+        ItemDesc granted = lockedShirts.Single(i => i.Unlocked);
+        Assert.Equal("New: " + ItemNames.Display(granted.Key) + "!", boot.Get<ShopScript>().shirtCaption!.Value);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class GameCatalogTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "config"));
         Directory.CreateDirectory(Path.Combine(_root, "sprites"));
-        foreach (string file in new[] { LeaguesConfig.File, ItemsConfig.File, DifficultyConfig.File, BoxesConfig.File, OpponentConfig.File })
+        foreach (string file in new[] { LeaguesConfig.File, ItemsConfig.File, DifficultyConfig.File, BoxesConfig.File, KitsConfig.File, MarksConfig.File, OpponentConfig.File })
         {
             File.Copy(Path.Combine(HeadlessHost.DefaultAssetsRoot(), file), Path.Combine(_root, file));
         }
@@ -208,6 +208,24 @@ public sealed class GameCatalogTests : IDisposable
         Assert.True(host.Log.Contains(BoxesConfig.File));
     }
 
+    [Theory]
+    [InlineData("track", "alpha", "1.5")]
+    [InlineData("puckEdge", "rim", "\"dark\"")]
+    [InlineData("ownGoal", "seconds", "-1")]
+    [InlineData("opponentGoal", "alpha", "\"0.5\"")]
+    public void A_damaged_mark_falls_back_to_the_whole_built_in_look(string section, string member, string value)
+    {
+        string shipped = File.ReadAllText(Path.Combine(HeadlessHost.DefaultAssetsRoot(), MarksConfig.File));
+        var doc = System.Text.Json.Nodes.JsonNode.Parse(shipped)!;
+        doc[section]![member] = System.Text.Json.Nodes.JsonNode.Parse(value);
+        doc["track"]!["width"] = 0.3f;
+
+        (HeadlessHost host, GameCatalog catalog) = Load(MarksConfig.File, doc.ToJsonString());
+
+        Assert.Equal(CatalogDefaults.Marks(), catalog.Marks);
+        Assert.True(host.Log.Contains($"{section}.{member}"));
+    }
+
     [Fact]
     public void Shirt_colours_come_from_the_baker_file_where_it_names_them()
     {
@@ -230,6 +248,7 @@ public sealed class GameCatalogTests : IDisposable
     [InlineData(DifficultyConfig.File)]
     [InlineData(BoxesConfig.File)]
     [InlineData(ShirtColorsConfig.File)]
+    [InlineData(MarksConfig.File)]
     public void A_lost_config_file_plays_the_same_game(string file)
     {
         File.Copy(Path.Combine(HeadlessHost.DefaultAssetsRoot(), ShirtColorsConfig.File), Path.Combine(_root, ShirtColorsConfig.File));
@@ -249,6 +268,7 @@ public sealed class GameCatalogTests : IDisposable
             .Select(i => (i.Key, i.IsShirt, i.Unlocked, i.Sprite!.Name, i.PrimaryColor.ToString(), i.SecondaryColor.ToString())).ToList(),
         catalog.Difficulties,
         catalog.EnemyBoxes,
+        Marks = catalog.Marks.ToString(),
     }, new JsonSerializerOptions { IncludeFields = true });
 
     private (HeadlessHost Host, GameCatalog Catalog) Load(string file, string? content)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rinkside.Game.Control;
 using Rinkside.Game.Match;
+using Rinkside.Game.Players;
 using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Tests.Scenes;
@@ -48,7 +50,7 @@ public sealed class OwnMouthTests
     [InlineData(0.6f, -4.35f)]
     [InlineData(-0.5f, -4.3f)]
     [InlineData(0.3f, -4.32f)]
-    public void The_keeper_sliding_into_a_loose_puck_at_the_mouth_never_puts_it_in(float x, float y)
+    public void The_keeper_sliding_into_a_loose_puck_at_the_mouth_plays_it_out_never_in(float x, float y)
     {
         var match = new MatchBoot();
         match.Host.Scene.Find("FriendTeam")!.SetActive(false);
@@ -72,6 +74,41 @@ public sealed class OwnMouthTests
         }
 
         Assert.Equal(0, match.Gm.enemyScore.Score);
-        Assert.Equal(PuckToucher.OwnPlayer, match.Puck.SceneObject.GetComponent<MatchStats>()!.LastToucher);
+        // and it did not leave the puck lying there either: the keeper played it out of the mouth
+        Vector2 now = match.Puck.Position - MatchBoot.OnRink(0f, -RinkBuilder.GoalLineY);
+        Assert.True(now.Length() > 1f, $"the puck still lies at the mouth, {now} from the middle of the line");
+    }
+
+    /// <summary>People hold the keeper from its goal side: it turns sideways at most and never sweeps a puck behind it in.</summary>
+    [Theory]
+    [InlineData(0.3f, -4.3f, 0f)]
+    [InlineData(-0.4f, -4.32f, -0.2f)]
+    [InlineData(0.6f, -4.35f, 0.3f)]
+    [InlineData(0.1f, -4.25f, 0.5f)]
+    [InlineData(-0.7f, -4.3f, -0.6f)]
+    public void A_keeper_held_from_its_goal_side_never_turns_its_stick_to_the_net(float x, float y, float hand)
+    {
+        var match = new MatchBoot();
+        match.Host.Scene.Find("EnemyTeam")!.SetActive(false);
+        match.Teams.EnemyKeeper!.SceneObject.SetActive(false);
+        match.Gm.gameTimer.SetTime(3600f);
+        match.Puck.Position = MatchBoot.OnRink(x, y);
+        match.Puck.Velocity = Vector2.Zero;
+        FriendPlayer keeper = match.Teams.Friends.Single(InputManager.IsKeeper);
+        float limit = MathF.Cos(80f * MathF.PI / 180f) - 1e-3f;
+
+        float lowest = 1f;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            // the hand stays just behind the keeper, drifting from side to side as it follows the play
+            float t = frame / 60f;
+            float behind = keeper.GetPosition().Y - 0.3f;
+            match.Host.SetPointerWorld(new Vector2(MatchBoot.OnRink(hand + (0.5f * MathF.Sin(t * 2f)), 0f).X, behind), held: true);
+            match.Host.Step();
+            lowest = MathF.Min(lowest, keeper.GetDirection().Y);
+        }
+
+        Assert.Equal(0, match.Gm.enemyScore.Score);
+        Assert.True(lowest >= limit, $"the keeper turned to look {lowest} down the rink");
     }
 }

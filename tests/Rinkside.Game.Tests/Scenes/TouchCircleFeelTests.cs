@@ -6,7 +6,7 @@ using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Tests.Scenes;
 
-/// <summary>The touch circle as the hand feels it: it keeps up, stays shown, and strikes no harder than a stick.</summary>
+/// <summary>The touch circle as the hand feels it: it keeps up, stays shown, and strikes as hard as the hand swipes.</summary>
 [Collection("Singletons")]
 public sealed class TouchCircleFeelTests
 {
@@ -60,9 +60,9 @@ public sealed class TouchCircleFeelTests
 
     /// <summary>A hard swipe straight through the puck, up the rink or back at the own goal.</summary>
     [Theory]
-    [InlineData(1f, MatchScene.CircleShotSpeed)]
+    [InlineData(1f, MatchScene.PuckSpeedCap)]
     [InlineData(-1f, 1f)]
-    public void A_sweep_through_the_puck_sends_it_no_faster_than_a_stick_shot_and_back_only_as_a_nudge(float up, float cap)
+    public void A_sweep_through_the_puck_sends_it_no_faster_than_the_pucks_cap_and_back_only_as_a_nudge(float up, float cap)
     {
         var match = new MatchBoot();
         // a forward, far from the own crease that the circle keeps out of
@@ -91,6 +91,48 @@ public sealed class TouchCircleFeelTests
         {
             Assert.True(fastest > cap / 2f, $"a swipe up the rink is a real shot ({fastest:0.0} u/s)");
         }
+    }
+
+    /// <summary>A faster swipe is a harder shot: the circle's shot rises with the hand's speed, up to the puck's own cap.</summary>
+    [Fact]
+    public void The_circle_shot_rises_with_hand_speed_up_to_the_pucks_cap()
+    {
+        float[] hands = [4.5f, 5f, 8f, 12f, 16f, 20f];
+        float[] shots = hands.Select(SwipeShot).ToArray();
+        string table = string.Join(", ", hands.Select((h, i) => $"{h} -> {shots[i]:0.0}"));
+        for (int i = 1; i < shots.Length; i++)
+        {
+            Assert.True(shots[i] >= shots[i - 1] - 0.3f, $"a faster swipe gave a slower shot: {table}");
+        }
+
+        Assert.True(shots[^1] >= 1.8f * shots[1], $"20 u/s is not 1.8 times 5 u/s: {table}");
+        Assert.True(shots.Max() <= MatchScene.PuckSpeedCap + 0.5f, $"past the puck's cap: {table}");
+    }
+
+    /// <summary>The puck's speed after a swipe at <paramref name="handSpeed"/> up the rink through it, beside a forward's track.</summary>
+    private static float SwipeShot(float handSpeed)
+    {
+        var match = new MatchBoot();
+        FriendPlayer friend = match.Teams.Friends.MaxBy(f => f.GetPosition().Y)!;
+        Vector3 p = friend.GetPosition();
+        // beside the player's lane, so only the circle meets the puck
+        var start = new Vector2(p.X + (p.X < 0f ? 1.2f : -1.2f), p.Y - 1.2f);
+        match.Puck.Position = start + new Vector2(0f, 1.2f);
+        match.Puck.Velocity = Vector2.Zero;
+        match.Host.SetPointerWorld(start, held: true);
+        match.Host.Step(3);
+
+        float fastest = 0f;
+        Vector2 at = start;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            at += new Vector2(0f, handSpeed / 60f);
+            match.Host.SetPointerWorld(at, held: true);
+            match.Host.Step();
+            fastest = MathF.Max(fastest, match.Puck.Velocity.Length());
+        }
+
+        return fastest;
     }
 
     private static void ClearPuck(MatchBoot match)

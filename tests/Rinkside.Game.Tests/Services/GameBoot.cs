@@ -14,10 +14,10 @@ namespace Rinkside.Game.Tests.Services;
 internal sealed class GameBoot
 {
     public GameBoot(string scene = MenuScene.Name, Action<IPreferenceStore>? savedData = null, IPreferenceStore? store = null,
-        TimeProvider? clock = null, bool tutorialPassed = true)
+        TimeProvider? clock = null, bool tutorialPassed = true, int seed = 1)
     {
         ResetSingletons();
-        Host = new HeadlessHost(store: store, clock: clock);
+        Host = new HeadlessHost(seed, store: store, clock: clock);
         if (tutorialPassed)
         {
             Host.Store.SetInt(PrefKeys.Tutorial, 1);

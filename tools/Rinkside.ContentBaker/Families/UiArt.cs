@@ -16,6 +16,7 @@ internal static class UiArt
         yield return new SpriteJob("ui_button_round", 140, 140, c => PaintButton(c, 140, 140, round: true));
         yield return new SpriteJob("ui_bar", 1080, 200, PaintBar);
         yield return new SpriteJob("goal_banner", 900, 280, PaintGoalBanner);
+        yield return new SpriteJob("goal_ribbon", 900, 280, PaintGoalRibbon);
         yield return new SpriteJob("stage_mark_won", 64, 64, c => PaintStageMark(c, StageMark.Won));
         yield return new SpriteJob("stage_mark_lost", 64, 64, c => PaintStageMark(c, StageMark.Lost));
         yield return new SpriteJob("stage_mark_draw", 64, 64, c => PaintStageMark(c, StageMark.Draw));
@@ -82,6 +83,29 @@ internal static class UiArt
     {
         var red = Palette.RinkRed;
         var dark = Art.Darken(red, 0.45f);
+        PaintRibbon(canvas, red, Palette.GoldLight);
+
+        using var typeface = Fonts.Bold();
+        using var font = new SKFont(typeface, 150) { Subpixel = true };
+        const string text = "GOAL!";
+        font.MeasureText(text, out var bounds);
+        var x = 450 - bounds.MidX;
+        var y = 131 - bounds.MidY;
+        Art.Shadowed(canvas, 0, 6, 3, 120, () =>
+        {
+            using var outline = Art.Stroke(dark, 14);
+            canvas.DrawText(text, x, y, SKTextAlign.Left, font, outline);
+            using var fill = Art.Fill(Art.Linear(0, y + bounds.Top, 0, y + bounds.Bottom, Palette.White, Palette.White, Palette.GoldLight));
+            canvas.DrawText(text, x, y, SKTextAlign.Left, font, fill);
+        });
+    }
+
+    /// <summary>The goal banner's ribbon without its words, light grey so the game tints it in a team's colour.</summary>
+    private static void PaintGoalRibbon(SKCanvas canvas) => PaintRibbon(canvas, new SKColor(0xE4, 0xE8, 0xEE), Palette.White);
+
+    private static void PaintRibbon(SKCanvas canvas, SKColor red, SKColor trimColor)
+    {
+        var dark = Art.Darken(red, 0.45f);
         Art.Shadowed(canvas, 0, 8, 8, 110, () =>
         {
             // ribbon tails folded behind the band
@@ -108,22 +132,8 @@ internal static class UiArt
 
             using var band = Art.Fill(Art.Linear(0, 40, 0, 222, Art.Lighten(red, 0.2f), red, Art.Darken(red, 0.15f)));
             canvas.DrawRoundRect(new SKRoundRect(new SKRect(70, 40, 830, 222), 18), band);
-            using var trim = Art.Stroke(Palette.GoldLight, 6);
+            using var trim = Art.Stroke(trimColor, 6);
             canvas.DrawRoundRect(new SKRoundRect(new SKRect(86, 54, 814, 208), 10), trim);
-        });
-
-        using var typeface = Fonts.Bold();
-        using var font = new SKFont(typeface, 150) { Subpixel = true };
-        const string text = "GOAL!";
-        font.MeasureText(text, out var bounds);
-        var x = 450 - bounds.MidX;
-        var y = 131 - bounds.MidY;
-        Art.Shadowed(canvas, 0, 6, 3, 120, () =>
-        {
-            using var outline = Art.Stroke(dark, 14);
-            canvas.DrawText(text, x, y, SKTextAlign.Left, font, outline);
-            using var fill = Art.Fill(Art.Linear(0, y + bounds.Top, 0, y + bounds.Bottom, Palette.White, Palette.White, Palette.GoldLight));
-            canvas.DrawText(text, x, y, SKTextAlign.Left, font, fill);
         });
     }
 

@@ -47,5 +47,8 @@ public static class CatalogDefaults
     /// <summary>The opponent's five responsibility boxes in spawn order.</summary>
     public static IReadOnlyList<BoxAreaConfig> EnemyBoxes() => BuiltInConfig.Parse(BoxesConfig.File, BoxesConfig.Parse);
 
+    /// <summary>How the match marks tracks, the grab hint, the puck's edge and goals.</summary>
+    public static MatchMarks Marks() => BuiltInConfig.Parse(MarksConfig.File, MarksConfig.Parse);
+
     private static Color Rgb(int rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }

@@ -1,15 +1,23 @@
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Match;
+using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Scenes.Hud;
 
-/// <summary>Writes the result and the final score on the game-over overlay when it is shown.</summary>
+/// <summary>Writes the result, its mark and the final score on the game-over overlay (and the mark on the HUD) when it is shown.</summary>
 public sealed class GameOverTitle : Component
 {
     public Text? title;
 
     public Text? score;
+
+    /// <summary>The result's mark beside the final score, and the same mark on the HUD under the clock.</summary>
+    public Image? mark;
+
+    public Image? hudMark;
+
+    public ResultMarkSprites? marks;
 
     protected override void OnEnable()
     {
@@ -32,6 +40,22 @@ public sealed class GameOverTitle : Component
         if (score is not null)
         {
             score.Value = gm.friendScore.Score + " : " + gm.enemyScore.Score;
+        }
+
+        if (marks is not null)
+        {
+            Rinkside.Engine.Rendering.Sprite shown = marks.For(ResultMarks.Of(gm.friendScore.Score, gm.enemyScore.Score));
+            Show(mark, shown);
+            Show(hudMark, shown);
+        }
+    }
+
+    private static void Show(Image? image, Rinkside.Engine.Rendering.Sprite sprite)
+    {
+        if (image is not null)
+        {
+            image.Sprite = sprite;
+            image.SceneObject.SetActive(true);
         }
     }
 }

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Rinkside.Game.PostMatch;
+namespace Rinkside.Game.Progression;
 
 /// <summary>What the screens call an item: its key spelt out ("GoldPuck" → "Gold Puck").</summary>
 public static class ItemNames
