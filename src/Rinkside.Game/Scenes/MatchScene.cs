@@ -207,6 +207,7 @@ public sealed class MatchScene
         inputManager.grabMan.grabPool.templateObject = _templates.GrabCircle;
         inputManager.grabMan.grabPool.parent = scene.CreateObject("GrabCircles");
         inputManager.grabMan.grabPool.scene = scene;
+        HintOverlay.Build(scene, inputManager, stats);
         MatchMarksBuilder.Hint(inputManager, assets, _catalog.Marks);
     }
 
