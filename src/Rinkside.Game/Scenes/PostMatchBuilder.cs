@@ -132,6 +132,8 @@ internal sealed class PostMatchBuilder
         Image cup = UiBuild.Image(trophy, "Trophy", Ui("icon_trophy"), Top, new Vector2(0f, -290f), new Vector2(520f, 520f));
         cup.PreserveAspect = true;
         cup.RaycastTarget = false;
+        script.trophyCup = cup;
+        UiBuild.Label(trophy, "Kept", "It stays on your league panel", 40f, TextAlign.Center, Top, new Vector2(0f, -830f), new Vector2(860f, 60f), Gold);
         script.btnFromToChest = MainButton(trophy, "ToChests", "Open the chests", script.FromTrophyToChest);
         script.trophyPanel = trophy;
 
@@ -248,7 +250,7 @@ internal sealed class PostMatchBuilder
         for (int i = 0; i < count; i++)
         {
             ChestSettingsV2 settings = controller._chests[i].GetComponent<ChestSettingsV2>()!;
-            settings.flyer = UiBuild.Label(card, "Flyer" + i, "", 60f, TextAlign.Center, Top, Vector2.Zero, new Vector2(220f, 80f), Gold);
+            settings.flyer = UiBuild.Label(card, "Flyer" + i, "", 64f, TextAlign.Center, Top, Vector2.Zero, new Vector2(220f, 80f), Color.White);
             settings.flyer.RaycastTarget = false;
             settings.flyer.SceneObject.SetActive(false);
         }
