@@ -114,7 +114,7 @@ public sealed class MatchScene
         new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
 
         // gates: the user attacks the top one
-        var (_, topTrigger, topLight) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
+        var (topGateObject, topTrigger, topLight) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
         topTrigger.Tag = "BoxColliderGate_Top";
         GateManager topGate = topTrigger.AddComponent<GateManager>();
         topGate.whoGonnaIncrease = hud.FriendScore;
@@ -144,6 +144,15 @@ public sealed class MatchScene
         enemyManager.fieldInfo.mouthHalfWidth = (RinkBuilder.PostSpacing / 2f) - 0.35f;
         enemyManager.fieldInfo.boardsHalfWidth = RinkBuilder.HalfWidth - PuckRadius;
         enemyManager.fieldInfo.straightBoardsFromGate = RinkBuilder.CornerRadius + 0.4f;
+        enemyManager.fieldInfo.ownGate = topGateObject;
+        enemyManager.fieldInfo.forecast = new PuckForecast(
+            new Vector2(rinkCentre.X, rinkCentre.Y),
+            new Vector2(RinkBuilder.HalfWidth - PuckRadius, RinkBuilder.HalfLength - PuckRadius),
+            puck.GetComponent<RigidBody>()!.LinearDamping,
+            // a bounce keeps the larger of the puck's and the boards' restitution
+            0.8f);
+        // the opening face-off is a kick-off like every other
+        enemyManager.fieldInfo.kickOff = true;
 
         SceneObject spawners = scene.CreateObject("Spawners");
         FriendSpawner friendSpawner = spawners.AddComponent<FriendSpawner>();
