@@ -456,8 +456,13 @@ internal sealed class PostMatchBuilder
         return bar;
     }
 
+    /// <summary>The card's main action; the keyboard focus lands on it when the card comes up.</summary>
     private Button MainButton(SceneObject parent, string name, string label, Action action, bool coinIcon = false, bool videoIcon = false)
-        => CardButton(parent, name, label, action, new Vector2(0f, 200f), new Vector2(660f, 150f), 58f, PanelMotion.Go, coinIcon, videoIcon);
+    {
+        Button button = CardButton(parent, name, label, action, new Vector2(0f, 200f), new Vector2(660f, 150f), 58f, PanelMotion.Go, coinIcon, videoIcon);
+        button.DefaultFocus = true;
+        return button;
+    }
 
     private Button QuietButton(SceneObject parent, string name, string label, Action action, bool videoIcon = false)
         => CardButton(parent, name, label, action, new Vector2(0f, 60f), new Vector2(520f, 110f), 44f, PanelMotion.Quiet, false, videoIcon);
