@@ -83,6 +83,46 @@ public sealed class LandscapeTests
     }
 
     [Fact]
+    public void A_drag_across_the_rink_plays_the_same_in_a_portrait_and_a_landscape_window()
+    {
+        (Vector2 Puck, Vector3[] Players) Play(int width, int height)
+        {
+            var match = new MatchBoot(width: width, height: height);
+            // from behind the centre spot through it towards the top goal, as a press held on the ice
+            for (int frame = 0; frame < 90; frame++)
+            {
+                float t = Math.Min(1f, frame / 40f);
+                match.Host.SetPointerWorld(MatchBoot.OnRink(0.4f - 0.4f * t, -2.2f + 3.2f * t), held: true);
+                match.Host.Step();
+            }
+
+            var players = new List<Vector3>();
+            foreach (var friend in match.Teams.Friends)
+            {
+                players.Add(friend.Transform.Position);
+            }
+
+            foreach (var enemy in match.Teams.Enemies)
+            {
+                players.Add(enemy.Transform.Position);
+            }
+
+            return (match.Puck.Position, players.ToArray());
+        }
+
+        (Vector2 puck, Vector3[] players) = Play(540, 960);
+        (Vector2 puckAcross, Vector3[] playersAcross) = Play(1280, 720);
+
+        Assert.True(Vector2.Distance(puck, MatchBoot.OnRink(0f, 0f)) > 0.5f, $"the drag never moved the puck: {puck}");
+        Assert.True(Vector2.Distance(puck, puckAcross) < 0.01f, $"puck at {puck} upright, {puckAcross} across");
+        Assert.Equal(players.Length, playersAcross.Length);
+        for (int i = 0; i < players.Length; i++)
+        {
+            Assert.True(Vector3.Distance(players[i], playersAcross[i]) < 0.01f, $"player {i} at {players[i]} upright, {playersAcross[i]} across");
+        }
+    }
+
+    [Fact]
     public void A_window_turned_back_to_portrait_shows_the_rink_as_a_portrait_start_does()
     {
         var upright = new MatchBoot(width: 540, height: 960);
