@@ -23,9 +23,11 @@ public sealed class LandscapeTests
     [InlineData(1024, 768, 0.55f)]
     // wider than the rink's own shape: the height bounds it, and the sides stay empty
     [InlineData(2560, 1080, 0.42f)]
-    public void A_landscape_window_shows_the_rink_across_it_large_and_below_the_bar(int width, int height, float minShare)
+    // a tablet held sideways with a camera notch at the top: the bar moves down, and the rink with it
+    [InlineData(2400, 1080, 0.38f, 80)]
+    public void A_landscape_window_shows_the_rink_across_it_large_and_below_the_bar(int width, int height, float minShare, int topInset = 0)
     {
-        var match = new MatchBoot(width: width, height: height);
+        var match = new MatchBoot(width: width, height: height, safeArea: new Rect(0f, 0f, width, height - topInset));
         Camera camera = match.Gm.mainCamera;
         Rect bar = match.Host.Scene.Find("TopBar")!.GetComponent<RectTransform>()!.ScreenRect;
 
