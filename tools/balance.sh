@@ -78,6 +78,7 @@ for level in levels:
 
 print("\n### Measures per cell\n")
 heads = ["level", "cell", "won", "lost", "goals for/against", "own last touch", "before other side's touch",
+         "before other side's stick",
          "against ≤ 5 s after kick-off", "opp. strikes ≥ 15 u/s", "opp. on target", "own on target",
          "top opp. scorer", "pokes", "half changes/min", "opp. corners", "own corners", "crossing s",
          "rescues/match", "dead puck", "cell s"]
@@ -93,6 +94,7 @@ for level in levels:
         row = [level, cell, pct(t["Won"] / m), pct(t["Lost"] / m),
                f"{t['GoalsForPerMatch']:.2f} / {t['GoalsAgainstPerMatch']:.2f}",
                pct(t["OwnTouchShareOfGoalsAgainst"]), pct(t["GoalsBeforeOtherSideTouchShare"]),
+               pct(t["GoalsBeforeOtherSideStickShare"]),
                pct(t["GoalsAgainstSoonAfterKickOffShare"]), pct(t["OpponentHardStrikeShare"]),
                pct(t["OpponentOnTargetShare"]), pct(t["OwnOnTargetShare"]),
                f"{t['TopScorer']} {pct(t['TopScorerShare'])}", pct(t["PokeShare"]),

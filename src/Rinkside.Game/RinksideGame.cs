@@ -79,6 +79,8 @@ public static class RinksideGame
                 ["pokes"] = stats.Pokes,
                 ["goalsForBeforeOpponentTouch"] = stats.GoalsForBeforeOpponentTouch,
                 ["goalsAgainstBeforeOwnTouch"] = stats.GoalsAgainstBeforeOwnTouch,
+                ["goalsForBeforeOpponentStick"] = stats.GoalsForBeforeOpponentStick,
+                ["goalsAgainstBeforeOwnStick"] = stats.GoalsAgainstBeforeOwnStick,
                 ["goalsAgainstSoonAfterKickOff"] = stats.GoalsAgainstSoonAfterKickOff,
                 ["halfChanges"] = stats.HalfChanges,
                 ["opponentCornerSeconds"] = Math.Round(stats.OpponentCornerSeconds, 2),

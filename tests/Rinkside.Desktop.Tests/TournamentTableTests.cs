@@ -51,7 +51,7 @@ public sealed class TournamentTableTests
             OpponentStrikes = 4, OpponentHardStrikes = 1, OpponentStrikesOnTarget = 2, OpponentStrikeSpeeds = [2, 4, 16, 6],
             OwnStrikes = 10, OwnStrikesOnTarget = 3,
             GoalsAgainstByOpponent = new Dictionary<string, int> { ["F2"] = 1 },
-            GoalsForBeforeOpponentTouch = 2, GoalsAgainstSoonAfterKickOff = 0,
+            GoalsForBeforeOpponentTouch = 2, GoalsForBeforeOpponentStick = 3, GoalsAgainstSoonAfterKickOff = 0,
             HalfChanges = 10, OpponentCornerSeconds = 20, OwnCornerSeconds = 5, CrossingSeconds = [0.5, 0.7],
         }),
         new(2, "Lost", 1, 4, 0, 0, 0, 0, 0, 140, 0, 5, new MatchBalance
@@ -60,7 +60,7 @@ public sealed class TournamentTableTests
             OpponentStrikes = 6, OpponentHardStrikes = 2, OpponentStrikesOnTarget = 1, OpponentStrikeSpeeds = [1, 3, 5, 15, 17, 7],
             OwnStrikes = 10, OwnStrikesOnTarget = 2,
             GoalsAgainstByOpponent = new Dictionary<string, int> { ["F2"] = 1, ["D1"] = 0, ["none"] = 3 },
-            Pokes = 2, GoalsAgainstBeforeOwnTouch = 1, GoalsAgainstSoonAfterKickOff = 1,
+            Pokes = 2, GoalsAgainstBeforeOwnTouch = 1, GoalsAgainstBeforeOwnStick = 3, GoalsForBeforeOpponentStick = 1, GoalsAgainstSoonAfterKickOff = 1,
             HalfChanges = 30, OpponentCornerSeconds = 40, OwnCornerSeconds = 7, CrossingSeconds = [0.9],
         }),
     ];
@@ -77,6 +77,10 @@ public sealed class TournamentTableTests
     [InlineData(nameof(TournamentTable.GoalsForBeforeOpponentTouchShare), 0.5)]
     [InlineData(nameof(TournamentTable.GoalsAgainstBeforeOwnTouchShare), 0.2)]
     [InlineData(nameof(TournamentTable.GoalsBeforeOtherSideTouchShare), 1 / 3.0)]
+    [InlineData(nameof(TournamentTable.GoalsForBeforeOpponentStickShare), 1.0)]
+    [InlineData(nameof(TournamentTable.GoalsForBeforeOpponentStickPerMatch), 2.0)]
+    [InlineData(nameof(TournamentTable.GoalsAgainstBeforeOwnStickShare), 0.6)]
+    [InlineData(nameof(TournamentTable.GoalsBeforeOtherSideStickShare), 7 / 9.0)]
     [InlineData(nameof(TournamentTable.GoalsAgainstSoonAfterKickOffShare), 0.2)]
     [InlineData(nameof(TournamentTable.HalfChangesPerMinute), 10.0)]
     [InlineData(nameof(TournamentTable.OpponentCornerShare), 0.25)]

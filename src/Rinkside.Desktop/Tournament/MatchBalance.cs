@@ -25,6 +25,10 @@ internal sealed record MatchBalance
 
     public int GoalsAgainstBeforeOwnTouch { get; init; }
 
+    public int GoalsForBeforeOpponentStick { get; init; }
+
+    public int GoalsAgainstBeforeOwnStick { get; init; }
+
     public int GoalsAgainstSoonAfterKickOff { get; init; }
 
     public int HalfChanges { get; init; }

@@ -189,6 +189,8 @@ internal sealed class TournamentRunner
             Pokes = Int("pokes"),
             GoalsForBeforeOpponentTouch = Int("goalsForBeforeOpponentTouch"),
             GoalsAgainstBeforeOwnTouch = Int("goalsAgainstBeforeOwnTouch"),
+            GoalsForBeforeOpponentStick = Int("goalsForBeforeOpponentStick"),
+            GoalsAgainstBeforeOwnStick = Int("goalsAgainstBeforeOwnStick"),
             GoalsAgainstSoonAfterKickOff = Int("goalsAgainstSoonAfterKickOff"),
             HalfChanges = Int("halfChanges"),
             OpponentCornerSeconds = Double("opponentCornerSeconds"),

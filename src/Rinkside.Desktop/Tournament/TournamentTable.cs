@@ -85,6 +85,10 @@ internal sealed record TournamentTable(
             GoalsForBeforeOpponentTouchShare = Share(b.Sum(m => m.GoalsForBeforeOpponentTouch), goalsFor),
             GoalsAgainstBeforeOwnTouchShare = Share(b.Sum(m => m.GoalsAgainstBeforeOwnTouch), against),
             GoalsBeforeOtherSideTouchShare = Share(b.Sum(m => m.GoalsForBeforeOpponentTouch + m.GoalsAgainstBeforeOwnTouch), goalsFor + against),
+            GoalsForBeforeOpponentStickShare = Share(b.Sum(m => m.GoalsForBeforeOpponentStick), goalsFor),
+            GoalsAgainstBeforeOwnStickShare = Share(b.Sum(m => m.GoalsAgainstBeforeOwnStick), against),
+            GoalsBeforeOtherSideStickShare = Share(b.Sum(m => m.GoalsForBeforeOpponentStick + m.GoalsAgainstBeforeOwnStick), goalsFor + against),
+            GoalsForBeforeOpponentStickPerMatch = n == 0 ? 0 : b.Sum(m => m.GoalsForBeforeOpponentStick) / (double)n,
             GoalsAgainstSoonAfterKickOffShare = Share(b.Sum(m => m.GoalsAgainstSoonAfterKickOff), against),
             HalfChangesPerMinute = play <= 0 ? 0 : b.Sum(m => m.HalfChanges) / (play / 60.0),
             OpponentCornerShare = play <= 0 ? 0 : b.Sum(m => m.OpponentCornerSeconds) / play,
@@ -137,6 +141,17 @@ internal sealed record TournamentTable(
 
     /// <summary>Share of all goals scored before the other side's first touch after the kick-off.</summary>
     public double GoalsBeforeOtherSideTouchShare { get; init; }
+
+    /// <summary>Share of goals for scored before the opponent's first stick touch or strike after the kick-off (a keeper's pads or a body do not count).</summary>
+    public double GoalsForBeforeOpponentStickShare { get; init; }
+
+    /// <summary>Share of goals against scored before the user's first stick or circle touch after the kick-off.</summary>
+    public double GoalsAgainstBeforeOwnStickShare { get; init; }
+
+    /// <summary>Share of all goals scored before the other side's first stick touch after the kick-off.</summary>
+    public double GoalsBeforeOtherSideStickShare { get; init; }
+
+    public double GoalsForBeforeOpponentStickPerMatch { get; init; }
 
     /// <summary>Share of goals against within 5 s of play after a kick-off.</summary>
     public double GoalsAgainstSoonAfterKickOffShare { get; init; }
@@ -198,6 +213,7 @@ internal sealed record TournamentTable(
         text.AppendLine(c, $"  goals against by opponent       {string.Join(", ", GoalsAgainstByOpponent.Select(r => $"{r.Key} {r.Value * 100:0}"))} % (top {TopScorer} {TopScorerShare * 100:0.0} %)");
         text.AppendLine(c, $"  pokes (within 1.4 of the net)   {PokeShare * 100:0.0} % of goals against");
         text.AppendLine(c, $"  before the other side's touch   {GoalsBeforeOtherSideTouchShare * 100:0.0} % of goals (for {GoalsForBeforeOpponentTouchShare * 100:0.0} %, {GoalsForBeforeOpponentTouchPerMatch:0.00} a match; against {GoalsAgainstBeforeOwnTouchShare * 100:0.0} %)");
+        text.AppendLine(c, $"  ... before its first stick touch {GoalsBeforeOtherSideStickShare * 100:0.0} % of goals (for {GoalsForBeforeOpponentStickShare * 100:0.0} %, {GoalsForBeforeOpponentStickPerMatch:0.00} a match; against {GoalsAgainstBeforeOwnStickShare * 100:0.0} %)");
         text.AppendLine(c, $"  goals against soon after kick-off {GoalsAgainstSoonAfterKickOffShare * 100:0.0} % (within 5 s of play)");
         text.AppendLine(c, $"  changes of half per minute      {HalfChangesPerMinute:0.0}");
         text.AppendLine(c, $"  puck in corners                 opponent's {OpponentCornerShare * 100:0.0} %, own {OwnCornerShare * 100:0.0} % of play");

@@ -46,14 +46,66 @@ public sealed class EnemyManager : Component
 
     public RigidBody PuckRb => GameManager.Puck.PuckRb;
 
+    // below this speed, units per second, a puck on the spot has not yet been played since the kick-off
+    private const float KickOffSpeed = 1f;
+
+    // the puck as the AI sees it: late, re-planned now and then, carried along its forecast path
+    private readonly PuckSight _sight = new();
+    private float _clock;
+
+    /// <summary>How hard the opponent presses this frame: 1 at an even score (see <see cref="OpponentChoices.effortPerGoal"/>).</summary>
+    public float Effort { get; private set; } = 1f;
+
+    /// <summary>1 + the per-goal share × the user's lead, within the choices' bounds.</summary>
+    public static float EffortFor(OpponentChoices choices, int userLead)
+        => Math.Clamp(1f + (choices.effortPerGoal * userLead), choices.effortMin, choices.effortMax);
+
+    private static float EffortFor(OpponentChoices choices)
+    {
+        GameManager gm = GameManager.Instance!;
+        return EffortFor(choices, gm.friendScore.Score - gm.enemyScore.Score);
+    }
+
+    /// <summary>The AI's view of the puck.</summary>
+    public PuckSight Sight => _sight;
+
     protected override void Awake() => fieldInfo.SetPuckRb();
 
     protected override void Update()
     {
+        GameState state = GameManager.State;
+        RigidBody puckRb = PuckRb;
+        _sight.forecast = fieldInfo.forecast;
+        Effort = EffortFor(fieldInfo.choices);
+        // the AI's own clock: it stands still while the match is paused, as the AI does
+        _clock += Time.DeltaTime;
+        _sight.Record(puckRb.Position, puckRb.Velocity, _clock, fieldInfo.choices, Runtime.Services.Random, Effort);
+        if (state == GameState.Goal)
+        {
+            fieldInfo.kickOff = true;
+        }
+        else if (fieldInfo.kickOff && currentTactic is null && puckRb.Velocity.LengthSquared() > KickOffSpeed * KickOffSpeed)
+        {
+            // the user played the kick-off first: what the AI does with the puck now is ordinary play
+            fieldInfo.kickOff = false;
+        }
+
         UpdateEnemies();
 
-        // in every state: a tactic started in play goes on striking through a goal break while it can
-        currentTactic?.UpdateState();
+        if (currentTactic is null)
+        {
+            return;
+        }
+
+        // nothing strikes the puck while it waits on its spot in a goal break, or after the whistle
+        if (state is GameState.Goal or GameState.End)
+        {
+            currentTactic.ReleaseTarget();
+        }
+        else
+        {
+            currentTactic.UpdateState();
+        }
     }
 
     public void UpdateEnemies()
@@ -84,9 +136,17 @@ public sealed class EnemyManager : Component
     public void ReturnPlayerBack()
     {
         IReadOnlyList<EnemyPlayer> enemies = Enemies;
+        EnemyPlayer? faceOff = GameManager.State == GameState.Goal ? KickOffPlayer() : null;
         for (int i = 0; i < enemies.Count; i++)
         {
-            MakeEnemyReturnBack(enemies[i]);
+            if (ReferenceEquals(enemies[i], faceOff))
+            {
+                StepToKickOff(faceOff);
+            }
+            else
+            {
+                MakeEnemyReturnBack(enemies[i]);
+            }
         }
 
         EnemyPlayer? keeper = Team.EnemyKeeper;
@@ -98,7 +158,75 @@ public sealed class EnemyManager : Component
 
     public void MakeEnemyReturnBack(EnemyPlayer enemy) => enemy.StepResettingState();
 
-    /// <summary>The keeper turns to the puck and is pulled along its track towards it; it never takes a tactic.</summary>
+    /// <summary>The field player whose track passes nearest the kick-off spot; null without a spot or players.</summary>
+    public EnemyPlayer? KickOffPlayer()
+    {
+        SceneObject? spot = fieldInfo.puckControl.puckStart;
+        if (spot is null)
+        {
+            return null;
+        }
+
+        Vector3 at = spot.Transform.Position;
+        EnemyPlayer? best = null;
+        float bestDistance = float.MaxValue;
+        IReadOnlyList<EnemyPlayer> enemies = Enemies;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            float d = Vector3.Distance(enemies[i].player.track.GetLimitMovePos(at), at);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = enemies[i];
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// One step of the kick-off player's walk to its stance: on its own side of the spot, just beyond
+    /// its reach of it, facing it. At the resume it needs a moment to get the puck, as the user does.
+    /// </summary>
+    public void StepToKickOff(EnemyPlayer enemy)
+    {
+        Vector3 spot = fieldInfo.puckControl.puckStart.Transform.Position;
+        enemy.MoveTo(KickOffStance(enemy.player, spot, fieldInfo.choices.kickOffGap));
+        enemy.LookAt(spot);
+    }
+
+    /// <summary>The point of the player's track at its reach plus <paramref name="gap"/> from the spot, on its start's side.</summary>
+    public static Vector3 KickOffStance(HockeyPlayer player, Vector3 spot, float gap)
+    {
+        PlayerTrack track = player.track;
+        Vector3 nearest = track.GetLimitMovePos(spot);
+        float want = player.config.stickLength + gap;
+        float off = Vector3.Distance(nearest, spot);
+        if (off >= want)
+        {
+            return nearest;
+        }
+
+        Vector3 axis = track.GetDirVector();
+        if (axis.LengthSquared() == 0f)
+        {
+            return nearest;
+        }
+
+        axis = Vector3.Normalize(axis);
+        if (Vector3.Dot(player.startPosition - nearest, axis) < 0f)
+        {
+            axis = -axis;
+        }
+
+        return track.GetLimitMovePos(nearest + (axis * MathF.Sqrt((want * want) - (off * off))));
+    }
+
+    /// <summary>
+    /// The keeper turns to the puck and is pulled along its track: to where the puck's path crosses
+    /// its track when the puck is coming, else onto the line from the puck to its goal's centre when
+    /// it cuts the angle, else level with the puck. It never takes a tactic.
+    /// </summary>
     public void UpdateKeeper()
     {
         EnemyPlayer? keeper = Team.EnemyKeeper;
@@ -107,9 +235,33 @@ public sealed class EnemyManager : Component
             return;
         }
 
-        Vector3 puck = PuckPoint(PuckRb);
-        keeper.LookAt(puck);
-        keeper.InertialMoveTo(puck);
+        OpponentChoices choices = fieldInfo.choices;
+        Vector2 seen = _sight.Believed();
+        Vector3 puck = new(seen, 0f);
+        Vector3 target = puck;
+        Vector3 at = keeper.GetPosition();
+        Vector2 velocity = _sight.BelievedVelocity();
+        float towardsKeeper = velocity.Y * (at.Y - seen.Y);
+        float t = choices.lookAheadSeconds > 0f && towardsKeeper > 0f
+            ? fieldInfo.forecast.TimeTo(seen, velocity, at.Y, alongX: false, choices.lookAheadSeconds)
+            : -1f;
+        if (t >= 0f)
+        {
+            target = new Vector3(_sight.Believed(t), 0f);
+        }
+        else if (choices.keeperCutsAngle && fieldInfo.ownGate is { } own)
+        {
+            Vector3 gate = own.Transform.Position;
+            float span = seen.Y - gate.Y;
+            if (MathF.Abs(span) > 1e-3f)
+            {
+                float k = (at.Y - gate.Y) / span;
+                target = new Vector3(gate.X + ((seen.X - gate.X) * k), at.Y, 0f);
+            }
+        }
+
+        keeper.LookAt(puck, Effort);
+        keeper.InertialMoveTo(target, Effort);
     }
 
     /// <summary>
@@ -119,7 +271,7 @@ public sealed class EnemyManager : Component
     public void MakeAttackMove()
     {
         RigidBody puckRb = PuckRb;
-        Vector3 puck = PuckPoint(puckRb);
+        Vector3 puck = new(_sight.Believed(), 0f);
         IReadOnlyList<EnemyPlayer> enemies = Enemies;
         for (int i = 0; i < enemies.Count; i++)
         {
@@ -129,14 +281,43 @@ public sealed class EnemyManager : Component
                 continue;
             }
 
-            enemy.LookAt(puck);
-            enemy.InertialMoveTo(puck);
+            enemy.LookAt(puck, Effort);
+            enemy.InertialMoveTo(Intercept(enemy.player, puck), Effort);
             if (!IsTacticApplied && enemy.CouldHit(puckRb))
             {
                 ApplyTactic(enemy);
             }
         }
     }
+
+    /// <summary>
+    /// Where a chaser heads: the first point of the puck's forecast path that its stick can reach from
+    /// its track, so it moves into the puck's way instead of after it; the puck itself when the
+    /// path never comes near, the puck is slow, or the AI does not look ahead.
+    /// </summary>
+    public Vector3 Intercept(HockeyPlayer player, Vector3 puck)
+    {
+        float horizon = fieldInfo.choices.lookAheadSeconds;
+        if (horizon <= 0f || _sight.BelievedVelocity().LengthSquared() < KickOffSpeed * KickOffSpeed)
+        {
+            return puck;
+        }
+
+        float reach = player.config.stickLength * 0.7f;
+        for (int i = 1; i <= InterceptSteps; i++)
+        {
+            var ahead = new Vector3(_sight.Believed(horizon * i / InterceptSteps), 0f);
+            Vector3 onTrack = player.track.GetLimitMovePos(ahead);
+            if (Vector3.DistanceSquared(onTrack, ahead) <= reach * reach)
+            {
+                return onTrack;
+            }
+        }
+
+        return puck;
+    }
+
+    private const int InterceptSteps = 8;
 
     // one tactic object serves every take-over: at most one exists at a time
     private Tactic? _spareTactic;
@@ -155,6 +336,8 @@ public sealed class EnemyManager : Component
 
         currentTactic = _spareTactic;
         tacticIsApplied = true;
+        // the tactic has made its kick-off decision
+        fieldInfo.kickOff = false;
     }
 
     public void OnPuckReleased()
@@ -183,11 +366,5 @@ public sealed class EnemyManager : Component
         {
             debugInfo.DrawGizmos(puckRb, Team, FriendBoxSize, line);
         }
-    }
-
-    private static Vector3 PuckPoint(RigidBody puckRb)
-    {
-        Vector2 p = puckRb.Position;
-        return new Vector3(p.X, p.Y, 0f);
     }
 }

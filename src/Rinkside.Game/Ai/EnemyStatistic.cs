@@ -18,4 +18,7 @@ public sealed class EnemyStatistic
     public int gateAttacks;
 
     public int randomPushes;
+
+    /// <summary>Pushes out of the own end along the boards, and kick-offs played out wide.</summary>
+    public int clears;
 }

@@ -39,6 +39,24 @@ public sealed class FieldInfo
 
     public float straightBoardsFromGate;
 
+    /// <summary>The gate the opponents defend; without it they know no own end to clear out of.</summary>
+    public SceneObject? ownGate;
+
+    /// <summary>
+    /// How deep into its own end, world units out from the own gate's centre, the puck counts as in
+    /// the own corners or on the slopes beside the net, where it is cleared out along the boards.
+    /// </summary>
+    public float ownEndDepth = 1.3f;
+
+    /// <summary>The rink for the puck's forecast; a zero size forecasts without boards.</summary>
+    public PuckForecast forecast;
+
+    /// <summary>What the AI sees and considers; set from the match's difficulty at spawn.</summary>
+    public OpponentChoices choices = new();
+
+    /// <summary>True from a kick-off until an opponent next takes the puck: that first touch is no shot.</summary>
+    public bool kickOff;
+
     public Vector3 GatePosition => gates.Transform.Position;
 
     public TeamsContainer Teams => teams;

@@ -42,6 +42,9 @@ public sealed class Tactic
     private readonly PushTargetGetter _gateGetter;
     private Vector3 _shotAim;
     private readonly PushTargetGetter _receiverGetter;
+    private readonly PushTargetGetter _clearGetter;
+    private Vector3 _clearAim;
+    private float _windUp;
     private readonly List<EnemyPlayer> _others = new();
     private readonly List<EnemyPlayer> _candidates = new();
     private EnemyPlayer? _receiver;
@@ -50,6 +53,7 @@ public sealed class Tactic
     {
         _gateGetter = () => _shotAim;
         _receiverGetter = () => _receiver!.GetPosition();
+        _clearGetter = () => _clearAim;
         this.fieldInfo = null!;
         this.tactician = null!;
         statistic = null!;
@@ -75,6 +79,7 @@ public sealed class Tactic
         getTarget = null;
         _receiver = null;
         _shotAim = fieldInfo.GatePosition;
+        _windUp = 0f;
         OnPuckReleased = null;
         OnPuckReleased += onPuckReleased;
         statistic.taked++;
@@ -89,6 +94,8 @@ public sealed class Tactic
     public TeamsContainer Teams => fieldInfo.Teams;
 
     public RigidBody PuckRb => fieldInfo.PuckRb;
+
+    public OpponentChoices Choices => fieldInfo.choices;
 
     /// <summary>One frame: end when the puck is out of reach, else one strike towards the chosen target.</summary>
     public void UpdateState()
@@ -126,11 +133,45 @@ public sealed class Tactic
             return;
         }
 
-        tactician.ApplyHit(PuckRb, getTarget());
+        if (_windUp > 0f)
+        {
+            // the shot is coming: the tactician settles on the puck a moment before it strikes
+            _windUp -= tactician.Time.DeltaTime;
+            return;
+        }
+
+        tactician.ApplyHit(PuckRb, getTarget(), Choices.strikeSpeed);
     }
 
+    /// <summary>
+    /// Shoot, else pass, else push at the gate. Two moments are played apart: deep in its own end the
+    /// tactic clears the puck out along the boards, and a kick-off is never a shot, so the user is not
+    /// beaten before reaching the puck.
+    /// </summary>
     public void Decide()
     {
+        Vector2 puck = PuckRb.Position;
+        if (IsInOwnEnd(puck))
+        {
+            ClearAlongBoards(puck);
+            return;
+        }
+
+        if (fieldInfo.kickOff)
+        {
+            EnemyPlayer? mate = GetGoodPassTarget();
+            if (mate is not null)
+            {
+                PassPuckTo(mate);
+            }
+            else
+            {
+                PushWide(puck);
+            }
+
+            return;
+        }
+
         if (WouldAttackGates())
         {
             AttackGates();
@@ -166,8 +207,64 @@ public sealed class Tactic
     public void AttackGates()
     {
         statistic.gateAttacks++;
+        _windUp = Choices.windUpSeconds;
         StartPushingTo(_gateGetter);
     }
+
+    /// <summary>
+    /// Whether <paramref name="puck"/> lies in the opponents' own corners or on the slopes beside or
+    /// behind their net: within the own end's depth of the own gate and outside the front of its mouth.
+    /// </summary>
+    public bool IsInOwnEnd(Vector2 puck)
+    {
+        if (fieldInfo.ownGate is not { } own)
+        {
+            return false;
+        }
+
+        Vector3 gate = own.Transform.Position;
+        float outwards = MathF.Sign(GatesPosition.Y - gate.Y);
+        float depth = (puck.Y - gate.Y) * outwards;
+        if (depth > fieldInfo.ownEndDepth)
+        {
+            return false;
+        }
+
+        // behind the gate's centre every puck is in the corner; in front of it only the ones beside the mouth
+        return depth < 0f || MathF.Abs(puck.X - gate.X) > fieldInfo.mouthHalfWidth + MouthMargin;
+    }
+
+    /// <summary>Out of the own end along the near side boards, up the rink: never across the own mouth.</summary>
+    public void ClearAlongBoards(Vector2 puck)
+    {
+        Vector3 gate = fieldInfo.ownGate!.Transform.Position;
+        float outwards = MathF.Sign(GatesPosition.Y - gate.Y);
+        float side = puck.X < gate.X ? -1f : 1f;
+        float x = gate.X + (side * MathF.Max(fieldInfo.boardsHalfWidth - BoardsMargin, fieldInfo.mouthHalfWidth + 1f));
+        // from behind the net or beside it the way out is first along the end boards, into the corner
+        bool behind = (puck.Y - gate.Y) * outwards < 0f || MathF.Abs(puck.X - gate.X) <= fieldInfo.mouthHalfWidth + MouthMargin;
+        _clearAim = behind ? new Vector3(x, puck.Y, 0f) : new Vector3(x, gate.Y + (outwards * ClearReach), 0f);
+        statistic.clears++;
+        StartPushingTo(_clearGetter);
+    }
+
+    /// <summary>A kick-off with nobody to pass to: a push out to the side boards in the user's half, not at the gate.</summary>
+    public void PushWide(Vector2 puck)
+    {
+        Vector3 gate = GatesPosition;
+        float side = tactician.GetPosition().X < puck.X ? -1f : 1f;
+        float half = fieldInfo.boardsHalfWidth > 0f ? fieldInfo.boardsHalfWidth : 2f;
+        _clearAim = new Vector3(puck.X + (side * half), puck.Y + ((gate.Y - puck.Y) * 0.4f), 0f);
+        statistic.clears++;
+        StartPushingTo(_clearGetter);
+    }
+
+    // how far a clearance reaches up the rink from the own gate, and how far inside the side boards it aims
+    private const float ClearReach = 3.5f;
+    private const float BoardsMargin = 0.3f;
+
+    // the front of the own mouth reaches this far past the posts' aim points
+    private const float MouthMargin = 0.35f;
 
     /// <summary>
     /// The first free shot: straight at the gate's centre, then at points across the mouth, then off
@@ -178,8 +275,14 @@ public sealed class Tactic
     {
         Vector3 gate = GatesPosition;
         aim = gate;
+        if (Choices.readsKeeper && fieldInfo.mouthHalfWidth > 0f && FindOpenSide(gate, out aim))
+        {
+            return true;
+        }
+
         if (IsGoodPush(gate))
         {
+            aim = gate;
             return true;
         }
 
@@ -196,8 +299,9 @@ public sealed class Tactic
             }
         }
 
-        if (fieldInfo.boardsHalfWidth <= 0f)
+        if (fieldInfo.boardsHalfWidth <= 0f || !Choices.bankShots)
         {
+            aim = gate;
             return false;
         }
 
@@ -217,6 +321,48 @@ public sealed class Tactic
 
         aim = gate;
         return false;
+    }
+
+    /// <summary>
+    /// The free point of the mouth farthest from the user's player nearest the gate (its keeper): the
+    /// side the keeper leaves open. False when no point of the mouth has a free line.
+    /// </summary>
+    private bool FindOpenSide(Vector3 gate, out Vector3 aim)
+    {
+        aim = gate;
+        FriendPlayer? keeper = NearestFriend(gate);
+        float keeperX = keeper?.GetPosition().X ?? gate.X;
+        float best = -1f;
+        for (int i = -MouthSteps; i <= MouthSteps; i++)
+        {
+            Vector3 point = MouthPoint(gate, i);
+            float gap = MathF.Abs(point.X - keeperX);
+            if (gap > best && IsGoodPush(point))
+            {
+                best = gap;
+                aim = point;
+            }
+        }
+
+        return best >= 0f;
+    }
+
+    private FriendPlayer? NearestFriend(Vector3 point)
+    {
+        IReadOnlyList<FriendPlayer> friends = Teams.Friends;
+        FriendPlayer? nearest = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < friends.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(friends[i].GetPosition(), point);
+            if (d < best)
+            {
+                best = d;
+                nearest = friends[i];
+            }
+        }
+
+        return nearest;
     }
 
     /// <summary>A point of the mouth, <paramref name="step"/> steps of <see cref="MouthSteps"/> from the centre.</summary>
@@ -253,6 +399,11 @@ public sealed class Tactic
     /// <summary>A random team-mate with a free line, each as likely as the others.</summary>
     public EnemyPlayer? GetGoodPassTarget()
     {
+        if (!Choices.passes)
+        {
+            return null;
+        }
+
         FillOtherEnemies(tactician, _others);
         _candidates.Clear();
         for (int i = 0; i < _others.Count; i++)
@@ -263,7 +414,59 @@ public sealed class Tactic
             }
         }
 
-        return _candidates.Count == 0 ? null : _candidates[_random.Range(0, _candidates.Count)];
+        if (_candidates.Count == 0)
+        {
+            return null;
+        }
+
+        if (Choices.passToShoot && !fieldInfo.kickOff)
+        {
+            EnemyPlayer? shooter = BestShooter();
+            if (shooter is not null)
+            {
+                return shooter;
+            }
+        }
+
+        return _candidates[_random.Range(0, _candidates.Count)];
+    }
+
+    /// <summary>
+    /// Of the pass candidates nearer the gate than the puck, the one with the widest free shot at the
+    /// mouth from where it stands: its next touch is a shot. Null when none has one.
+    /// </summary>
+    private EnemyPlayer? BestShooter()
+    {
+        Vector3 gate = GatesPosition;
+        Vector2 puck = PuckRb.Position;
+        float puckDistance = MathF.Abs(gate.Y - puck.Y);
+        EnemyPlayer? best = null;
+        int bestOpen = 0;
+        for (int c = 0; c < _candidates.Count; c++)
+        {
+            Vector3 from = _candidates[c].GetPosition();
+            if (MathF.Abs(gate.Y - from.Y) >= puckDistance)
+            {
+                continue;
+            }
+
+            int open = 0;
+            for (int i = -MouthSteps; i <= MouthSteps; i++)
+            {
+                if (!HitsAnyFriend(PhysicsHelper.MakeRayBetween(from, MouthPoint(gate, i))))
+                {
+                    open++;
+                }
+            }
+
+            if (open > bestOpen)
+            {
+                bestOpen = open;
+                best = _candidates[c];
+            }
+        }
+
+        return best;
     }
 
     public IReadOnlyList<EnemyPlayer> WhomCanPassPuck(IReadOnlyList<EnemyPlayer> options)
@@ -280,7 +483,36 @@ public sealed class Tactic
         return good;
     }
 
-    public bool IsPassGood(EnemyPlayer target) => IsGoodPush(target.GetPosition());
+    /// <summary>A free line to the team-mate that does not run across the front of the own mouth.</summary>
+    public bool IsPassGood(EnemyPlayer target)
+    {
+        Vector3 to = target.GetPosition();
+        return IsGoodPush(to) && !CrossesOwnMouth(PuckRb.Position, new Vector2(to.X, to.Y));
+    }
+
+    /// <summary>Whether the line from <paramref name="from"/> to <paramref name="to"/> passes through the front of the own mouth.</summary>
+    public bool CrossesOwnMouth(Vector2 from, Vector2 to)
+    {
+        if (fieldInfo.ownGate is not { } own)
+        {
+            return false;
+        }
+
+        Vector3 gate = own.Transform.Position;
+        float outwards = MathF.Sign(GatesPosition.Y - gate.Y);
+        float half = fieldInfo.mouthHalfWidth + MouthMargin;
+        var centre = new Vector3(gate.X, gate.Y + (outwards * fieldInfo.ownEndDepth / 2f), 0f);
+        var box = new Bounds(centre, new Vector3(2f * half, fieldInfo.ownEndDepth, 1f));
+        Vector2 d = to - from;
+        float length = d.Length();
+        if (length <= 0f)
+        {
+            return box.Contains(new Vector3(from, 0f));
+        }
+
+        var ray = new Ray(new Vector3(from, 0f), new Vector3(d, 0f));
+        return box.IntersectRay(ray, out float distance) && distance <= length;
+    }
 
     public void PassPuckTo(EnemyPlayer target)
     {

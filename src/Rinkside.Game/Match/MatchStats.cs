@@ -81,6 +81,8 @@ public sealed class MatchStats : Component
     private bool _measureOwnStrike;
     private bool _ownTouchedSinceKickOff;
     private bool _opponentTouchedSinceKickOff;
+    private bool _ownStickSinceKickOff;
+    private bool _opponentStickSinceKickOff;
     private float _secondsSinceKickOff;
     private int _half;
     private bool _crossing;
@@ -143,6 +145,12 @@ public sealed class MatchStats : Component
 
     /// <summary>Goals against scored before any own touch (stick, body, circle) since the kick-off.</summary>
     public int GoalsAgainstBeforeOwnTouch { get; private set; }
+
+    /// <summary>Own goals scored before any opponent stick touch or strike since the kick-off (bodies and pads do not count).</summary>
+    public int GoalsForBeforeOpponentStick { get; private set; }
+
+    /// <summary>Goals against scored before any own stick or circle touch since the kick-off (bodies do not count).</summary>
+    public int GoalsAgainstBeforeOwnStick { get; private set; }
 
     /// <summary>Goals against within <see cref="EarlyGoalSeconds"/> of play after a kick-off.</summary>
     public int GoalsAgainstSoonAfterKickOff { get; private set; }
@@ -314,7 +322,7 @@ public sealed class MatchStats : Component
             return;
         }
 
-        NoteSideTouch(toucher);
+        NoteSideTouch(toucher, stick: true);
         if (toucher == PuckToucher.OpponentPlayer && _body is not null)
         {
             _strikeOpen = true;
@@ -387,15 +395,17 @@ public sealed class MatchStats : Component
         return -1;
     }
 
-    private void NoteSideTouch(PuckToucher toucher)
+    private void NoteSideTouch(PuckToucher toucher, bool stick)
     {
         if (toucher == PuckToucher.OpponentPlayer)
         {
             _opponentTouchedSinceKickOff = true;
+            _opponentStickSinceKickOff |= stick;
         }
         else if (toucher != PuckToucher.Nobody)
         {
             _ownTouchedSinceKickOff = true;
+            _ownStickSinceKickOff |= stick;
             _crossing = false;
         }
     }
@@ -417,7 +427,7 @@ public sealed class MatchStats : Component
             _measureShot |= shot;
             if (InPlay())
             {
-                NoteSideTouch(toucher);
+                NoteSideTouch(toucher, shot);
                 _measureOwnStrike |= shot && toucher != PuckToucher.OpponentPlayer;
             }
         }
@@ -474,6 +484,11 @@ public sealed class MatchStats : Component
                 GoalsAgainstBeforeOwnTouch += against;
             }
 
+            if (!_ownStickSinceKickOff)
+            {
+                GoalsAgainstBeforeOwnStick += against;
+            }
+
             if (_secondsSinceKickOff <= EarlyGoalSeconds)
             {
                 GoalsAgainstSoonAfterKickOff += against;
@@ -485,6 +500,11 @@ public sealed class MatchStats : Component
             GoalsForBeforeOpponentTouch += friend - _lastFriendScore;
         }
 
+        if (friend > _lastFriendScore && !_opponentStickSinceKickOff)
+        {
+            GoalsForBeforeOpponentStick += friend - _lastFriendScore;
+        }
+
         _lastFriendScore = friend;
         _lastEnemyScore = enemy;
         LastToucher = PuckToucher.Nobody;
@@ -493,6 +513,8 @@ public sealed class MatchStats : Component
         _lastStrikeSlot = -1;
         _ownTouchedSinceKickOff = false;
         _opponentTouchedSinceKickOff = false;
+        _ownStickSinceKickOff = false;
+        _opponentStickSinceKickOff = false;
         _secondsSinceKickOff = 0f;
         _half = 0;
         _crossing = false;

@@ -74,5 +74,12 @@ public static class MenuData
         return replacement;
     }
 
+    /// <summary>The stored league keys, never below 0 for showing.</summary>
+    public static int Keys(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return Math.Max(0, runtime.Services.Store.GetInt(PrefKeys.Keys, 0));
+    }
+
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -46,6 +46,8 @@ public sealed class MenuUpdater : Component
 
     public static readonly Color DimBadge = new(0.35f, 0.38f, 0.45f, 0.55f);
 
+    public static readonly Color DimKey = new(0.45f, 0.5f, 0.58f);
+
     private int _shownCoins = int.MinValue;
 
     protected override void Awake()
@@ -118,11 +120,13 @@ public sealed class MenuUpdater : Component
             StageResult result = leagues.ResultOf(i);
             States[place].Sprite = marks?.For(result) ?? (result == StageResult.Won ? completeSprite : States[place].Sprite);
             States[place].Color = Color.White;
-            if (i < MenuUpdaterV2.KeyedStages && i < Keys.Count)
-            {
-                // a won stage's key is gold, the others stay dim
-                Keys[i].Color = result == StageResult.Won ? Color.White : Keys[i].Color;
-            }
+        }
+
+        // the keys earned so far lit, the rest dim
+        int keys = MenuData.Keys(Runtime);
+        for (int i = 0; i < Keys.Count; i++)
+        {
+            Keys[i].Color = i < keys ? Color.White : DimKey;
         }
     }
 

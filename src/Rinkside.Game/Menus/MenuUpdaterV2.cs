@@ -152,15 +152,18 @@ public sealed class MenuUpdaterV2 : Component
             StageResult result = leagues.ResultOf(i);
             States[place].Sprite = marks?.For(result) ?? (result == StageResult.Won ? winStageSprite : States[place].Sprite);
             States[place].Color = Color.White;
-            if (result == StageResult.Won && i < KeyedStages && i < Keys.Count)
-            {
-                Keys[i].Sprite = winKeySprite;
-            }
 
             if (i < KeyedStages && i < ProgressBar.Count)
             {
                 ProgressBar[i].Sprite = winProgressBar;
             }
+        }
+
+        // the keys earned so far, as the post-match card counts them: a draw's claim earns one too
+        int keys = MenuData.Keys(Runtime);
+        for (int i = 0; i < Keys.Count && i < keys; i++)
+        {
+            Keys[i].Sprite = winKeySprite;
         }
     }
 

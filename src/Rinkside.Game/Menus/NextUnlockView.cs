@@ -12,8 +12,8 @@ namespace Rinkside.Game.Menus;
 /// </summary>
 public sealed class NextUnlockView : Component
 {
-    /// <summary>A locked item's picture is drawn in this: a dark shape of its art.</summary>
-    public static readonly Color Silhouette = new(0.02f, 0.03f, 0.07f, 0.92f);
+    /// <summary>A locked item's picture is drawn in this: its art darkened to a shadow of itself.</summary>
+    public static readonly Color Silhouette = new(0.2f, 0.23f, 0.31f, 1f);
 
     public Image? icon;
 

@@ -22,13 +22,21 @@ public sealed class EnemySpawner : Component
     public void Spawn()
     {
         enemyShirt = OpponentShirt.Resolve(ItemsBase.Instance, Runtime.Services.Random, Runtime.Log);
-        foreach (EnemyPlayerConfig config in enemyConfigs)
+        for (int i = 0; i < enemyConfigs.Count; i++)
         {
-            SpawnByConfig(config);
+            DifficultyProfile profile = GameManager.DiffConfig;
+            SpawnByConfig(enemyConfigs[i], profile.enemyMainMen);
+            if (i == 0)
+            {
+                // the AI plays with the choices of the draw that tuned its first player: no draw of its own
+                enemyManager.fieldInfo.choices = profile.opponent;
+            }
         }
     }
 
-    public void SpawnByConfig(EnemyPlayerConfig config)
+    public void SpawnByConfig(EnemyPlayerConfig config) => SpawnByConfig(config, GetConfig());
+
+    private void SpawnByConfig(EnemyPlayerConfig config, PlayerConfig tuning)
     {
         BoxArea box = config.boxConfig.MakeBoxArea(fieldBounds);
         PlayerTrack track = InstantiateTrack(config.trackTemplate);
@@ -36,7 +44,7 @@ public sealed class EnemySpawner : Component
         EnemyPlayer enemy = made.GetComponent<EnemyPlayer>()
             ?? throw new InvalidOperationException($"player template '{config.templateObject.Name}' has no EnemyPlayer");
         ShirtPicture.Set(made, enemyShirt?.Sprite);
-        enemy.SetConfig(GetConfig());
+        enemy.SetConfig(tuning);
         enemy.SetTrack(track);
         enemy.SetBoxArea(box);
         enemy.RememberStart();

@@ -108,7 +108,10 @@ public sealed class HockeyPlayer : Component
     }
 
     /// <summary>One frame of a spring-like pull towards the track point nearest to <paramref name="target"/>; its acceleration does not depend on the mass.</summary>
-    public void InertialMoveTo(Vector3 target)
+    public void InertialMoveTo(Vector3 target) => InertialMoveTo(target, 1f);
+
+    /// <summary>The same pull with its gain scaled by <paramref name="effort"/>: the opponent presses harder or eases off.</summary>
+    public void InertialMoveTo(Vector3 target, float effort)
     {
         if (playerRb is null)
         {
@@ -122,19 +125,22 @@ public sealed class HockeyPlayer : Component
             return;
         }
 
-        float magnitude = config.inertialSpeed * Time.DeltaTime * length * playerRb.Mass;
+        float magnitude = config.inertialSpeed * effort * Time.DeltaTime * length * playerRb.Mass;
         Vector3 force = d / length * magnitude;
         playerRb.AddForce(new Vector2(force.X, force.Y));
     }
 
     /// <summary>One frame of turning towards <paramref name="target"/>, at most rotSpeed × frame time × 80 degrees, never past it.</summary>
-    public void LookAt(Vector3 target)
+    public void LookAt(Vector3 target) => LookAt(target, 1f);
+
+    /// <summary>The same turn with its speed scaled by <paramref name="effort"/>.</summary>
+    public void LookAt(Vector3 target, float effort)
     {
         Vector3 u = target - GetPosition();
         float ul = u.Length();
         u = ul > 0f ? u / ul : Vector3.Zero;
         float a = SignedAngle(LookDirection, u);
-        float limit = config.rotSpeed * Time.DeltaTime * DegreesPerRotSpeed;
+        float limit = config.rotSpeed * effort * Time.DeltaTime * DegreesPerRotSpeed;
         float step = (a < 0f ? -1f : 1f) * MathF.Min(MathF.Abs(a), limit);
         if (MathF.Abs(step) < SettledDegrees)
         {
@@ -159,12 +165,42 @@ public sealed class HockeyPlayer : Component
     /// Strikes <paramref name="rb"/> towards <paramref name="target"/> with a random aiming error. The aim is
     /// not normalised: a farther target is struck harder.
     /// </summary>
-    public void ApplyHit(RigidBody rb, Vector3 target)
+    public void ApplyHit(RigidBody rb, Vector3 target) => ApplyHit(rb, target, 0f);
+
+    /// <summary>
+    /// The same strike, but it never takes the puck's speed along the strike past <paramref name="maxSpeed"/>
+    /// (0 for no limit): a puck already that fast along it is not struck. False when nothing was struck.
+    /// </summary>
+    public bool ApplyHit(RigidBody rb, Vector3 target, float maxSpeed)
     {
         Quaternion miss = MakeMissFix();
         Vector2 from = rb.Position;
         Vector3 aim = Vector3.Transform(target - new Vector3(from.X, from.Y, 0f), miss) * config.strength;
-        rb.AddImpulse(new Vector2(aim.X, aim.Y));
+        var impulse = new Vector2(aim.X, aim.Y);
+        if (maxSpeed > 0f && rb.Mass > 0f)
+        {
+            float size = impulse.Length();
+            if (size <= 0f)
+            {
+                return false;
+            }
+
+            Vector2 along = impulse / size;
+            float room = maxSpeed - Vector2.Dot(rb.Velocity, along);
+            if (room <= 0f)
+            {
+                return false;
+            }
+
+            float most = room * rb.Mass;
+            if (size > most)
+            {
+                impulse = along * most;
+            }
+        }
+
+        rb.AddImpulse(impulse);
+        return true;
     }
 
     /// <summary>The aiming error of one hit: a turn about +z drawn from ± half of maxMissDegree, both ends included.</summary>

@@ -16,7 +16,11 @@ public abstract class TeamPlayer : Component
 
     public void InertialMoveTo(Vector3 target) => player.InertialMoveTo(target);
 
+    public void InertialMoveTo(Vector3 target, float effort) => player.InertialMoveTo(target, effort);
+
     public void LookAt(Vector3 target) => player.LookAt(target);
+
+    public void LookAt(Vector3 target, float effort) => player.LookAt(target, effort);
 
     /// <summary>Judged on the body's physics position, its z ignored.</summary>
     public bool CouldHit(RigidBody rb)
@@ -28,10 +32,15 @@ public abstract class TeamPlayer : Component
     public bool CouldHit(Vector3 target) => player.CouldHit(target);
 
     /// <summary>A strike by impulse; the match's figures hear of it, as a strike makes no contact of its own.</summary>
-    public void ApplyHit(RigidBody rb, Vector3 target)
+    public void ApplyHit(RigidBody rb, Vector3 target) => ApplyHit(rb, target, 0f);
+
+    /// <summary>A strike whose speed along its aim stops at <paramref name="maxSpeed"/> (0: no limit); one that strikes nothing is no touch.</summary>
+    public void ApplyHit(RigidBody rb, Vector3 target, float maxSpeed)
     {
-        player.ApplyHit(rb, target);
-        rb.GetComponent<MatchStats>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnPlayer : PuckToucher.OpponentPlayer, this);
+        if (player.ApplyHit(rb, target, maxSpeed))
+        {
+            rb.GetComponent<MatchStats>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnPlayer : PuckToucher.OpponentPlayer, this);
+        }
     }
 
     public Vector3 GetPosition() => player.GetPosition();

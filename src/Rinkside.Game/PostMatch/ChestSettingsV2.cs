@@ -83,6 +83,11 @@ public sealed class ChestSettingsV2 : Component
         Revealed = true;
         SceneObject? content = ShowContent(ThisChestForSkin ? ChestControllerV2.Instance?.UnlockChestItem : ChestControllerV2.Instance?.UnlockChestCoins);
         WriteCaption(ThisChestForSkin ? FindPrize()?.Key : null);
+        if (caption is not null)
+        {
+            caption.Color = caption.Color.WithAlpha(RevealAlpha);
+        }
+
         buttonImage.TweenFade(0f, seconds * 0.25f).SetUpdate(true);
         if (content is not null)
         {
@@ -176,7 +181,8 @@ public sealed class ChestSettingsV2 : Component
         flyer.Value = "+" + Reward.ToString(CultureInfo.InvariantCulture);
         flyer.SceneObject.SetActive(true);
         RectTransform rect = flyer.RectTransform;
-        rect.AnchoredPosition = GetComponent<RectTransform>()!.AnchoredPosition;
+        // from just above the chest, so the amount never sits on the coin pile it came from
+        rect.AnchoredPosition = GetComponent<RectTransform>()!.AnchoredPosition + new System.Numerics.Vector2(0f, 60f);
         flyer.Color = flyer.Color.WithAlpha(1f);
         Runtime.Tweens.Sequence(flyer.SceneObject)
             .Append(rect.TweenAnchoredPosition(controller.coinTarget, FlySeconds).SetEase(Ease.InQuad))
@@ -206,7 +212,8 @@ public sealed class ChestSettingsV2 : Component
         {
             if (root.Transform.GetChild(i).SceneObject.GetComponent<Image>() is { } image)
             {
-                image.Color = image.Color.WithAlpha(RevealAlpha + 0.45f);
+                // fainter than a chest that was opened: this was what the chest held, not what was won
+                image.Color = image.Color.WithAlpha(RevealAlpha);
                 Runtime.Tweens.Sequence(image.SceneObject)
                     .AppendInterval(seconds * 0.75f)
                     .Append(image.TweenFade(0f, seconds * 0.25f))

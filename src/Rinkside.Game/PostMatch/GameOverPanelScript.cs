@@ -107,6 +107,9 @@ public sealed class GameOverPanelScript : Component
 
     /// <summary>The card of the league that begins after the chests: its badge, name and what changes.</summary>
     public SceneObject? newLeaguePanel;
+
+    /// <summary>The trophy's picture: it pops up as its card arrives.</summary>
+    public Image? trophyCup;
     public Image? newLeagueBadge;
     public Text? newLeagueName;
     public Text? newLeagueNote;
@@ -469,7 +472,9 @@ public sealed class GameOverPanelScript : Component
             ProgressBar[i].Color = playedBarColor;
         }
 
-        for (int i = 0; i < n && i < Keys.Length && i < current; i++)
+        // the keys earned so far (a lost stage left through "No thanks" earned none)
+        int keys = StoredKeys;
+        for (int i = 0; i < keys && i < Keys.Length && i < current; i++)
         {
             Keys[i].Sprite = winKeySprite;
         }
@@ -561,6 +566,11 @@ public sealed class GameOverPanelScript : Component
         }
 
         ShowPanel(trophyPanel);
+        if (trophyCup is not null)
+        {
+            trophyCup.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            trophyCup.Transform.TweenScale(1f, 0.6f).SetEase(Ease.OutBack).SetDelay(PanelMotion.ChainSlideSeconds * 0.6f).SetUpdate(true);
+        }
     }
 
     private void ContinueAfterProgress()

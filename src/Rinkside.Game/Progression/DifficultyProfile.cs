@@ -1,3 +1,4 @@
+using Rinkside.Game.Ai;
 using Rinkside.Game.Players;
 
 namespace Rinkside.Game.Progression;
@@ -16,4 +17,7 @@ public sealed class DifficultyProfile
 
     /// <summary>The user's keeper.</summary>
     public PlayerConfig friendKeeper = new();
+
+    /// <summary>What the opponent AI sees and considers at this difficulty.</summary>
+    public OpponentChoices opponent = new();
 }

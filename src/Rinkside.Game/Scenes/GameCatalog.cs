@@ -61,6 +61,7 @@ public sealed class GameCatalog
         Pucks = pucks;
         Shirts = shirts;
         Difficulties = DifficultyConfig.Read(assets.ReadText(DifficultyConfig.File), log);
+        OpponentConfig.Apply(assets.ReadText(OpponentConfig.File), Difficulties, log);
         EnemyBoxes = BoxesConfig.Read(assets.ReadText(BoxesConfig.File), log);
         Kits = KitsConfig.Read(assets.ReadText(KitsConfig.File), log);
         Marks = MarksConfig.Read(assets.ReadText(MarksConfig.File), log);

@@ -114,7 +114,7 @@ public sealed class MatchScene
         new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
 
         // gates: the user attacks the top one
-        var (_, topTrigger, topLight) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
+        var (topGateObject, topTrigger, topLight) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
         topTrigger.Tag = "BoxColliderGate_Top";
         GateManager topGate = topTrigger.AddComponent<GateManager>();
         topGate.whoGonnaIncrease = hud.FriendScore;
@@ -144,6 +144,15 @@ public sealed class MatchScene
         enemyManager.fieldInfo.mouthHalfWidth = (RinkBuilder.PostSpacing / 2f) - 0.35f;
         enemyManager.fieldInfo.boardsHalfWidth = RinkBuilder.HalfWidth - PuckRadius;
         enemyManager.fieldInfo.straightBoardsFromGate = RinkBuilder.CornerRadius + 0.4f;
+        enemyManager.fieldInfo.ownGate = topGateObject;
+        enemyManager.fieldInfo.forecast = new PuckForecast(
+            new Vector2(rinkCentre.X, rinkCentre.Y),
+            new Vector2(RinkBuilder.HalfWidth - PuckRadius, RinkBuilder.HalfLength - PuckRadius),
+            puck.GetComponent<RigidBody>()!.LinearDamping,
+            // a bounce keeps the larger of the puck's and the boards' restitution
+            0.8f);
+        // the opening face-off is a kick-off like every other
+        enemyManager.fieldInfo.kickOff = true;
 
         SceneObject spawners = scene.CreateObject("Spawners");
         FriendSpawner friendSpawner = spawners.AddComponent<FriendSpawner>();
@@ -154,13 +163,13 @@ public sealed class MatchScene
         friendSpawner.lines =
         [
             new LineIndexes { lineIndex = 0, indexesAtLine = [3, 29], trackTemplate = _templates.DefenderTrack },
-            new LineIndexes { lineIndex = 1, indexesAtLine = [0, 12, 24], trackTemplate = _templates.ForwardTrack },
+            new LineIndexes { lineIndex = 1, indexesAtLine = [8, 16, 24], trackTemplate = _templates.ForwardTrack },
         ];
         EnemySpawner enemySpawner = spawners.AddComponent<EnemySpawner>();
         enemySpawner.fieldBounds = field;
         enemySpawner.teamParent = enemyTeam;
         enemySpawner.enemyManager = enemyManager;
-        int[][] enemySlots = [[3, 3], [3, 29], [2, 8], [2, 20], [2, 32]];
+        int[][] enemySlots = [[3, 3], [3, 29], [2, 8], [2, 16], [2, 24]];
         // roles the match figures book goals to, in roster order: defenders D1, D2, forwards F1..F3
         stats.opponentRoles = new string[enemySlots.Length];
         for (int i = 0; i < enemySlots.Length; i++)
@@ -267,8 +276,10 @@ public sealed class MatchScene
     /// <summary>
     /// The field rectangle with its four player lines. Slots run across the width every 0.15 units
     /// (33 slots from 0.1 to 0.9 of the width). Defenders of both teams take the lanes at ±1.95 so the
-    /// corners are in someone's reach; the forwards take lanes the opponents' forwards leave free,
-    /// so no lane of the middle is shared and no part of the ice is out of everyone's reach.
+    /// corners are in their reach; the forwards of both teams take the same three lanes, −1.2, 0 and
+    /// +1.2, the same on the left as on the right, and stand 0.7 either side of the centre spot: at a
+    /// kick-off each centre forward is as far from the puck as the other, and with their long tracks
+    /// every spot where a puck can rest is in reach of a stick of each team.
     /// Lines, from the bottom: own defenders, own forwards, opponent forwards, opponent defenders.
     /// </summary>
     public static FieldBounds BuildField(Scene scene, string name, float inset)
@@ -283,8 +294,8 @@ public sealed class MatchScene
         bounds.lines =
         [
             new PlayerLine { fromTop = 0.22f, count = 33 },
-            new PlayerLine { fromTop = 0.58f, count = 33 },
-            new PlayerLine { fromTop = 0.42f, count = 33 },
+            new PlayerLine { fromTop = 0.57f, count = 33 },
+            new PlayerLine { fromTop = 0.43f, count = 33 },
             new PlayerLine { fromTop = 0.78f, count = 33 },
         ];
         return bounds;

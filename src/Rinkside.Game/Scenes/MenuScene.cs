@@ -378,7 +378,7 @@ public sealed class MenuScene
             float x = (i - 1.5f) * pitch;
             league.States.Add(UiBuild.Image(card, "Stage" + i, Ui("stage_mark_empty"), top, new Vector2(x, y), new Vector2(110f, 110f)));
             Image key = i < MenuUpdaterV2.KeyedStages
-                ? UiBuild.Image(card, "Key" + i, Ui("icon_key"), top, new Vector2(x, y - 120f), new Vector2(80f, 80f), new Color(0.45f, 0.5f, 0.58f))
+                ? UiBuild.Image(card, "Key" + i, Ui("icon_key"), top, new Vector2(x, y - 120f), new Vector2(80f, 80f), MenuUpdater.DimKey)
                 : UiBuild.Image(card, "Trophy", Ui("icon_trophy"), top, new Vector2(x, y - 115f), new Vector2(90f, 90f));
             if (i < MenuUpdaterV2.KeyedStages)
             {

@@ -132,6 +132,8 @@ internal sealed class PostMatchBuilder
         Image cup = UiBuild.Image(trophy, "Trophy", Ui("icon_trophy"), Top, new Vector2(0f, -290f), new Vector2(520f, 520f));
         cup.PreserveAspect = true;
         cup.RaycastTarget = false;
+        script.trophyCup = cup;
+        UiBuild.Label(trophy, "Kept", "It stays on your league panel", 40f, TextAlign.Center, Top, new Vector2(0f, -830f), new Vector2(860f, 60f), Gold);
         script.btnFromToChest = MainButton(trophy, "ToChests", "Open the chests", script.FromTrophyToChest);
         script.trophyPanel = trophy;
 
@@ -248,7 +250,7 @@ internal sealed class PostMatchBuilder
         for (int i = 0; i < count; i++)
         {
             ChestSettingsV2 settings = controller._chests[i].GetComponent<ChestSettingsV2>()!;
-            settings.flyer = UiBuild.Label(card, "Flyer" + i, "", 60f, TextAlign.Center, Top, Vector2.Zero, new Vector2(220f, 80f), Gold);
+            settings.flyer = UiBuild.Label(card, "Flyer" + i, "", 64f, TextAlign.Center, Top, Vector2.Zero, new Vector2(220f, 80f), Color.White);
             settings.flyer.RaycastTarget = false;
             settings.flyer.SceneObject.SetActive(false);
         }
@@ -454,8 +456,13 @@ internal sealed class PostMatchBuilder
         return bar;
     }
 
+    /// <summary>The card's main action; the keyboard focus lands on it when the card comes up.</summary>
     private Button MainButton(SceneObject parent, string name, string label, Action action, bool coinIcon = false, bool videoIcon = false)
-        => CardButton(parent, name, label, action, new Vector2(0f, 200f), new Vector2(660f, 150f), 58f, PanelMotion.Go, coinIcon, videoIcon);
+    {
+        Button button = CardButton(parent, name, label, action, new Vector2(0f, 200f), new Vector2(660f, 150f), 58f, PanelMotion.Go, coinIcon, videoIcon);
+        button.DefaultFocus = true;
+        return button;
+    }
 
     private Button QuietButton(SceneObject parent, string name, string label, Action action, bool videoIcon = false)
         => CardButton(parent, name, label, action, new Vector2(0f, 60f), new Vector2(520f, 110f), 44f, PanelMotion.Quiet, false, videoIcon);

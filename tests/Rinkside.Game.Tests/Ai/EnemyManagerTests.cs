@@ -40,7 +40,10 @@ public sealed class EnemyManagerTests
 
         world.Host.Step(6);
 
-        foreach (PlayerRig rig in world.AllRigs())
+        // in a goal break the forward nearest the spot takes its kick-off stance instead (tested apart)
+        EnemyPlayer? faceOff = state == GameState.Goal ? world.Manager.KickOffPlayer() : null;
+        Assert.Equal(state == GameState.Goal, faceOff is not null);
+        foreach (PlayerRig rig in world.AllRigs().Where(r => !ReferenceEquals(r.Enemy, faceOff)))
         {
             float distance = AiWorld.DistanceToStart(rig);
             if (walksBack)
@@ -117,10 +120,8 @@ public sealed class EnemyManagerTests
         Assert.Equal(2, world.Statistic.taked);
     }
 
-    [Theory]
-    [InlineData(false)]   // the AI halted in play
-    [InlineData(true)]    // a goal break
-    public void A_running_tactic_goes_on_to_its_end_when_the_ai_stops_but_no_new_one_starts(bool goal)
+    [Fact]
+    public void A_running_tactic_goes_on_to_its_end_when_the_ai_stops_but_no_new_one_starts()
     {
         AiWorld world = new AiWorld()
             .Enemy(new Vector2(-0.5f, 0.5f), Vector2.Zero, AllField, Frozen)
@@ -128,14 +129,7 @@ public sealed class EnemyManagerTests
             .Load();
         world.Host.Step();
         Tactic first = world.Manager.currentTactic!;
-        if (goal)
-        {
-            GameManager.State = GameState.Goal;
-        }
-        else
-        {
-            world.Manager.debugInfo.simulate = false;
-        }
+        world.Manager.debugInfo.simulate = false;
 
         world.Host.Step(2);
         Assert.Same(first, world.Manager.currentTactic);
@@ -146,6 +140,27 @@ public sealed class EnemyManagerTests
         Assert.Null(world.Manager.currentTactic);
         Assert.Equal(1, world.Statistic.released);
         Assert.Equal(1, world.Statistic.taked);
+    }
+
+    [Theory]
+    [InlineData(GameState.Goal)]
+    [InlineData(GameState.End)]
+    public void Outside_play_a_running_tactic_ends_at_once_and_never_strikes(GameState state)
+    {
+        AiWorld world = new AiWorld()
+            .Enemy(new Vector2(-0.5f, 0.5f), Vector2.Zero, AllField)
+            .Load();
+        world.Host.Step();
+        Assert.NotNull(world.Manager.currentTactic);
+        GameManager.State = state;
+        world.PuckBody.Position = Vector2.Zero;
+        world.PuckBody.Velocity = Vector2.Zero;
+
+        world.Host.Step(3);
+
+        Assert.Null(world.Manager.currentTactic);
+        Assert.Equal(1, world.Statistic.released);
+        Assert.Equal(Vector2.Zero, world.PuckBody.Velocity);
     }
 
     [Fact]

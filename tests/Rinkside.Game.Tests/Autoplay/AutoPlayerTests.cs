@@ -44,8 +44,8 @@ public sealed class AutoPlayerTests
             enemy.SceneObject.SetActive(false);
         }
 
-        match.Puck.Position = MatchBoot.OnRink(0.9f, 0.4f);
-        match.Puck.Velocity = new Vector2(-0.4f, -3.5f);
+        match.Puck.Position = MatchBoot.OnRink(0.6f, -0.9f);
+        match.Puck.Velocity = new Vector2(-0.2f, -3.5f);
         InputManager input = match.Host.Find<InputManager>()!;
         FriendPlayer keeper = match.Teams.Friends.Single(InputManager.IsKeeper);
         var player = new AutoPlayer(AutoplaySkill.Keeper, seed: 5);

@@ -69,6 +69,7 @@ public sealed class MainMenuTests
         {
             s.SetString(PrefKeys.LeagueProgress, Progress(stages));
             s.SetInt(PrefKeys.LeagueDraws, draws);
+            s.SetInt(PrefKeys.Keys, stages.Count(w => w));
         });
         MenuUpdaterV2 header = MenuUpdaterV2.Instance!;
 
@@ -76,7 +77,7 @@ public sealed class MainMenuTests
         for (int i = 0; i < MenuUpdaterV2.KeyedStages; i++)
         {
             bool played = i < stages.Length;
-            Assert.Equal(played && stages[i], header.Keys[i].Sprite == header.winKeySprite);
+            Assert.Equal(i < stages.Count(w => w), header.Keys[i].Sprite == header.winKeySprite);
             Assert.Equal(played, header.ProgressBar[i].Sprite == header.winProgressBar);
         }
 

@@ -1,5 +1,6 @@
 using Rinkside.Engine.Rendering;
 using Rinkside.Game.PostMatch;
+using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Tests.PostMatch;
 
@@ -16,16 +17,22 @@ public sealed class StageRowTests
     }
 
     [Theory]
-    // stages recorded, user's and opponent's score, the four places, keys shown gold, bar segments green
-    [InlineData(0, 1, 0, new[] { Mark.Current, Mark.Open, Mark.Open, Mark.Trophy }, 0, 0)]
-    [InlineData(2, 1, 0, new[] { Mark.Played, Mark.Played, Mark.Current, Mark.Trophy }, 2, 2)]
-    [InlineData(3, 1, 0, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.TrophyWon }, 3, 3)]
-    [InlineData(3, 0, 1, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.Trophy }, 3, 3)]
-    [InlineData(5, 1, 0, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.Current }, 3, 3)]
-    [InlineData(9, 0, 0, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.Current }, 3, 3)]
-    public void The_stage_row_shows_the_played_stages_this_match_and_the_trophy_place(int stages, int friend, int enemy, Mark[] marks, int goldKeys, int greenBars)
+    // stages recorded, league keys stored, user's and opponent's score, the four places, keys shown gold, bar segments green
+    [InlineData(0, 0, 1, 0, new[] { Mark.Current, Mark.Open, Mark.Open, Mark.Trophy }, 0, 0)]
+    [InlineData(2, 2, 1, 0, new[] { Mark.Played, Mark.Played, Mark.Current, Mark.Trophy }, 2, 2)]
+    [InlineData(3, 3, 1, 0, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.TrophyWon }, 3, 3)]
+    [InlineData(3, 3, 0, 1, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.Trophy }, 3, 3)]
+    [InlineData(5, 5, 1, 0, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.Current }, 3, 3)]
+    [InlineData(9, 9, 0, 0, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.Current }, 3, 3)]
+    // a stage left through "No thanks" earned no key: the row shows the keys earned
+    [InlineData(3, 2, 1, 0, new[] { Mark.Played, Mark.Played, Mark.Played, Mark.TrophyWon }, 2, 3)]
+    public void The_stage_row_shows_the_played_stages_this_match_and_the_trophy_place(int stages, int keys, int friend, int enemy, Mark[] marks, int goldKeys, int greenBars)
     {
-        var world = new PostMatchWorld(savedData: s => PostMatchWorld.SaveStages(s, stages)).End(friend, enemy);
+        var world = new PostMatchWorld(savedData: s =>
+        {
+            PostMatchWorld.SaveStages(s, stages);
+            s.SetInt(PrefKeys.Keys, keys);
+        }).End(friend, enemy);
         GameOverPanelScript chain = world.Chain;
 
         for (int i = 0; i < marks.Length; i++)

@@ -16,7 +16,7 @@ public sealed class GameCatalogTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "config"));
         Directory.CreateDirectory(Path.Combine(_root, "sprites"));
-        foreach (string file in new[] { LeaguesConfig.File, ItemsConfig.File, DifficultyConfig.File, BoxesConfig.File, KitsConfig.File, MarksConfig.File })
+        foreach (string file in new[] { LeaguesConfig.File, ItemsConfig.File, DifficultyConfig.File, BoxesConfig.File, KitsConfig.File, MarksConfig.File, OpponentConfig.File })
         {
             File.Copy(Path.Combine(HeadlessHost.DefaultAssetsRoot(), file), Path.Combine(_root, file));
         }
@@ -156,6 +156,28 @@ public sealed class GameCatalogTests : IDisposable
         Assert.Equal(7.25f, hard.speed);
         Assert.True(host.Log.Contains("Hard.enemyMainMen.inertialSpeed"));
         Assert.Single(host.Log.Lines, l => l.Contains(DifficultyConfig.File, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"windUpSeconds\": -1", "Hard.windUpSeconds")]
+    [InlineData("\"windUpSeconds\": \"short\"", "Hard.windUpSeconds")]
+    [InlineData("\"readsKeeper\": 1", "Hard.readsKeeper")]
+    [InlineData("\"windUpSeconds\": 0.1, \"windupSecs\": 2", "Hard.windupSecs")]
+    public void A_bad_opponent_choice_keeps_its_built_in_value_and_the_others_apply(string bad, string named)
+    {
+        // the Hard entry gets, after its own members, one bad member and a new strike speed
+        string text = File.ReadAllText(Path.Combine(_root, OpponentConfig.File));
+        int why = text.IndexOf("\"why\"", text.IndexOf("\"Hard\": {", StringComparison.Ordinal), StringComparison.Ordinal);
+        text = text[..why] + bad + ", \"strikeSpeed\": 7.5, " + text[why..];
+
+        (HeadlessHost host, GameCatalog catalog) = Load(OpponentConfig.File, text);
+
+        var builtIn = CatalogDefaults.Profile(Difficulty.Hard).opponent;
+        var read = catalog.Difficulties.hardConfig.opponent;
+        Assert.Equal(7.5f, read.strikeSpeed);
+        Assert.Equal(builtIn.readsKeeper, read.readsKeeper);
+        Assert.Equal(bad.Contains("0.1", StringComparison.Ordinal) ? 0.1f : builtIn.windUpSeconds, read.windUpSeconds);
+        Assert.Single(host.Log.Lines, l => l.Contains(OpponentConfig.File, StringComparison.Ordinal) && l.Contains(named, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -44,6 +44,29 @@ public sealed class MatchFiguresTests
 
         Assert.Equal(forBeforeTouch, stats.GoalsForBeforeOpponentTouch);
         Assert.Equal(againstBeforeTouch, stats.GoalsAgainstBeforeOwnTouch);
+        // a strike is a stick's touch
+        Assert.Equal(forBeforeTouch, stats.GoalsForBeforeOpponentStick);
+        Assert.Equal(againstBeforeTouch, stats.GoalsAgainstBeforeOwnStick);
+    }
+
+    [Fact]
+    public void A_puck_off_a_body_is_a_touch_but_not_a_sticks()
+    {
+        var match = new MatchBoot();
+        match.Host.Scene.Find("EnemyTeam")!.SetActive(false);
+        match.Teams.EnemyKeeper!.SceneObject.SetActive(false);
+        match.Gm.gameTimer.SetTime(3600f);
+        Vector3 forward = match.Teams.Friends[0].GetPosition();
+        // the stick points up the rink, so a puck coming from behind meets the body
+        match.Puck.Position = new Vector2(forward.X, forward.Y - 0.8f);
+        match.Puck.Velocity = new Vector2(0f, 3f);
+        match.Host.Step(20);
+        Assert.Equal(PuckToucher.OwnPlayer, Stats(match).LastToucher);
+
+        Score(match, own: false);
+
+        Assert.Equal(0, Stats(match).GoalsAgainstBeforeOwnTouch);
+        Assert.Equal(1, Stats(match).GoalsAgainstBeforeOwnStick);
     }
 
     [Theory]

@@ -38,6 +38,7 @@ public static class CatalogDefaults
     {
         var container = new DifficultyProfilesContainer();
         DifficultyConfig.Apply(BuiltInConfig.Text(DifficultyConfig.File), container, BuiltInConfig.StrictLog(DifficultyConfig.File));
+        OpponentConfig.Apply(BuiltInConfig.Text(OpponentConfig.File), container, BuiltInConfig.StrictLog(OpponentConfig.File));
         return container;
     }
 

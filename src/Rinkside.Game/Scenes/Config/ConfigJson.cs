@@ -32,6 +32,20 @@ internal static class ConfigJson
         }
     }
 
+    /// <summary>The parsed file when its root is an object; null (logged) when it is missing, not JSON or not an object.</summary>
+    public static JsonDocument? OpenObject(string? text, string file, string what, ILog log)
+    {
+        JsonDocument? doc = Open(text, file, what, log);
+        if (doc is not null && doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            log.Error($"{file}: the root is not an object; using the built-in {what}");
+            doc.Dispose();
+            return null;
+        }
+
+        return doc;
+    }
+
     /// <summary>
     /// The whole file parsed by <paramref name="parse"/>, or <paramref name="fallback"/> (logged) when
     /// the file is missing, not JSON or not of the expected shape.

@@ -29,18 +29,13 @@ public static class DifficultyConfig
     /// <summary>Writes every good value of the file over <paramref name="container"/>; each bad one is logged.</summary>
     internal static void Apply(string? text, DifficultyProfilesContainer container, ILog log)
     {
-        using JsonDocument? doc = ConfigJson.Open(text, File, "difficulty profiles", log);
+        using JsonDocument? doc = ConfigJson.OpenObject(text, File, "difficulty profiles", log);
         if (doc is null)
         {
             return;
         }
 
         JsonElement root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            log.Error($"{File}: the root is not an object; using the built-in difficulty profiles");
-            return;
-        }
 
         ReadProfile(root, "Easy", container.easyConfig, log);
         ReadProfile(root, "Middle", container.middleConfig, log);

@@ -34,7 +34,7 @@ public static class PauseOverlay
         canvasObject.RunsWhilePaused = true;
         SceneObject overlay = UiBuild.Panel(canvasObject, "Pause", new Color(0.02f, 0.03f, 0.06f, 0.72f));
 
-        SceneObject main = UiBuild.Panel(overlay, "PauseCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 1180f), CardColor, 48f);
+        SceneObject main = UiBuild.Panel(overlay, "PauseCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 1070f), CardColor, 48f);
         UiBuild.Label(main, "Title", "Paused", 96f, TextAlign.Center, Top, new Vector2(0f, -60f), new Vector2(760f, 130f), Color.White);
         UiBuild.Label(main, "Note", "The clock and the puck wait for you.", 38f, TextAlign.Center, Top, new Vector2(0f, -190f), new Vector2(760f, 56f), Muted);
         Button resume = UiBuild.Button(main, "Resume", button, "Resume", Top, new Vector2(0f, -290f), new Vector2(600f, 150f), 62f, Palette.MainButton);
@@ -57,7 +57,7 @@ public static class PauseOverlay
         full.AddListener(settings.ToggleFullscreen);
 
         Button end = UiBuild.Button(main, "EndMatch", button, "End match", Top, new Vector2(0f, -830f), new Vector2(600f, 120f), 46f, Danger);
-        UiBuild.Label(main, "Keys", "Esc: resume   Tab, arrows: move   Enter: press", 32f, TextAlign.Center, Top, new Vector2(0f, -1050f), new Vector2(780f, 50f), Muted);
+        UiBuild.Label(main, "Keys", "Esc: resume   Tab, arrows: move   Enter: press", 32f, TextAlign.Center, Top, new Vector2(0f, -975f), new Vector2(780f, 50f), Muted);
 
         SceneObject confirm = UiBuild.Panel(overlay, "EndMatchCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 760f), CardColor, 48f);
         UiBuild.Label(confirm, "Question", "End the match now?", 70f, TextAlign.Center, Top, new Vector2(0f, -70f), new Vector2(760f, 100f), Color.White);

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Rinkside.Engine.Scenes;
+using Rinkside.Game.Ai;
+using Rinkside.Game.Tests.Players;
+
+namespace Rinkside.Game.Tests.Ai;
+
+/// <summary>The choices that make the opponent read the play: where it aims, whom it passes to, how it clears and kicks off.</summary>
+public sealed class ShotChoiceTests
+{
+    private static TacticWorld Field(OpponentChoices? choices = null)
+    {
+        var world = new TacticWorld(new ScriptedRandom(0f));
+        world.FieldInfo.mouthHalfWidth = 0.5f;
+        world.FieldInfo.choices = choices ?? new OpponentChoices();
+        return world;
+    }
+
+    [Theory]
+    [InlineData(true, -0.3f, 0.5f)]    // the keeper leans left: the right post
+    [InlineData(true, 0.3f, -0.5f)]
+    [InlineData(true, 0.05f, -0.5f)]   // a shade off the middle is enough
+    [InlineData(false, -0.3f, 0f)]     // not read: the first free line, the centre
+    public void A_shot_that_reads_the_keeper_goes_to_the_side_it_leaves_open(bool reads, float keeperX, float expectedX)
+    {
+        TacticWorld world = Field(new OpponentChoices { readsKeeper = reads });
+        world.AddFriend(TacticWorld.GateAt + new Vector2(keeperX, 0.3f));
+
+        Vector3 aim = world.TargetOf(world.NewTactic());
+
+        Assert.Equal(1, world.Statistic.gateAttacks);
+        Assert.Equal(0, world.Statistic.randomPushes);
+        Assert.Equal(TacticWorld.GateAt.Y, aim.Y, 3);
+        Assert.Equal(TacticWorld.GateAt.X + expectedX, aim.X, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Bank_shots_are_a_choice_a_blocked_mouth_without_them_leaves_a_random_push(bool banks)
+    {
+        TacticWorld world = Field(new OpponentChoices { bankShots = banks });
+        world.FieldInfo.boardsHalfWidth = 2.8f;
+        world.FieldInfo.straightBoardsFromGate = 1f;
+        // a wall across the middle covers the whole mouth, the boards stay open
+        world.AddFriend(new Vector2(-0.25f, -1.5f));
+        world.AddFriend(new Vector2(0.25f, -1.5f));
+
+        Vector3 aim = world.TargetOf(world.NewTactic());
+
+        Assert.Equal(banks ? 0 : 1, world.Statistic.randomPushes);
+        // a bank aims at the mouth's mirror image behind a side board
+        Assert.Equal(banks ? 2f * 2.8f : 0f, MathF.Abs(aim.X), 0.6f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pass_to_shoot_goes_to_the_mate_with_an_open_shot_not_the_first_in_the_roster(bool passToShoot)
+    {
+        TacticWorld world = Field(new OpponentChoices { passToShoot = passToShoot });
+        world.FieldInfo.mouthHalfWidth = 0f;
+        world.AddFriend(TacticWorld.GateBlockerAt);
+        PlayerRig covered = world.AddEnemy(new Vector2(2f, -1f));
+        PlayerRig open = world.AddEnemy(new Vector2(-2f, -1f));
+        // right in front of the first mate, on each of its lines to the gate
+        world.AddFriend(new Vector2(1.7f, -1.5f));
+
+        Vector3 target = world.TargetOf(world.NewTactic());
+
+        Assert.Equal(1, world.Statistic.passes);
+        Assert.Equal((passToShoot ? open : covered).Enemy.GetPosition(), target);
+    }
+
+    [Fact]
+    public void Easy_level_choices_never_pass()
+    {
+        TacticWorld world = Field(new OpponentChoices { passes = false });
+        world.AddFriend(TacticWorld.GateBlockerAt);
+        world.AddEnemy(new Vector2(2f, 0f));
+
+        world.NewTactic();
+
+        Assert.Equal(0, world.Statistic.passes);
+        Assert.Equal(1, world.Statistic.randomPushes);
+    }
+
+    /// <summary>The opponents defend a gate at (0, 4); the puck lies where the row puts it.</summary>
+    [Theory]
+    [InlineData(2.3f, 3.5f, true)]     // right corner
+    [InlineData(-2.3f, 3.5f, true)]    // left corner
+    [InlineData(1.1f, 4.3f, true)]     // on the slope beside the net
+    [InlineData(-0.4f, 4.5f, true)]    // behind the net
+    [InlineData(0f, 3.2f, false)]      // in front of the mouth: ordinary play
+    [InlineData(2.3f, 2.2f, false)]    // out of the own end
+    public void In_its_own_corners_it_clears_along_the_near_boards_never_across_its_mouth(float x, float y, bool clears)
+    {
+        TacticWorld world = Field();
+        world.FieldInfo.boardsHalfWidth = 2.8f;
+        world.FieldInfo.ownGate = OwnGate(world, new Vector2(0f, 4f));
+        // a free mate across the mouth, on the other side
+        world.AddEnemy(new Vector2(-MathF.Sign(x == 0f ? 1f : x) * 2f, 3.6f));
+        world.PuckBody.Position = new Vector2(x, y);
+
+        Tactic tactic = world.NewTactic();
+        Vector3 aim = world.TargetOf(tactic);
+
+        Assert.Equal(clears ? 1 : 0, world.Statistic.clears);
+        if (clears)
+        {
+            Assert.Equal(0, world.Statistic.passes);
+            Assert.Equal(0, world.Statistic.gateAttacks);
+            Assert.Equal(MathF.Sign(x), MathF.Sign(aim.X));
+            Assert.True(aim.Y <= y + 1e-4f, "along the end boards or up the rink, never deeper");
+            Assert.False(tactic.CrossesOwnMouth(new Vector2(x, y), new Vector2(aim.X, aim.Y)));
+        }
+    }
+
+    [Fact]
+    public void A_pass_across_the_front_of_its_own_mouth_is_never_good()
+    {
+        TacticWorld world = Field();
+        world.FieldInfo.ownGate = OwnGate(world, new Vector2(0f, 4f));
+        PlayerRig across = world.AddEnemy(new Vector2(-2f, 3.4f));
+        PlayerRig upIce = world.AddEnemy(new Vector2(2f, 1f));
+        Tactic tactic = world.NewTactic();
+        world.PuckBody.Position = new Vector2(1.2f, 3.4f);
+
+        Assert.False(tactic.IsPassGood(across.Enemy));
+        Assert.True(tactic.IsPassGood(upIce.Enemy));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kick_off_is_never_a_shot_it_passes_or_goes_out_wide(bool withMate)
+    {
+        TacticWorld world = Field();
+        world.FieldInfo.kickOff = true;
+        PlayerRig? mate = withMate ? world.AddEnemy(new Vector2(2f, 2f)) : null;
+
+        Vector3 aim = world.TargetOf(world.NewTactic());
+
+        Assert.Equal(0, world.Statistic.gateAttacks);
+        if (mate is not null)
+        {
+            Assert.Equal(1, world.Statistic.passes);
+            Assert.Equal(mate.Enemy.GetPosition(), aim);
+        }
+        else
+        {
+            Assert.Equal(1, world.Statistic.clears);
+            Assert.True(MathF.Abs(aim.X) > 1.5f, $"out wide, not at the gate: {aim}");
+        }
+    }
+
+    private static SceneObject OwnGate(TacticWorld world, Vector2 at)
+    {
+        SceneObject gate = world.Tactician.SceneObject.Scene.CreateObject("OwnGate");
+        gate.Transform.Position = new Vector3(at, 0f);
+        return gate;
+    }
+}
