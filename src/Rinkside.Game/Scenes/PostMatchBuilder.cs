@@ -217,8 +217,8 @@ internal sealed class PostMatchBuilder
         CoinTicker coins = CoinChip(card);
         coins.startFromStore = true;
 
-        // the counter moves when the flying amount arrives; the coins are stored already
-        controller.ChestOpened += _ => coins.TickToStored();
+        // the counter moves when the flying amount lands; the coins are stored already
+        controller.ChestOpened += chest => coins.AddAfter(chest.Reward, ChestSettingsV2.FlySeconds);
         controller.coinTarget = new Vector2((CardSize.X / 2f) - 155f, -40f);
         CardTitle(card, "Pick your chests", -110f);
 
