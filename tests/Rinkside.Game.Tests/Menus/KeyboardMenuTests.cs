@@ -101,10 +101,12 @@ public sealed class KeyboardMenuTests
         Assert.Equal(loads + 1, boot.Host.Runtime.Scenes.LoadCount);
     }
 
-    [Fact]
-    public void A_whole_round_from_the_menu_through_a_match_and_back_needs_only_the_keys()
+    [Theory]
+    [InlineData("Chain", new[] { "Claim", "Collect" })]
+    [InlineData("Result", new[] { "Claim", "Next", "Collect" })]
+    public void A_whole_round_from_the_menu_through_a_match_and_back_needs_only_the_keys(string screen, string[] cards)
     {
-        var boot = new MenuBoot();
+        var boot = new MenuBoot(savedData: s => s.SetString("PostMatchScreen", screen));
         HeadlessHost host = boot.Host;
         int finished = UserProgress.GetTotalProgressCount(host.Runtime.Services);
         int coins = boot.Coins;
@@ -117,6 +119,8 @@ public sealed class KeyboardMenuTests
         host.Step(60);
         // a won match, so the claim pays coins
         GameManager.Instance!.friendScore.Score = 1;
+        // the result screen reads the score off the labels
+        GameManager.Instance.friendScore.SetScoreText();
 
         // the match is the mouse's; it is left by keys: Escape, down to End match, up to the question's End match
         Press(host, Key.Escape);
@@ -156,7 +160,7 @@ public sealed class KeyboardMenuTests
         Assert.Equal(MenuScene.Name, host.Scene.Name);
         Assert.Equal(finished + 1, UserProgress.GetTotalProgressCount(host.Runtime.Services));
         Assert.True(boot.Coins > coins, $"coins {coins} -> {boot.Coins}: the claim was paid");
-        Assert.Equal(["Claim", "Collect"], pressed);
+        Assert.Equal(cards, pressed);
         Assert.Equal("Play", Focused(host));
         Assert.True(host.Runtime.Ui.FocusVisible);
     }
