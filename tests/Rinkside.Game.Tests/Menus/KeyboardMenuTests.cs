@@ -164,4 +164,50 @@ public sealed class KeyboardMenuTests
         Assert.Equal("Play", Focused(host));
         Assert.True(host.Runtime.Ui.FocusVisible);
     }
+
+    [Fact]
+    public void The_whole_reward_chain_to_the_trophy_the_chests_and_the_next_league_goes_by_Enter_and_Tab()
+    {
+        var boot = new MatchBoot(seed: 3, savedData: s =>
+        {
+            s.SetInt(PrefKeys.Tutorial, 1);
+            s.SetInt(PrefKeys.Keys, 3);
+            s.SetInt("GoldPuck" + PrefKeys.UnlockProgressSuffix, 90);
+            s.SetString("PostMatchScreen", "Chain");
+            s.SetString(PrefKeys.LeagueProgress, "{\"stageStates\":[{\"isWin\":true},{\"isWin\":true},{\"isWin\":false}]}");
+        });
+        HeadlessHost host = boot.Host;
+        boot.Gm.friendScore.Score = 1;
+        boot.Gm.friendScore.SetScoreText();
+        int league = host.Store.GetInt(PrefKeys.LeaugeIndex, 0);
+        int coins = host.Store.GetInt(PrefKeys.Coins, 0);
+        Press(host, Key.Tab);
+        GameManager.ForceGameOver();
+
+        // Enter on whatever the focus lands on; where Enter alone does not move on (a row of chests), Tab
+        var pressed = new List<string>();
+        for (int i = 0; i < 80 && host.Scene.Name != MenuScene.Name; i++)
+        {
+            host.Step(45);
+            string? before = Focused(host);
+            if (before is not null)
+            {
+                pressed.Add(before);
+            }
+
+            Press(host, Key.Enter, settle: 20);
+            if (before is not null && Focused(host) == before)
+            {
+                Press(host, Key.Tab);
+            }
+        }
+
+        Assert.Equal(MenuScene.Name, host.Scene.Name);
+        Assert.Equal(league + 1, host.Store.GetInt(PrefKeys.LeaugeIndex, 0));
+        Assert.True(host.Store.GetInt(PrefKeys.Coins, 0) > coins + 25, string.Join(", ", pressed));
+        Assert.Contains("ToChests", pressed);
+        // the chests are opened before the next league is offered the focus
+        int firstChest = pressed.FindIndex(p => p.StartsWith("Chest", StringComparison.Ordinal));
+        Assert.InRange(firstChest, 0, pressed.IndexOf("NextLeague") - 1);
+    }
 }
