@@ -194,9 +194,10 @@ public sealed class MatchScene
         // control
         SceneObject touchCircle = RinkPieces.TouchCircle(scene, assets);
         touchCircle.SetActive(false);
-        // a harder swipe is a harder shot: up to the hand's own speed, and the puck's cap above that
+        // a harder swipe is a harder shot: 0.9 of the hand's speed once that beats the slow cap; more sent
+        // the hand's own long shots back off the far boards the length of the rink into its own net
         circleShots.circle = touchCircle.GetComponent<RigidBody>();
-        circleShots.sweepGain = 1.1f;
+        circleShots.sweepGain = 0.9f;
 
         SceneObject input = scene.CreateObject("InputManager");
         VisualCursor cursor = input.AddComponent<VisualCursor>();
