@@ -73,4 +73,29 @@ public sealed class AutoPlayerTests
 
         Assert.True(held, "the hand never held the keeper from the goal side");
     }
+
+    /// <summary>A seed replays a style's hand exactly: the tournament's tables can be reproduced match by match.</summary>
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_same_seed_moves_the_same_hand(string style)
+    {
+        Assert.Equal(Trace(style, seed: 9), Trace(style, seed: 9));
+    }
+
+    public static TheoryData<string> Styles() => new(AutoplaySkill.All.Select(s => s.Name));
+
+    private static List<(Vector2 Pointer, bool Held)> Trace(string style, int seed)
+    {
+        var match = new MatchBoot(seed);
+        var player = new AutoPlayer(AutoplaySkill.Find(style)!, seed);
+        var trace = new List<(Vector2, bool)>();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            player.Drive(match.Host.Runtime, Engine.Timing.Time.FrameSeconds);
+            match.Host.Step();
+            trace.Add((match.Host.Runtime.Input.PointerPosition, match.Host.Runtime.Input.PointerHeld));
+        }
+
+        return trace;
+    }
 }
