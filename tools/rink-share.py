@@ -19,9 +19,9 @@ MIN_PATCH = 0.0005  # smaller patches are not ice: a stray light pixel on a spri
 
 def load_reader():
     here = os.path.dirname(os.path.abspath(__file__))
-    spec = importlib.util.spec_from_file_location("check_screenshot", os.path.join(here, "check-screenshot.py"))
-    module = importlib.util.module_from_spec(spec)
-    spec.loader.exec_module(module)
+    found = importlib.util.spec_from_file_location("check_screenshot", os.path.join(here, "check-screenshot.py"))
+    module = importlib.util.module_from_spec(found)
+    found.loader.exec_module(module)
     return module.read_png
 
 

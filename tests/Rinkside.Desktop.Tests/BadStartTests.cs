@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -77,8 +78,22 @@ public sealed class BadStartTests
         string said = await errors;
         Assert.True(runner.ExitCode is 0 or 1, said);
         Assert.Contains("stopped after", said, StringComparison.Ordinal);
-        Assert.Contains("won", await output, StringComparison.Ordinal);
+        string table = await output;
+        Assert.Contains("won", table, StringComparison.Ordinal);
         Assert.Empty(Directory.GetDirectories(temp.Path, "rinkside-tournament-*"));
+        // only matches played to their end are counted: won, drawn and lost add up to the matches
+        int matches = int.Parse(table.Split(' ')[0], CultureInfo.InvariantCulture);
+        int rows = 0;
+        foreach (string line in table.Split('\n'))
+        {
+            string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length > 1 && words[0] is "won" or "drawn" or "lost")
+            {
+                rows += int.Parse(words[1], CultureInfo.InvariantCulture);
+            }
+        }
+
+        Assert.Equal(matches, rows);
     }
 
     private static IEnumerable<string> MatchFolders(string tmp) =>

@@ -64,7 +64,7 @@ public sealed class CommandLineTests
     [InlineData("--post-match-screen needs chain or result, not 'panel'", "--post-match-screen", "panel")]
     [InlineData("--post-match-screen needs a value", "--post-match-screen")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
-    [InlineData("--autoplay needs a level: novice, casual, skilled, keeper, not 'pro'", "--autoplay", "pro")]
+    [InlineData("--autoplay needs a level: novice, casual, skilled, keeper, wild, not 'pro'", "--autoplay", "pro")]
     [InlineData("--tournament needs --autoplay LEVEL", "--tournament", "10")]
     [InlineData("--tournament needs a whole number", "--tournament", "0", "--autoplay", "casual")]
     [InlineData("--difficulty goes with --tournament", "--difficulty", "Hard")]

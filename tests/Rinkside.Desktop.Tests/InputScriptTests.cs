@@ -46,6 +46,8 @@ public sealed class InputScriptTests
     [InlineData(17, "Move", 0.1f, 959.99994f, Key.None, "17 move 0.1 959.99994")]
     [InlineData(18, "Up", 0f, 0f, Key.None, "18 up")]
     [InlineData(40, "Key", 0f, 0f, Key.Menu, "40 key Menu")]
+    [InlineData(41, "Key", 0f, 0f, Key.ShiftTab, "41 key ShiftTab")]
+    [InlineData(42, "Key", 0f, 0f, Key.Down, "42 key Down")]
     public void Writes_lines_that_read_back_the_same(int frame, string kind, float x, float y, Key key, string line)
     {
         var e = new InputEvent(frame, Enum.Parse<InputEventKind>(kind), x, y, key);

@@ -148,6 +148,13 @@ internal sealed class TournamentRunner
             JsonElement game = doc.RootElement.GetProperty("game");
             JsonElement match = game.GetProperty("match");
             string result = game.GetProperty("result").GetString() ?? "none";
+            if (result == "none")
+            {
+                // stopped before the final whistle (Ctrl+C reaches every match): half a match is no outcome
+                Warn($"seed {seed}: the match stopped before its end");
+                return null;
+            }
+
             return new MatchOutcome(
                 seed,
                 result,

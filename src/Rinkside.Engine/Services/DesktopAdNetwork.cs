@@ -10,7 +10,7 @@ namespace Rinkside.Engine.Services;
 /// The desktop's stand-in ad network: loads succeed after <see cref="LoadSeconds"/> of real time
 /// (or fail with no-fill while <see cref="FailLoads"/> is set); a shown ad is its own full-screen
 /// panel, marked as an advertisement with a countdown, which takes the input for
-/// <see cref="ShowSeconds"/> and then closes by itself. Its close button (or Escape, Enter, Space) ends it early;
+/// <see cref="ShowSeconds"/> and then closes by itself. Its close button (or Escape; Enter and Space too for an interstitial) ends it early;
 /// a rewarded ad grants <see cref="Reward"/> only when it ran to the end. While
 /// <see cref="FailDisplays"/> is set, every show fails instead. Banners are a strip at the screen's
 /// edge. All events are raised from <see cref="Tick"/>.
@@ -187,8 +187,13 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
             _closePressed = false;
         }
 
-        // the close button is the ad's only control: the keys that press a focused button press it
-        _closeRequested |= input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+        _closeRequested |= input.GetKeyDown(Key.Escape);
+        // Close is an interstitial's only control, and the keys that press a focused button press it;
+        // a rewarded video's Skip costs the reward, so only a deliberate Escape skips it
+        if (_showing.Kind != AdKind.Rewarded)
+        {
+            _closeRequested |= input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+        }
     }
 
     public void Tick(double realTime)
@@ -284,9 +289,12 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
         list.Text(_showing.Kind == AdKind.Rewarded ? _rewardedRuns : _interstitialRuns, 1, new Rect(panel.X, panel.Y + panelHeight * 0.2f + line, panelWidth, line), title * 0.6f, TextAlign.Center, MutedText);
         list.Text(CountdownRuns(), 1, new Rect(panel.X, panel.YMax - panelHeight * 0.2f - line, panelWidth, line), title * 0.6f, TextAlign.Center, MutedText);
         list.RoundedRect(close, 0.5f, _closePressed ? ClosePressedColor : CloseColor);
-        // the one control has the keyboard focus from the start
-        float pad = Math.Clamp(close.Height * 0.1f, 3f, 8f);
-        list.RoundedRectOutline(new Rect(close.X - pad, close.Y - pad, close.Width + 2f * pad, close.Height + 2f * pad), 0.6f, pad, UiSystem.FocusRingColor);
+        if (_showing.Kind != AdKind.Rewarded)
+        {
+            // the one control has the keyboard focus from the start
+            float pad = Math.Clamp(close.Height * 0.1f, 3f, 8f);
+            list.RoundedRectOutline(new Rect(close.X - pad, close.Y - pad, close.Width + 2f * pad, close.Height + 2f * pad), 0.6f, pad, UiSystem.FocusRingColor);
+        }
         list.Text(_showing.Kind == AdKind.Rewarded ? _skipRuns : _closeRuns, 1, close, close.Height * 0.42f, TextAlign.Center, Color.White);
     }
 

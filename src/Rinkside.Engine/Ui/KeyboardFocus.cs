@@ -25,6 +25,9 @@ internal sealed class KeyboardFocus
     private readonly List<Button> _candidates = new();
     private Button? _focused;
 
+    // the focus was put there by a screen change, not by the user: a main button that turns up later takes it
+    private bool _autoPlaced;
+
     public KeyboardFocus(UiSystem ui) => _ui = ui;
 
     public Button? Focused => _focused is { IsAlive: true } f && IsReachable(f) ? f : null;
@@ -46,6 +49,7 @@ internal sealed class KeyboardFocus
     {
         _focused = button;
         Visible = visible && button is not null;
+        _autoPlaced = false;
     }
 
     /// <summary>The buttons the keys can reach right now, in reading order.</summary>
@@ -89,6 +93,13 @@ internal sealed class KeyboardFocus
             // the ring stays on through a screen without buttons (the match) and lands on the next one
             _focused = DefaultOf(Reachable());
             focused = _focused;
+            _autoPlaced = true;
+        }
+        else if (Visible && _autoPlaced && focused is { DefaultFocus: false } && ReachableDefault() is { } main)
+        {
+            // a card whose main button slid in after its quieter one: the main one takes the focus
+            _focused = main;
+            focused = main;
         }
 
         int step = input.GetKeyDown(Key.Tab) ? 1 : input.GetKeyDown(Key.ShiftTab) ? -1 : 0;
@@ -108,9 +119,11 @@ internal sealed class KeyboardFocus
             // the first key only shows where the focus is; keyboard use holds on a screen without buttons
             _focused = focused ?? DefaultOf(Reachable());
             Visible = true;
+            _autoPlaced = false;
             return;
         }
 
+        _autoPlaced = false;
         if (press)
         {
             focused.Press();
@@ -164,6 +177,20 @@ internal sealed class KeyboardFocus
 
         // what a click on its middle would press
         return _ui.Raycast(centre) is { } hit && UiSystem.HandlerOf(hit) == b;
+    }
+
+    private Button? ReachableDefault()
+    {
+        for (int i = 0; i < _registered.Count; i++)
+        {
+            Button b = _registered[i];
+            if (b.DefaultFocus && b.IsAlive && IsReachable(b))
+            {
+                return b;
+            }
+        }
+
+        return null;
     }
 
     private static Button? DefaultOf(IReadOnlyList<Button> order)

@@ -37,7 +37,10 @@ public sealed record AutoplaySkill(
     /// <summary>Casual hands that play as people do: the keeper held between puck and goal, board pucks struck from behind.</summary>
     public static readonly AutoplaySkill Keeper = new("keeper", 0.18f, 0.18f, 20f, 9f, 9f, 0.2f, 0.25f, false, HoldsKeeper: true, RakesBoards: false);
 
-    public static IReadOnlyList<AutoplaySkill> All { get; } = [Novice, Casual, Skilled, Keeper];
+    /// <summary>A wild swiper: quick, careless hands that keep the button down and slash hard through the puck wherever it lies.</summary>
+    public static readonly AutoplaySkill Wild = new("wild", 0.22f, 0.35f, 30f, 16f, 20f, 0.1f, 0.8f, false, RakesBoards: false);
+
+    public static IReadOnlyList<AutoplaySkill> All { get; } = [Novice, Casual, Skilled, Keeper, Wild];
 
     /// <summary>The level of that name (any case); null when there is none.</summary>
     public static AutoplaySkill? Find(string name)

@@ -18,7 +18,7 @@ public sealed class LandscapeFit
     /// <summary>Ice left free around the boards, world units, so they never touch the window's edge.</summary>
     public float margin = 0.1f;
 
-    /// <summary>The HUD bar along the top; the rink is fitted into the window below it.</summary>
+    /// <summary>The HUD bar along the top; the rink is fitted into the window below its lower edge.</summary>
     public RectTransform? topBar;
 
     /// <summary>

@@ -92,7 +92,8 @@ public sealed class ResponsiveScreen : Component
     {
         float width = Runtime.Screen.Width;
         float height = Runtime.Screen.Height;
-        float bar = fit.topBar is { } rect ? Math.Clamp(rect.ScreenRect.Height, 0f, height / 2f) : 0f;
+        // everything from the bar's lower edge up (the bar, and a safe-area inset above it) is the bar's
+        float bar = fit.topBar is { } rect ? height - Math.Clamp(rect.ScreenRect.Y, height / 2f, height) : 0f;
         Vector2 size = 2f * (fit.halfExtents + new Vector2(fit.margin));
         float pixelsPerUnit = MathF.Min(width / size.Y, (height - bar) / size.X);
         if (!_turned)

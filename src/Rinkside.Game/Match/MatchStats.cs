@@ -122,7 +122,7 @@ public sealed class MatchStats : Component
 
     public int ShotCount { get; private set; }
 
-    /// <summary>Opponent take-overs that ended in play: a tactic's run of impulses while the puck was in its player's reach.</summary>
+    /// <summary>Opponent take-overs begun in play: a tactic's run of impulses while the puck was in its player's reach.</summary>
     public int OpponentStrikes { get; private set; }
 
     /// <summary>Opponent strikes whose puck left at <see cref="HardStrikeSpeed"/> or more in the frame it left the striker's reach.</summary>

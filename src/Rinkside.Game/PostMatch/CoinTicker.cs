@@ -20,6 +20,7 @@ public sealed class CoinTicker : Component
     private Tween? _tween;
     private int _shown = int.MinValue;
     private int _target = int.MinValue;
+    private int _pendingAdds;
 
     public CoinTicker() => _onValue = v => Write((int)MathF.Round(v));
 
@@ -35,6 +36,20 @@ public sealed class CoinTicker : Component
 
     /// <summary>Counts to the balance in the store now.</summary>
     public void TickToStored() => TickTo(Runtime.Services.Store.GetInt(Progression.PrefKeys.Coins, 0));
+
+    /// <summary>Counts on by <paramref name="amount"/> once <paramref name="delay"/> real seconds have passed (when a flying amount lands).</summary>
+    public void AddAfter(int amount, float delay)
+    {
+        _pendingAdds += amount;
+        InvokeRealtime(() =>
+        {
+            _pendingAdds -= amount;
+            TickTo((_target == int.MinValue ? _shown : _target) + amount);
+        }, delay);
+    }
+
+    /// <summary>Amounts on their way that the label does not show yet.</summary>
+    public int Pending => _pendingAdds;
 
     public void TickTo(int value, float seconds = TickSeconds)
     {

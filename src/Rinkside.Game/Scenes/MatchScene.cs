@@ -165,13 +165,13 @@ public sealed class MatchScene
         friendSpawner.lines =
         [
             new LineIndexes { lineIndex = 0, indexesAtLine = [3, 29], trackTemplate = _templates.DefenderTrack },
-            new LineIndexes { lineIndex = 1, indexesAtLine = [0, 12, 24], trackTemplate = _templates.ForwardTrack },
+            new LineIndexes { lineIndex = 1, indexesAtLine = [8, 16, 24], trackTemplate = _templates.ForwardTrack },
         ];
         EnemySpawner enemySpawner = spawners.AddComponent<EnemySpawner>();
         enemySpawner.fieldBounds = field;
         enemySpawner.teamParent = enemyTeam;
         enemySpawner.enemyManager = enemyManager;
-        int[][] enemySlots = [[3, 3], [3, 29], [2, 8], [2, 20], [2, 32]];
+        int[][] enemySlots = [[3, 3], [3, 29], [2, 8], [2, 16], [2, 24]];
         // roles the match figures book goals to, in roster order: defenders D1, D2, forwards F1..F3
         stats.opponentRoles = new string[enemySlots.Length];
         for (int i = 0; i < enemySlots.Length; i++)
@@ -196,9 +196,10 @@ public sealed class MatchScene
         // control
         SceneObject touchCircle = RinkPieces.TouchCircle(scene, assets);
         touchCircle.SetActive(false);
-        // a harder swipe is a harder shot: up to the hand's own speed, and the puck's cap above that
+        // a harder swipe is a harder shot: 0.9 of the hand's speed once that beats the slow cap; more sent
+        // the hand's own long shots back off the far boards the length of the rink into its own net
         circleShots.circle = touchCircle.GetComponent<RigidBody>();
-        circleShots.sweepGain = 1.1f;
+        circleShots.sweepGain = 0.9f;
 
         SceneObject input = scene.CreateObject("InputManager");
         VisualCursor cursor = input.AddComponent<VisualCursor>();
@@ -278,8 +279,10 @@ public sealed class MatchScene
     /// <summary>
     /// The field rectangle with its four player lines. Slots run across the width every 0.15 units
     /// (33 slots from 0.1 to 0.9 of the width). Defenders of both teams take the lanes at ±1.95 so the
-    /// corners are in someone's reach; the forwards take lanes the opponents' forwards leave free,
-    /// so no lane of the middle is shared and no part of the ice is out of everyone's reach.
+    /// corners are in their reach; the forwards of both teams take the same three lanes, −1.2, 0 and
+    /// +1.2, the same on the left as on the right, and stand 0.7 either side of the centre spot: at a
+    /// kick-off each centre forward is as far from the puck as the other, and with their long tracks
+    /// every spot where a puck can rest is in reach of a stick of each team.
     /// Lines, from the bottom: own defenders, own forwards, opponent forwards, opponent defenders.
     /// </summary>
     public static FieldBounds BuildField(Scene scene, string name, float inset)
@@ -294,8 +297,8 @@ public sealed class MatchScene
         bounds.lines =
         [
             new PlayerLine { fromTop = 0.22f, count = 33 },
-            new PlayerLine { fromTop = 0.58f, count = 33 },
-            new PlayerLine { fromTop = 0.42f, count = 33 },
+            new PlayerLine { fromTop = 0.57f, count = 33 },
+            new PlayerLine { fromTop = 0.43f, count = 33 },
             new PlayerLine { fromTop = 0.78f, count = 33 },
         ];
         return bounds;

@@ -32,7 +32,7 @@ public sealed class MatchTemplates
         FriendKeeper = Player("FriendKeeper", friend: true, keeper: true, "shirt_default_keeper");
         // the opponent keeper keeps its own kit whatever shirt its team wears
         EnemyKeeper = Player("EnemyKeeper", friend: false, keeper: true, "shirt_black_keeper");
-        ForwardTrack = Track("ForwardTrack", 0f, 2.3f);
+        ForwardTrack = Track("ForwardTrack", 0f, 3f);
         DefenderTrack = Track("DefenderTrack", 0f, 1.9f);
         KeeperTrack = Track("KeeperTrack", 90f, 0.72f);
         GrabCircle = new SceneTemplate("GrabCircle", root =>

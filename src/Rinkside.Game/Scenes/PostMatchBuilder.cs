@@ -143,6 +143,7 @@ internal sealed class PostMatchBuilder
         controller.keysButton = QuietButton(chests, "ExtraKeys", "+3 keys", script.GetExtraKeys, videoIcon: true);
         controller.keysButtonLabel = controller.keysButton.SceneObject.FindChild("Label")?.GetComponent<Text>();
         controller.leaveButton = MainButton(chests, "NextLeague", "Next league", script.ResetLeagueProgress);
+        controller.leaveButton.DefaultFocus = false;
         script.chestPanel = chests;
 
         SceneObject next = NewLeague(root, script.LoadMainMenu, out script.newLeagueBadge, out script.newLeagueName, out script.newLeagueNote);
@@ -217,8 +218,8 @@ internal sealed class PostMatchBuilder
         CoinTicker coins = CoinChip(card);
         coins.startFromStore = true;
 
-        // the counter moves when the flying amount arrives; the coins are stored already
-        controller.ChestOpened += _ => coins.TickToStored();
+        // the counter moves when the flying amount lands; the coins are stored already
+        controller.ChestOpened += chest => coins.AddAfter(chest.Reward, ChestSettingsV2.FlySeconds);
         controller.coinTarget = new Vector2((CardSize.X / 2f) - 155f, -40f);
         CardTitle(card, "Pick your chests", -110f);
 
@@ -239,6 +240,8 @@ internal sealed class PostMatchBuilder
             float y = -505f - (row * (cell + 44f));
             Button chest = UiBuild.Button(card, "Chest" + i, Ui("icon_chest_closed"), string.Empty, Top, new Vector2(x, y), new Vector2(cell, cell));
             chest.GetComponent<Image>()!.PreserveAspect = true;
+            // the keyboard focus goes to the chests first, never straight past them to the next league
+            chest.DefaultFocus = true;
             ChestSettingsV2 settings = chest.SceneObject.AddComponent<ChestSettingsV2>();
             settings.caption = UiBuild.Label(card, "Caption" + i, "", 34f, TextAlign.Center, Top, new Vector2(x, y - cell + 6f), new Vector2(pitch, 44f), Gold);
             settings.caption.RaycastTarget = false;
@@ -349,7 +352,9 @@ internal sealed class PostMatchBuilder
         script.trophyPanel = trophy;
 
         SceneObject chests = Card(screen, "ChestPanel", waiting: true);
-        BuildChests(chests).leaveButton = MainButton(chests, "NextLeague", "Next league", script.ToNewLeague);
+        ChestControllerV2 resultChests = BuildChests(chests);
+        resultChests.leaveButton = MainButton(chests, "NextLeague", "Next league", script.ToNewLeague);
+        resultChests.leaveButton.DefaultFocus = false;
         script.chestPanel = chests;
         script.newLeaguePanel = NewLeague(screen, script.LoadMainMenu, out script.newLeagueBadge, out script.newLeagueName, out script.newLeagueNote);
         script.toast = AddToast(screen);
@@ -456,8 +461,13 @@ internal sealed class PostMatchBuilder
         return bar;
     }
 
+    /// <summary>The card's main action; the keyboard focus lands on it when the card comes up.</summary>
     private Button MainButton(SceneObject parent, string name, string label, Action action, bool coinIcon = false, bool videoIcon = false)
-        => CardButton(parent, name, label, action, new Vector2(0f, 200f), new Vector2(660f, 150f), 58f, PanelMotion.Go, coinIcon, videoIcon);
+    {
+        Button button = CardButton(parent, name, label, action, new Vector2(0f, 200f), new Vector2(660f, 150f), 58f, PanelMotion.Go, coinIcon, videoIcon);
+        button.DefaultFocus = true;
+        return button;
+    }
 
     private Button QuietButton(SceneObject parent, string name, string label, Action action, bool videoIcon = false)
         => CardButton(parent, name, label, action, new Vector2(0f, 60f), new Vector2(520f, 110f), 44f, PanelMotion.Quiet, false, videoIcon);

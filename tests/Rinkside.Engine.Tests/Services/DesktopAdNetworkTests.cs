@@ -177,7 +177,10 @@ public sealed class DesktopAdNetworkTests
     [InlineData(AdKind.Rewarded, Closing.Button, new[] { "rewarded displayed rv", "rewarded hidden rv" })]
     [InlineData(AdKind.Rewarded, Closing.Escape, new[] { "rewarded displayed rv", "rewarded hidden rv" })]
     [InlineData(AdKind.Interstitial, Closing.Enter, new[] { "interstitial displayed rv", "interstitial hidden rv" })]
-    [InlineData(AdKind.Rewarded, Closing.Space, new[] { "rewarded displayed rv", "rewarded hidden rv" })]
+    [InlineData(AdKind.Interstitial, Closing.Space, new[] { "interstitial displayed rv", "interstitial hidden rv" })]
+    // a rewarded video's Skip costs the reward: Enter and Space, which a keyboard player presses to go on, leave it running
+    [InlineData(AdKind.Rewarded, Closing.Enter, new[] { "rewarded displayed rv" })]
+    [InlineData(AdKind.Rewarded, Closing.Space, new[] { "rewarded displayed rv" })]
     [InlineData(AdKind.Interstitial, Closing.Button, new[] { "interstitial displayed rv", "interstitial hidden rv" })]
     [InlineData(AdKind.Rewarded, Closing.PressOffButton, new[] { "rewarded displayed rv" })]
     [InlineData(AdKind.Rewarded, Closing.ReleaseOffButton, new[] { "rewarded displayed rv" })]

@@ -152,4 +152,29 @@ public sealed class KeyboardFocusTests
         Assert.Equal("wide", Key(Input.Key.Tab));
         Assert.Equal(["d"], _clicks);
     }
+
+    [Theory]
+    [InlineData(false, "main")]
+    [InlineData(true, "quiet")]
+    public void A_main_button_that_comes_up_after_the_quiet_one_takes_the_focus_unless_the_user_moved_it(bool userMoved, string expected)
+    {
+        Key(Input.Key.Tab);
+        SceneObject card = UiBuild.Panel(_f.Canvas, "card", new Color(0.1f, 0.1f, 0.2f));
+        UiBuild.Button(card, "quiet", null, "No thanks", Centre, new Vector2(0f, -400f), new Vector2(300f, 150f));
+        UiBuild.Button(card, "other", null, "Other", Centre, new Vector2(0f, -700f), new Vector2(300f, 150f));
+        _f.Host.Step();
+        Assert.Equal("quiet", _f.Host.Runtime.Ui.FocusedButton?.SceneObject.Name);
+        if (userMoved)
+        {
+            Key(Input.Key.Tab);
+            Key(Input.Key.ShiftTab);
+        }
+
+        // the card's main button slides in a moment later
+        Button main = UiBuild.Button(card, "main", null, "Claim", Centre, new Vector2(0f, 400f), new Vector2(300f, 150f));
+        main.DefaultFocus = true;
+        _f.Host.Step();
+
+        Assert.Equal(expected, _f.Host.Runtime.Ui.FocusedButton?.SceneObject.Name);
+    }
 }

@@ -34,7 +34,8 @@ public sealed class PostMatchSoundsTests
         Assert.Equal(2, audio.CountOf((int)Sfx.Chest));
         Assert.Equal(2, audio.CountOf((int)Sfx.Click));
 
-        world.Wait(0.8f);
+        // the coins jingle as their amount lands on the counter
+        world.Wait(1.5f);
         Assert.Equal(1, audio.CountOf((int)Sfx.Coin));
         Assert.Equal(2, audio.CountOf((int)Sfx.Chest));
     }

@@ -23,9 +23,11 @@ public sealed class LandscapeTests
     [InlineData(1024, 768, 0.55f)]
     // wider than the rink's own shape: the height bounds it, and the sides stay empty
     [InlineData(2560, 1080, 0.42f)]
-    public void A_landscape_window_shows_the_rink_across_it_large_and_below_the_bar(int width, int height, float minShare)
+    // a tablet held sideways with a camera notch at the top: the bar moves down, and the rink with it
+    [InlineData(2400, 1080, 0.38f, 80)]
+    public void A_landscape_window_shows_the_rink_across_it_large_and_below_the_bar(int width, int height, float minShare, int topInset = 0)
     {
-        var match = new MatchBoot(width: width, height: height);
+        var match = new MatchBoot(width: width, height: height, safeArea: new Rect(0f, 0f, width, height - topInset));
         Camera camera = match.Gm.mainCamera;
         Rect bar = match.Host.Scene.Find("TopBar")!.GetComponent<RectTransform>()!.ScreenRect;
 
@@ -80,6 +82,46 @@ public sealed class LandscapeTests
         float onePixel = 1f / match.Gm.mainCamera.PixelsPerUnit;
         Assert.True(Vector2.Distance(new Vector2(cursor.X, cursor.Y), match.Puck.Position) < 2f * onePixel,
             $"pointer at the drawn puck maps to {cursor}, the puck is at {match.Puck.Position}");
+    }
+
+    [Fact]
+    public void A_drag_across_the_rink_plays_the_same_in_a_portrait_and_a_landscape_window()
+    {
+        (Vector2 Puck, Vector3[] Players) Play(int width, int height)
+        {
+            var match = new MatchBoot(width: width, height: height);
+            // from behind the centre spot through it towards the top goal, as a press held on the ice
+            for (int frame = 0; frame < 90; frame++)
+            {
+                float t = Math.Min(1f, frame / 40f);
+                match.Host.SetPointerWorld(MatchBoot.OnRink(0.4f - 0.4f * t, -2.2f + 3.2f * t), held: true);
+                match.Host.Step();
+            }
+
+            var players = new List<Vector3>();
+            foreach (var friend in match.Teams.Friends)
+            {
+                players.Add(friend.Transform.Position);
+            }
+
+            foreach (var enemy in match.Teams.Enemies)
+            {
+                players.Add(enemy.Transform.Position);
+            }
+
+            return (match.Puck.Position, players.ToArray());
+        }
+
+        (Vector2 puck, Vector3[] players) = Play(540, 960);
+        (Vector2 puckAcross, Vector3[] playersAcross) = Play(1280, 720);
+
+        Assert.True(Vector2.Distance(puck, MatchBoot.OnRink(0f, 0f)) > 0.5f, $"the drag never moved the puck: {puck}");
+        Assert.True(Vector2.Distance(puck, puckAcross) < 0.01f, $"puck at {puck} upright, {puckAcross} across");
+        Assert.Equal(players.Length, playersAcross.Length);
+        for (int i = 0; i < players.Length; i++)
+        {
+            Assert.True(Vector3.Distance(players[i], playersAcross[i]) < 0.01f, $"player {i} at {players[i]} upright, {playersAcross[i]} across");
+        }
     }
 
     [Fact]

@@ -19,7 +19,8 @@ public sealed class SpeedLimitTests
         SpeedLimit limit = puck.SceneObject.GetComponent<SpeedLimit>()!;
         limit.Enabled = enabled;
         match.Host.Runtime.Time.FixedDeltaTime = Engine.Timing.Time.FrameSeconds / stepsPerFrame;
-        Vector2 start = MatchBoot.OnRink(0f, -1f);
+        // between two lanes, clear of every player
+        Vector2 start = MatchBoot.OnRink(0.6f, -1f);
         puck.Position = start;
         const float fired = 3f * 22f;
         puck.Velocity = new Vector2(0f, fired);

@@ -101,10 +101,12 @@ public sealed class KeyboardMenuTests
         Assert.Equal(loads + 1, boot.Host.Runtime.Scenes.LoadCount);
     }
 
-    [Fact]
-    public void A_whole_round_from_the_menu_through_a_match_and_back_needs_only_the_keys()
+    [Theory]
+    [InlineData("Chain", new[] { "Claim", "Collect" })]
+    [InlineData("Result", new[] { "Claim", "Next", "Collect" })]
+    public void A_whole_round_from_the_menu_through_a_match_and_back_needs_only_the_keys(string screen, string[] cards)
     {
-        var boot = new MenuBoot();
+        var boot = new MenuBoot(savedData: s => s.SetString("PostMatchScreen", screen));
         HeadlessHost host = boot.Host;
         int finished = UserProgress.GetTotalProgressCount(host.Runtime.Services);
         int coins = boot.Coins;
@@ -117,6 +119,8 @@ public sealed class KeyboardMenuTests
         host.Step(60);
         // a won match, so the claim pays coins
         GameManager.Instance!.friendScore.Score = 1;
+        // the result screen reads the score off the labels
+        GameManager.Instance.friendScore.SetScoreText();
 
         // the match is the mouse's; it is left by keys: Escape, down to End match, up to the question's End match
         Press(host, Key.Escape);
@@ -156,8 +160,54 @@ public sealed class KeyboardMenuTests
         Assert.Equal(MenuScene.Name, host.Scene.Name);
         Assert.Equal(finished + 1, UserProgress.GetTotalProgressCount(host.Runtime.Services));
         Assert.True(boot.Coins > coins, $"coins {coins} -> {boot.Coins}: the claim was paid");
-        Assert.Equal(["Claim", "Collect"], pressed);
+        Assert.Equal(cards, pressed);
         Assert.Equal("Play", Focused(host));
         Assert.True(host.Runtime.Ui.FocusVisible);
+    }
+
+    [Fact]
+    public void The_whole_reward_chain_to_the_trophy_the_chests_and_the_next_league_goes_by_Enter_and_Tab()
+    {
+        var boot = new MatchBoot(seed: 3, savedData: s =>
+        {
+            s.SetInt(PrefKeys.Tutorial, 1);
+            s.SetInt(PrefKeys.Keys, 3);
+            s.SetInt("GoldPuck" + PrefKeys.UnlockProgressSuffix, 90);
+            s.SetString("PostMatchScreen", "Chain");
+            s.SetString(PrefKeys.LeagueProgress, "{\"stageStates\":[{\"isWin\":true},{\"isWin\":true},{\"isWin\":false}]}");
+        });
+        HeadlessHost host = boot.Host;
+        boot.Gm.friendScore.Score = 1;
+        boot.Gm.friendScore.SetScoreText();
+        int league = host.Store.GetInt(PrefKeys.LeaugeIndex, 0);
+        int coins = host.Store.GetInt(PrefKeys.Coins, 0);
+        Press(host, Key.Tab);
+        GameManager.ForceGameOver();
+
+        // Enter on whatever the focus lands on; where Enter alone does not move on (a row of chests), Tab
+        var pressed = new List<string>();
+        for (int i = 0; i < 80 && host.Scene.Name != MenuScene.Name; i++)
+        {
+            host.Step(45);
+            string? before = Focused(host);
+            if (before is not null)
+            {
+                pressed.Add(before);
+            }
+
+            Press(host, Key.Enter, settle: 20);
+            if (before is not null && Focused(host) == before)
+            {
+                Press(host, Key.Tab);
+            }
+        }
+
+        Assert.Equal(MenuScene.Name, host.Scene.Name);
+        Assert.Equal(league + 1, host.Store.GetInt(PrefKeys.LeaugeIndex, 0));
+        Assert.True(host.Store.GetInt(PrefKeys.Coins, 0) > coins + 25, string.Join(", ", pressed));
+        Assert.Contains("ToChests", pressed);
+        // the chests are opened before the next league is offered the focus
+        int firstChest = pressed.FindIndex(p => p.StartsWith("Chest", StringComparison.Ordinal));
+        Assert.InRange(firstChest, 0, pressed.IndexOf("NextLeague") - 1);
     }
 }

@@ -1,8 +1,11 @@
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
+using Rinkside.Game.Audio;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Services;
 using Rinkside.Game.Tests.Services;
 
 namespace Rinkside.Game.Tests.Menus;
@@ -149,6 +152,26 @@ public sealed class ShowTheWayTests
         Assert.Equal([true, false, true, false, false], panel.trophyMarks.Select(m => m.SceneObject.ActiveSelf).ToArray());
         Assert.Equal([Color.White, MenuUpdater.DimBadge, Color.White], panel.trophyBadges.Take(3).Select(b => b.Color).ToArray());
         Assert.Same(LeagueManager.Instance!.Leagues[1].BackGround, panel.trophyBadges[1].Sprite);
+    }
+
+    [Theory]
+    // the scene, where the sound toast sits (a share of the window's height from the bottom)
+    [InlineData(MenuScene.Name, SoundControl.BannerClearY)]
+    [InlineData(MatchScene.Name, SoundControl.LowY)]
+    public void The_sound_toast_sits_clear_of_the_menu_banner(string scene, float y)
+    {
+        var boot = new GameBoot(scene);
+        boot.Host.Step(10);
+        Assert.Equal(scene == MenuScene.Name, AdManager.Instance!.IsBannerEnabled);
+
+        boot.Host.PressKey(Rinkside.Engine.Input.Key.M);
+        boot.Host.Step();
+
+        SceneObject toast = boot.Host.Runtime.Scenes.Persistent.Find("SoundToast")!;
+        Assert.True(toast.ActiveSelf);
+        RectTransform rect = toast.GetComponent<RectTransform>()!;
+        Assert.Equal(y, rect.AnchorMin.Y);
+        Assert.Equal(y, rect.Pivot.Y);
     }
 
     private static SelectScript Slot(MenuBoot boot, string key) => ItemPagesTests.Select(boot, key);

@@ -90,8 +90,9 @@ public sealed class ChestTests
         Assert.Equal(ItemNames.Display(prize.Key), item.caption!.Value);
         Assert.True(coins.flyer!.SceneObject.ActiveSelf, "the amount flies to the counter");
 
-        // the counter shows the amount once it has arrived
-        world.Wait(0.8f);
+        // the counter counts on once the amount has landed on it
+        Assert.Equal(before, world.Chests.SceneObject.GetComponentInChildren<CoinTicker>()!.Shown);
+        world.Wait(1.5f);
         Assert.Equal(before + 25, world.Chests.SceneObject.GetComponentInChildren<CoinTicker>()!.Shown);
 
         // a chest opens once

@@ -223,4 +223,33 @@ public sealed class MatchPauseTests
         Assert.False(boot.Gm.pauseMenu!.IsPaused);
         Assert.False(boot.Host.Runtime.Paused);
     }
+
+    [Fact]
+    public void A_window_resized_while_paused_is_fitted_at_once()
+    {
+        string Fitted(bool pause)
+        {
+            var boot = new MatchBoot(seed: 5);
+            if (pause)
+            {
+                boot.Host.PressKey(Key.Escape);
+                boot.Host.Step(2);
+            }
+
+            boot.Host.Runtime.Screen.SetSize(1280, 720);
+            boot.Host.Step(3);
+            Engine.Rendering.Camera camera = boot.Host.Runtime.MainCamera!;
+            string bar = "";
+            foreach (string part in new[] { "TopBar", "LeagueName", "LeagueBadge", "Clock", "FriendScore", "EnemyScore" })
+            {
+                bar += FindObject(boot.Host.Scene, part)!.GetComponent<RectTransform>()!.ScreenRect + " ";
+            }
+
+            Assert.Equal(pause, boot.Gm.pauseMenu!.IsPaused);
+            return $"{camera.OrthographicSize} {camera.Transform.EulerZ} {camera.Transform.Position} {bar}";
+        }
+
+        string straight = Fitted(pause: false);
+        Assert.Equal(straight, Fitted(pause: true));
+    }
 }

@@ -109,9 +109,13 @@ public sealed class PuckContainmentTests
         AssertSweepPushesThePuck(match, player, 180f, () => body.MoveRotation(body.Rotation + degreesPerStep));
     }
 
-    /// <summary>Takes both teams off the ice, so that every shot reaches the boards at full speed, and stops the clock running out.</summary>
+    /// <summary>
+    /// Takes both teams off the ice (and the opponents' driver, which would still strike with a player taken
+    /// off), so that every shot reaches the boards at full speed, and stops the clock running out.
+    /// </summary>
     internal static void ClearTheIce(MatchBoot match)
     {
+        match.Host.Scene.Find("EnemyManager")!.SetActive(false);
         match.Host.Scene.Find("FriendTeam")!.SetActive(false);
         match.Host.Scene.Find("EnemyTeam")!.SetActive(false);
         match.Teams.Friends[^1].SceneObject.SetActive(false);

@@ -110,6 +110,51 @@ public sealed class ReadableRinkTests
         Assert.DoesNotContain(match.Host.Renderer.LastFrame, c => c.Kind == DrawKind.Sprite && c.Texture!.Name == "grab_circle" && c.Color.A < 0.99f);
     }
 
+    [Fact]
+    public void Hovering_and_a_running_celebration_allocate_nothing_per_frame()
+    {
+        var match = new MatchBoot();
+        GrabHint hint = match.Host.Find<GrabHint>()!;
+        InputManager input = match.Host.Find<InputManager>()!;
+        GoalCelebration celebration = match.Host.Find<GoalCelebration>()!;
+        Action hover = Frame(hint, "LateUpdate");
+        Vector2 left = MatchBoot.OnRink(-1.5f, -1.2f), right = MatchBoot.OnRink(1.5f, -1.2f);
+        match.Host.SetPointerWorld(left, held: false);
+        match.Host.Step();
+
+        // the pointer sweeps across the own half: the mark moves from player to player
+        var marked = new HashSet<FriendPlayer>(16);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            input.cursorPos = Vector2.Lerp(left, right, i / 119f);
+            hover();
+            marked.Add(hint.First!);
+        }
+
+        long hovering = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        match.Puck.Position = MatchBoot.OnRink(0.6f, RinkBuilder.GoalLineY - 0.1f);
+        match.Puck.Velocity = new Vector2(0f, 6f);
+        Assert.True(match.Host.StepUntil(() => celebration.Showing == GoalSide.Own, 40), "the shot scores");
+        match.Host.Step();
+        Action celebrate = Frame(celebration, "Update");
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            celebrate();
+        }
+
+        long celebrating = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(marked.Count >= 2, $"the sweep marked {marked.Count} players");
+        Assert.Equal(GoalSide.Own, celebration.Showing);
+        Assert.Equal((0L, 0L), (hovering, celebrating));
+    }
+
+    private static Action Frame(object component, string method) =>
+        component.GetType().GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .CreateDelegate<Action>(component);
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private static Vector2 Midway(IReadOnlyList<FriendPlayer> friends, int i) =>

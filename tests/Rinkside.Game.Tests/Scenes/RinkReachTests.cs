@@ -1,31 +1,31 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Ai;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Tests.Scenes;
 
-/// <summary>No dead ice: wherever a puck comes to rest, a stick reaches it, or the sloped ice rolls it back into play.</summary>
+/// <summary>No dead ice: wherever a puck comes to rest, a stick of each side reaches it, or the sloped ice rolls it back into play.</summary>
 [Collection("Singletons")]
 public sealed class RinkReachTests
 {
     private const float Step = 0.25f;
     private const float PuckRadius = 0.18f;
 
-    [Fact]
-    public void A_puck_laid_at_rest_anywhere_is_in_reach_of_a_stick_or_rolls_to_where_one_reaches()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_puck_laid_at_rest_anywhere_is_in_reach_of_a_stick_of_each_side_or_rolls_to_where_one_reaches(bool own)
     {
         var match = new MatchBoot();
         List<HockeyPlayer> players = AllPlayers(match.Teams);
-        var sticks = players.Select(p => (From: Flat(p.track.FirstPos), To: Flat(p.track.SecondPos), Reach: BladeReach(p) + PuckRadius)).ToList();
+        List<HockeyPlayer> side = own ? match.Teams.Friends.Select(f => f.player).ToList() : players.Except(match.Teams.Friends.Select(f => f.player)).ToList();
+        var sticks = side.Select(p => (From: Flat(p.track.FirstPos), To: Flat(p.track.SecondPos), Reach: BladeReach(p) + PuckRadius)).ToList();
 
-        // an empty rink: the players step aside so that only the ice and the boards act on the puck
-        foreach (HockeyPlayer p in players)
-        {
-            p.SceneObject.SetActive(false);
-        }
+        StepAside(match, players);
 
         RigidBody puck = match.Puck;
         var dead = new List<string>();
@@ -62,7 +62,26 @@ public sealed class RinkReachTests
             }
         }
 
-        Assert.True(dead.Count == 0, $"{dead.Count} of {checkedPoints} unreached spots stay out of reach:\n" + string.Join("\n", dead.Take(30)));
+        Assert.True(dead.Count == 0, $"{dead.Count} of {checkedPoints} spots the {(own ? "user's" : "opponent's")} sticks do not reach stay out of reach:\n" + string.Join("\n", dead.Take(60)));
+    }
+
+    /// <summary>Each team's lanes are the same on the left as on the right, so neither side of the rink is easier to reach.</summary>
+    [Fact]
+    public void Each_teams_field_players_stand_in_lanes_mirrored_about_the_middle()
+    {
+        var match = new MatchBoot();
+        float middle = MatchBoot.OnRink(0f, 0f).X;
+        foreach (IEnumerable<HockeyPlayer> team in new[] { match.Teams.Friends.Select(f => f.player), match.Teams.Enemies.Select(e => e.player) })
+        {
+            float[] lanes = team.Where(p => MathF.Abs(p.track.GetDirVector().Y) > MathF.Abs(p.track.GetDirVector().X))
+                .Select(p => p.track.CenterPos.X - middle).Order().ToArray();
+            float[] mirrored = lanes.Select(x => -x).Order().ToArray();
+            Assert.Equal(5, lanes.Length);
+            for (int i = 0; i < lanes.Length; i++)
+            {
+                Assert.True(MathF.Abs(lanes[i] - mirrored[i]) < 1e-3f, $"lanes {string.Join(", ", lanes)} are not mirrored");
+            }
+        }
     }
 
     [Theory]
@@ -79,10 +98,7 @@ public sealed class RinkReachTests
     public void A_puck_at_rest_beside_a_net_does_not_stay_there(float x, float y)
     {
         var match = new MatchBoot();
-        foreach (HockeyPlayer p in AllPlayers(match.Teams))
-        {
-            p.SceneObject.SetActive(false);
-        }
+        StepAside(match, AllPlayers(match.Teams));
 
         match.Puck.Position = MatchBoot.OnRink(x, y);
         match.Puck.Velocity = Vector2.Zero;
@@ -159,6 +175,17 @@ public sealed class RinkReachTests
         return qx > 0f && qy > 0f
             ? MathF.Sqrt((qx * qx) + (qy * qy)) <= RinkBuilder.CornerRadius - PuckRadius
             : x <= RinkBuilder.HalfWidth - PuckRadius && y <= RinkBuilder.HalfLength - PuckRadius;
+    }
+
+    /// <summary>An empty rink: the players and the opponent's driver step aside, so only the ice and the boards act on the puck.</summary>
+    private static void StepAside(MatchBoot match, List<HockeyPlayer> players)
+    {
+        foreach (HockeyPlayer p in players)
+        {
+            p.SceneObject.SetActive(false);
+        }
+
+        match.Host.Find<EnemyManager>()!.SceneObject.SetActive(false);
     }
 
     private static List<HockeyPlayer> AllPlayers(TeamsContainer teams)

@@ -67,8 +67,7 @@ public sealed class TouchCircleFeelTests
         var match = new MatchBoot();
         // a forward, far from the own crease that the circle keeps out of
         FriendPlayer friend = match.Teams.Friends.MaxBy(f => f.GetPosition().Y)!;
-        Vector3 p = friend.GetPosition();
-        var start = new Vector2(p.X, p.Y + (up * 0.3f));
+        var start = Beside(match, friend, up * 0.3f);
         match.Puck.Position = start + new Vector2(0f, up * 0.9f);
         match.Puck.Velocity = Vector2.Zero;
         match.Host.SetPointerWorld(start, held: true);
@@ -82,7 +81,9 @@ public sealed class TouchCircleFeelTests
             at += new Vector2(0f, up * 40f / 60f);
             match.Host.SetPointerWorld(at, held: true);
             match.Host.Step();
-            fastest = MathF.Max(fastest, match.Puck.Velocity.Length());
+            // back down the rink what counts is the pace at the own end; a deflection across it is no shot
+            Vector2 v = match.Puck.Velocity;
+            fastest = MathF.Max(fastest, up > 0f ? v.Length() : -v.Y);
         }
 
         Assert.True(Vector2.Distance(puckBefore, match.Puck.Position) > 0.1f, "the sweep met the puck");
@@ -114,9 +115,7 @@ public sealed class TouchCircleFeelTests
     {
         var match = new MatchBoot();
         FriendPlayer friend = match.Teams.Friends.MaxBy(f => f.GetPosition().Y)!;
-        Vector3 p = friend.GetPosition();
-        // beside the player's lane, so only the circle meets the puck
-        var start = new Vector2(p.X + (p.X < 0f ? 1.2f : -1.2f), p.Y - 1.2f);
+        var start = Beside(match, friend, -1.2f);
         match.Puck.Position = start + new Vector2(0f, 1.2f);
         match.Puck.Velocity = Vector2.Zero;
         match.Host.SetPointerWorld(start, held: true);
@@ -133,6 +132,18 @@ public sealed class TouchCircleFeelTests
         }
 
         return fastest;
+    }
+
+    /// <summary>
+    /// A point a lane's width aside of <paramref name="friend"/> (its stick cannot reach past it), with
+    /// everybody else off the ice, so that only the circle meets the puck there.
+    /// </summary>
+    private static Vector2 Beside(MatchBoot match, FriendPlayer friend, float along)
+    {
+        PuckContainmentTests.ClearTheIce(match);
+        friend.SceneObject.SetActive(true);
+        Vector3 p = friend.GetPosition();
+        return new Vector2(p.X + (p.X < 0f ? 1.2f : -1.2f), p.Y + along);
     }
 
     private static void ClearPuck(MatchBoot match)

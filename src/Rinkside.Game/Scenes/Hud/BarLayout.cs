@@ -33,6 +33,9 @@ public sealed class BarLayout : Component
 
     protected override void Start() => Apply();
 
+    // a window resized while the match is paused is laid out at once
+    protected override bool RunsWhilePaused => true;
+
     protected override void LateUpdate() => Apply();
 
     private void Apply()

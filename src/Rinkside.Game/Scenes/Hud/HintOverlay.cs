@@ -27,7 +27,8 @@ public static class HintOverlay
 
         SceneObject canvas = UiBuild.Canvas(scene, "HintCanvas", SortingOrder);
         canvas.GetComponent<Canvas>()!.Expand = true;
-        SceneObject note = UiBuild.Rect(canvas, "HintNote", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(960f, 150f)).SceneObject;
+        // at the bottom edge, over the boards rather than the ice in front of the own goal
+        SceneObject note = UiBuild.Rect(canvas, "HintNote", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(960f, 130f)).SceneObject;
         CanvasGroup group = note.AddComponent<CanvasGroup>();
         // the note lies over the ice: every press goes through it to the rink
         group.BlocksRaycasts = false;
@@ -35,7 +36,7 @@ public static class HintOverlay
         backing.Color = new Color(0.05f, 0.08f, 0.14f, 0.72f);
         backing.CornerRadius = 36f;
         backing.RaycastTarget = false;
-        UiBuild.Label(note, "Text", Text, 38f, TextAlign.Center, new Color(1f, 0.93f, 0.7f));
+        UiBuild.Label(note, "Text", Text, 36f, TextAlign.Center, new Color(1f, 0.93f, 0.7f));
         note.SetActive(false);
 
         FirstMatchHint hint = canvas.AddComponent<FirstMatchHint>();

@@ -34,7 +34,7 @@ public static class PauseOverlay
         canvasObject.RunsWhilePaused = true;
         SceneObject overlay = UiBuild.Panel(canvasObject, "Pause", new Color(0.02f, 0.03f, 0.06f, 0.72f));
 
-        SceneObject main = UiBuild.Panel(overlay, "PauseCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 1180f), CardColor, 48f);
+        SceneObject main = UiBuild.Panel(overlay, "PauseCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 1080f), CardColor, 48f);
         UiBuild.Label(main, "Title", "Paused", 96f, TextAlign.Center, Top, new Vector2(0f, -60f), new Vector2(760f, 130f), Color.White);
         UiBuild.Label(main, "Note", "The clock and the puck wait for you.", 38f, TextAlign.Center, Top, new Vector2(0f, -190f), new Vector2(760f, 56f), Muted);
         Button resume = UiBuild.Button(main, "Resume", button, "Resume", Top, new Vector2(0f, -290f), new Vector2(600f, 150f), 62f, Palette.MainButton);
@@ -43,21 +43,21 @@ public static class PauseOverlay
         SoundSettingsPanel sound = main.AddComponent<SoundSettingsPanel>();
         sound.onColor = Palette.MainButton;
         sound.offColor = Palette.QuietButton;
-        Button mute = UiBuild.Button(main, "Mute", button, "", Top, new Vector2(-170f, -490f), new Vector2(300f, 110f), 44f, Palette.MainButton);
+        Button mute = UiBuild.Button(main, "Mute", button, "", Top, new Vector2(-170f, -470f), new Vector2(300f, 110f), 44f, Palette.MainButton);
         sound.muteLabel = UiBuild.Label(mute.SceneObject, "Label", "Sound: On", 44f, TextAlign.Center, Color.White);
         sound.muteBox = mute.GetComponent<Image>();
         mute.AddListener(sound.ToggleMute);
-        sound.volumeSlider = UiBuild.Slider(main, "Volume", Top, new Vector2(130f, -530f), new Vector2(220f, 30f), 0f, SoundSettings.MaxVolume, SoundSettings.DefaultVolume);
+        sound.volumeSlider = UiBuild.Slider(main, "Volume", Top, new Vector2(130f, -510f), new Vector2(220f, 30f), 0f, SoundSettings.MaxVolume, SoundSettings.DefaultVolume);
         sound.volumeSlider.WholeNumbers = true;
-        sound.volumeLabel = UiBuild.Label(main, "VolumeValue", "", 40f, TextAlign.Left, Top, new Vector2(300f, -515f), new Vector2(140f, 60f), Muted);
+        sound.volumeLabel = UiBuild.Label(main, "VolumeValue", "", 40f, TextAlign.Left, Top, new Vector2(300f, -495f), new Vector2(140f, 60f), Muted);
 
         SettingsPanel settings = main.AddComponent<SettingsPanel>();
-        Button full = UiBuild.Button(main, "Fullscreen", button, "", Top, new Vector2(0f, -660f), new Vector2(600f, 120f), 46f, Palette.QuietButton);
+        Button full = UiBuild.Button(main, "Fullscreen", button, "", Top, new Vector2(0f, -625f), new Vector2(600f, 120f), 46f, Palette.QuietButton);
         settings.fullscreenLabel = UiBuild.Label(full.SceneObject, "Label", "Fullscreen: Off", 46f, TextAlign.Center, Color.White);
         full.AddListener(settings.ToggleFullscreen);
 
-        Button end = UiBuild.Button(main, "EndMatch", button, "End match", Top, new Vector2(0f, -830f), new Vector2(600f, 120f), 46f, Danger);
-        UiBuild.Label(main, "Keys", "Esc: resume   Tab, arrows: move   Enter: press", 32f, TextAlign.Center, Top, new Vector2(0f, -1050f), new Vector2(780f, 50f), Muted);
+        Button end = UiBuild.Button(main, "EndMatch", button, "End match", Top, new Vector2(0f, -780f), new Vector2(600f, 120f), 46f, Danger);
+        UiBuild.Label(main, "Keys", "Esc: resume   Tab, arrows: move   Enter: press\n- and +: volume   M: sound on or off", 30f, TextAlign.Center, Top, new Vector2(0f, -955f), new Vector2(780f, 84f), Muted);
 
         SceneObject confirm = UiBuild.Panel(overlay, "EndMatchCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 760f), CardColor, 48f);
         UiBuild.Label(confirm, "Question", "End the match now?", 70f, TextAlign.Center, Top, new Vector2(0f, -70f), new Vector2(760f, 100f), Color.White);
