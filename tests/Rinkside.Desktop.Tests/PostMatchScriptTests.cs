@@ -9,10 +9,10 @@ public sealed class PostMatchScriptTests
     // the match starts at a given score and ends at frame 10, before any play draws from the seeded
     // generator, so the chests hold the same coins whatever the tuning of the match
     // script, the score the match starts at, frames, where it ends, coins, league keys, league index, stages, rewarded videos
-    [InlineData("postmatch-won", "1:0", 1010, "MenuScene", 210, 0, 1, 0, 1)]
+    [InlineData("postmatch-won", "1:0", 1010, "MenuScene", 270, 0, 1, 0, 1)]
     [InlineData("postmatch-lost", "0:1", 250, "MenuScene", 0, 0, 0, 1, 0)]
     [InlineData("postmatch-drawn", "1:1", 420, "MenuScene", 25, 2, 0, 2, 0)]
-    [InlineData("postmatch-result-won", "1:0", 650, "MenuScene", 135, 3, 1, 0, 0)]
+    [InlineData("postmatch-result-won", "1:0", 650, "MenuScene", 145, 3, 1, 0, 0)]
     [InlineData("postmatch-result", "0:1", 490, "GameControll", 0, 0, 0, 0, 1)]
     public void A_post_match_script_plays_its_way_to_the_end(string script, string startScore, int frames, string scene, int coins, int keys, int league, int stages, int rewarded)
     {

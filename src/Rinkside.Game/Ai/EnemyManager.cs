@@ -77,6 +77,7 @@ public sealed class EnemyManager : Component
         RigidBody puckRb = PuckRb;
         _sight.forecast = fieldInfo.forecast;
         Effort = EffortFor(fieldInfo.choices);
+        fieldInfo.effort = Effort;
         // the AI's own clock: it stands still while the match is paused, as the AI does
         _clock += Time.DeltaTime;
         _sight.Record(puckRb.Position, puckRb.Velocity, _clock, fieldInfo.choices, Runtime.Services.Random, Effort);
@@ -230,7 +231,7 @@ public sealed class EnemyManager : Component
     public void UpdateKeeper()
     {
         EnemyPlayer? keeper = Team.EnemyKeeper;
-        if (keeper is null)
+        if (keeper is null || !keeper.IsActiveAndEnabled)
         {
             return;
         }
@@ -276,7 +277,8 @@ public sealed class EnemyManager : Component
         for (int i = 0; i < enemies.Count; i++)
         {
             EnemyPlayer enemy = enemies[i];
-            if (!enemy.IsResponsible(puckRb))
+            // a player taken off the ice plays no more
+            if (!enemy.IsActiveAndEnabled || !enemy.IsResponsible(puckRb))
             {
                 continue;
             }

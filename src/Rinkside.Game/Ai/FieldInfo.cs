@@ -54,6 +54,9 @@ public sealed class FieldInfo
     /// <summary>What the AI sees and considers; set from the match's difficulty at spawn.</summary>
     public OpponentChoices choices = new();
 
+    /// <summary>How hard the opponent presses this frame (1 at an even score); the enemy manager sets it.</summary>
+    public float effort = 1f;
+
     /// <summary>True from a kick-off until an opponent next takes the puck: that first touch is no shot.</summary>
     public bool kickOff;
 

@@ -116,7 +116,7 @@ public sealed class Tactic
         }
     }
 
-    public bool IsStillChasing() => tactician.CouldHit(PuckRb);
+    public bool IsStillChasing() => tactician.IsActiveAndEnabled && tactician.CouldHit(PuckRb);
 
     public void ReleaseTarget()
     {
@@ -140,7 +140,8 @@ public sealed class Tactic
             return;
         }
 
-        tactician.ApplyHit(PuckRb, getTarget(), Choices.strikeSpeed);
+        // an opponent easing off while it leads strikes softer
+        tactician.ApplyHit(PuckRb, getTarget(), Choices.strikeSpeed * MathF.Min(1f, fieldInfo.effort));
     }
 
     /// <summary>
@@ -207,7 +208,8 @@ public sealed class Tactic
     public void AttackGates()
     {
         statistic.gateAttacks++;
-        _windUp = Choices.windUpSeconds;
+        // ... and takes longer over its shots; pressing never shortens the wind-up below its set time
+        _windUp = Choices.windUpSeconds / MathF.Min(1f, MathF.Max(fieldInfo.effort, 0.1f));
         StartPushingTo(_gateGetter);
     }
 
@@ -244,6 +246,21 @@ public sealed class Tactic
         // from behind the net or beside it the way out is first along the end boards, into the corner
         bool behind = (puck.Y - gate.Y) * outwards < 0f || MathF.Abs(puck.X - gate.X) <= fieldInfo.mouthHalfWidth + MouthMargin;
         _clearAim = behind ? new Vector3(x, puck.Y, 0f) : new Vector3(x, gate.Y + (outwards * ClearReach), 0f);
+        if (!behind && fieldInfo.boardsHalfWidth > 0f)
+        {
+            // better still: off the near side board straight on at the far mouth, a long bank shot
+            Vector3 far = GatesPosition;
+            float boardX = far.X + (side * fieldInfo.boardsHalfWidth);
+            var mirror = new Vector3((2f * boardX) - far.X, far.Y, 0f);
+            float t = (boardX - puck.X) / (mirror.X - puck.X);
+            float bounceY = puck.Y + (t * (mirror.Y - puck.Y));
+            if (t > 0f && t < 1f && MathF.Abs(bounceY - far.Y) >= fieldInfo.straightBoardsFromGate
+                && MathF.Abs(bounceY - gate.Y) >= fieldInfo.straightBoardsFromGate)
+            {
+                _clearAim = mirror;
+            }
+        }
+
         statistic.clears++;
         StartPushingTo(_clearGetter);
     }
@@ -254,7 +271,7 @@ public sealed class Tactic
         Vector3 gate = GatesPosition;
         float side = tactician.GetPosition().X < puck.X ? -1f : 1f;
         float half = fieldInfo.boardsHalfWidth > 0f ? fieldInfo.boardsHalfWidth : 2f;
-        _clearAim = new Vector3(puck.X + (side * half), puck.Y + ((gate.Y - puck.Y) * 0.4f), 0f);
+        _clearAim = new Vector3(puck.X + (side * half), puck.Y + ((gate.Y - puck.Y) * 0.15f), 0f);
         statistic.clears++;
         StartPushingTo(_clearGetter);
     }
@@ -419,7 +436,7 @@ public sealed class Tactic
             return null;
         }
 
-        if (Choices.passToShoot && !fieldInfo.kickOff)
+        if (Choices.passToShoot)
         {
             EnemyPlayer? shooter = BestShooter();
             if (shooter is not null)

@@ -86,8 +86,11 @@ public sealed class GameManager : SingletonBase<GameManager>
 
     public static FieldBounds InnerField => Live.bounds.innerBounds;
 
-    /// <summary>The profile of a difficulty drawn anew at this read.</summary>
-    public static DifficultyProfile DiffConfig => Live.gameConfig.settingsManager.GetProfile();
+    /// <summary>
+    /// The profile of the difficulty this match is counted at. Drawn once, at registration: a match of a
+    /// mixed league is played at the one difficulty it counts as, never by a team of mixed levels.
+    /// </summary>
+    public static DifficultyProfile DiffConfig => Live.gameConfig.settingsManager.difficulties.GetProfile(Live.difficulty);
 
     public override bool ShouldDestroyOnLoad => true;
 

@@ -168,8 +168,10 @@ public sealed class HockeyPlayer : Component
     public void ApplyHit(RigidBody rb, Vector3 target) => ApplyHit(rb, target, 0f);
 
     /// <summary>
-    /// The same strike, but it never takes the puck's speed along the strike past <paramref name="maxSpeed"/>
-    /// (0 for no limit): a puck already that fast along it is not struck. False when nothing was struck.
+    /// A placed strike: the same impulse at most, but aimed so that the puck leaves along the (missed)
+    /// aim line at up to <paramref name="maxSpeed"/>, its sideways glide taken out first, instead of
+    /// being pushed on top of whatever motion it had. With <paramref name="maxSpeed"/> 0 it is the plain
+    /// strike. False when nothing was struck (the puck already runs along the aim that fast).
     /// </summary>
     public bool ApplyHit(RigidBody rb, Vector3 target, float maxSpeed)
     {
@@ -180,28 +182,30 @@ public sealed class HockeyPlayer : Component
         if (maxSpeed > 0f && rb.Mass > 0f)
         {
             float size = impulse.Length();
+            Vector2 velocity = rb.Velocity;
             if (size <= 0f)
             {
                 return false;
             }
 
             Vector2 along = impulse / size;
-            float room = maxSpeed - Vector2.Dot(rb.Velocity, along);
-            if (room <= 0f)
+            if (Vector2.Dot(velocity, along) >= maxSpeed && MathF.Abs(Cross(velocity, along)) < 0.5f)
             {
                 return false;
             }
 
-            float most = room * rb.Mass;
-            if (size > most)
-            {
-                impulse = along * most;
-            }
+            // the change of velocity that puts the puck on the aim line at the top speed, as far as the impulse reaches
+            Vector2 change = (along * maxSpeed) - velocity;
+            float most = size / rb.Mass;
+            float needed = change.Length();
+            impulse = (needed > most ? change * (most / needed) : change) * rb.Mass;
         }
 
         rb.AddImpulse(impulse);
         return true;
     }
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     /// <summary>The aiming error of one hit: a turn about +z drawn from ± half of maxMissDegree, both ends included.</summary>
     public Quaternion MakeMissFix()

@@ -145,6 +145,8 @@ public sealed class MatchScene
         enemyManager.fieldInfo.boardsHalfWidth = RinkBuilder.HalfWidth - PuckRadius;
         enemyManager.fieldInfo.straightBoardsFromGate = RinkBuilder.CornerRadius + 0.4f;
         enemyManager.fieldInfo.ownGate = topGateObject;
+        // the own corners reach out to the defenders' start: pucks there are cleared along the boards
+        enemyManager.fieldInfo.ownEndDepth = 2f;
         enemyManager.fieldInfo.forecast = new PuckForecast(
             new Vector2(rinkCentre.X, rinkCentre.Y),
             new Vector2(RinkBuilder.HalfWidth - PuckRadius, RinkBuilder.HalfLength - PuckRadius),

@@ -18,7 +18,9 @@ public sealed class OpponentPlayTests
     [InlineData(0f, 0f)]
     [InlineData(0f, 6f)]    // already gliding along the aim: topped up to the limit
     [InlineData(0f, 12f)]   // faster than the limit: not struck at all
-    public void A_strike_never_takes_the_puck_past_the_limit_along_its_aim(float vx, float vy)
+    [InlineData(3f, 6f)]    // gliding off the line: put back on it
+    [InlineData(-4f, 12f)]  // too fast and off the line: slowed onto it
+    public void A_placed_strike_sends_the_puck_along_its_aim_and_never_past_the_limit(float vx, float vy)
     {
         var world = new TacticWorld(new ScriptedRandom(0f));
         world.TacticianRig.Player.config.strength = 1f;
@@ -26,8 +28,8 @@ public sealed class OpponentPlayTests
 
         bool struck = world.TacticianRig.Player.ApplyHit(world.PuckBody, world.GatePosition, 8f);
 
-        Assert.Equal(vy < 8f, struck);
-        Assert.Equal(MathF.Max(vy, 8f), -world.PuckBody.Velocity.Y, 3);
+        Assert.Equal(vy < 8f || vx != 0f, struck);
+        Assert.Equal(vx == 0f ? MathF.Max(vy, 8f) : 8f, -world.PuckBody.Velocity.Y, 3);
         Assert.Equal(0f, world.PuckBody.Velocity.X, 3);
     }
 

@@ -116,6 +116,25 @@ public sealed class ShotChoiceTests
         }
     }
 
+    [Theory]
+    [InlineData(2.3f, 1f)]
+    [InlineData(-2.3f, -1f)]
+    public void A_clear_from_a_corner_banks_off_the_near_board_on_to_the_far_mouth(float x, float side)
+    {
+        TacticWorld world = Field();
+        world.FieldInfo.boardsHalfWidth = 2.8f;
+        world.FieldInfo.straightBoardsFromGate = 1f;
+        world.FieldInfo.ownGate = OwnGate(world, new Vector2(0f, 4f));
+        world.PuckBody.Position = new Vector2(x, 3.5f);
+
+        Vector3 aim = world.TargetOf(world.NewTactic());
+
+        // the far gate's mirror image behind the near board: the line folds there into the mouth
+        Assert.Equal(1, world.Statistic.clears);
+        Assert.Equal(side * 2f * 2.8f, aim.X, 3);
+        Assert.Equal(TacticWorld.GateAt.Y, aim.Y, 3);
+    }
+
     [Fact]
     public void A_pass_across_the_front_of_its_own_mouth_is_never_good()
     {

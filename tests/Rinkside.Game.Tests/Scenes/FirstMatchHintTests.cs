@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Storage;
+using Rinkside.Game.Ai;
 using Rinkside.Game.Control;
 using Rinkside.Game.Players;
 
@@ -77,6 +78,8 @@ public sealed class FirstMatchHintTests
     public void Holding_a_player_without_striking_the_puck_keeps_the_hint()
     {
         var boot = new MatchBoot(seed: 1);
+        // the opponent stands still, so the puck stays on the centre spot, far from the drag
+        boot.Host.Find<EnemyManager>()!.debugInfo.simulate = false;
         // a drag along the own defenders' line, far from the puck on the centre spot
         bool held = false;
         for (float x = -2f; x <= 2f; x += 0.05f)
