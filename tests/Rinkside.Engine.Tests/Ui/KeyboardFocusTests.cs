@@ -36,7 +36,7 @@ public sealed class KeyboardFocusTests
     {
         _f.Host.PressKey(key);
         _f.Host.Step();
-        return _f.Host.Runtime.Ui.FocusedButton?.SceneObject.Name;
+        return _f.Host.Runtime.Ui.FocusedControl?.SceneObject.Name;
     }
 
     [Fact]
@@ -187,13 +187,6 @@ public sealed class KeyboardFocusTests
         return slider;
     }
 
-    private string? FocusedName(Key key)
-    {
-        _f.Host.PressKey(key);
-        _f.Host.Step();
-        return _f.Host.Runtime.Ui.FocusedControl?.SceneObject.Name;
-    }
-
     [Fact]
     public void Tab_and_the_arrows_reach_a_slider_in_its_place_and_Up_and_Down_leave_it()
     {
@@ -201,12 +194,12 @@ public sealed class KeyboardFocusTests
         _f.Host.Runtime.Ui.Focus(_f.Host.Runtime.Ui.KeyboardReachable()[3]);
 
         Assert.Equal("d", _f.Host.Runtime.Ui.FocusedControl?.SceneObject.Name);
-        Assert.Equal("volume", FocusedName(Input.Key.Tab));
-        Assert.Equal("wide", FocusedName(Input.Key.Tab));
-        Assert.Equal("volume", FocusedName(Input.Key.Up));
-        Assert.Equal("wide", FocusedName(Input.Key.Down));
-        Assert.Equal("volume", FocusedName(Input.Key.ShiftTab));
-        Assert.Equal("c", FocusedName(Input.Key.Up));
+        Assert.Equal("volume", Key(Input.Key.Tab));
+        Assert.Equal("wide", Key(Input.Key.Tab));
+        Assert.Equal("volume", Key(Input.Key.Up));
+        Assert.Equal("wide", Key(Input.Key.Down));
+        Assert.Equal("volume", Key(Input.Key.ShiftTab));
+        Assert.Equal("c", Key(Input.Key.Up));
         Assert.Equal(50f, slider.Value);
         Assert.Empty(_clicks);
     }
@@ -228,7 +221,7 @@ public sealed class KeyboardFocusTests
         slider.ValueChanged += heard.Add;
         _f.Host.Runtime.Ui.Focus(slider);
 
-        Assert.Equal("volume", FocusedName(key));
+        Assert.Equal("volume", Key(key));
         Assert.Equal(expected, slider.Value);
         Assert.Equal(expected == start ? 0 : 1, heard.Count);
     }
@@ -239,7 +232,7 @@ public sealed class KeyboardFocusTests
         Slider slider = SliderBelowGrid(50f);
         _f.Host.Runtime.Ui.Focus(slider);
 
-        Assert.Equal("volume", FocusedName(Input.Key.Enter));
+        Assert.Equal("volume", Key(Input.Key.Enter));
 
         Assert.Empty(_clicks);
         Assert.Equal(50f, slider.Value);
