@@ -8,7 +8,8 @@ namespace Rinkside.Game.Field;
 /// <summary>
 /// Zooms and centres the match camera every frame so the whole field stays visible: a screen
 /// narrower than the field (plus a margin) fits the width, any other fits the height. With a
-/// <see cref="landscape"/> fit, a window wider than tall turns the rink across it instead.
+/// <see cref="landscape"/> fit, a window wider than tall turns the rink across it instead; that
+/// needs no match, so the tutorial's rink turns too (upright, without a match, the camera stays as built).
 /// </summary>
 public sealed class ResponsiveScreen : Component
 {
@@ -31,6 +32,7 @@ public sealed class ResponsiveScreen : Component
 
     private bool _turned;
     private Vector3 _uprightPosition;
+    private float _uprightSize;
 
     /// <summary>Whether the last fitting step turned the rink across the window.</summary>
     public bool IsTurned => _turned;
@@ -51,11 +53,6 @@ public sealed class ResponsiveScreen : Component
     /// <summary>One fitting step.</summary>
     public void SetSize()
     {
-        if (field is null)
-        {
-            return;
-        }
-
         if (landscape is not null && Runtime.Screen.Width > Runtime.Screen.Height)
         {
             FitAcross(landscape);
@@ -68,6 +65,12 @@ public sealed class ResponsiveScreen : Component
             _turned = false;
             myCamera.Transform.EulerZ = 0f;
             myCamera.Transform.Position = _uprightPosition;
+            myCamera.OrthographicSize = _uprightSize;
+        }
+
+        if (field is null)
+        {
+            return;
         }
 
         float aspect = myCamera.Aspect;
@@ -100,6 +103,7 @@ public sealed class ResponsiveScreen : Component
         {
             _turned = true;
             _uprightPosition = myCamera.Transform.Position;
+            _uprightSize = myCamera.OrthographicSize;
         }
 
         myCamera.OrthographicSize = height / (2f * pixelsPerUnit);
@@ -122,12 +126,7 @@ public sealed class ResponsiveScreen : Component
 
     protected override void Update()
     {
-        if (!GameManager.IsInited)
-        {
-            return;
-        }
-
-        if (field is null)
+        if (GameManager.IsInited && field is null)
         {
             InitFields();
         }
