@@ -53,22 +53,7 @@ public sealed class ResponsiveScreen : Component
     /// <summary>One fitting step.</summary>
     public void SetSize()
     {
-        if (landscape is not null && Runtime.Screen.Width > Runtime.Screen.Height)
-        {
-            FitAcross(landscape);
-            return;
-        }
-
-        if (_turned)
-        {
-            // back upright where the camera stood before it was turned
-            _turned = false;
-            myCamera.Transform.EulerZ = 0f;
-            myCamera.Transform.Position = _uprightPosition;
-            myCamera.OrthographicSize = _uprightSize;
-        }
-
-        if (field is null)
+        if (FitLandscape() || field is null)
         {
             return;
         }
@@ -85,6 +70,27 @@ public sealed class ResponsiveScreen : Component
             myCamera.OrthographicSize = defaultHeight;
             myCamera.Transform.Position = new Vector3(0f, pos.Y, pos.Z);
         }
+    }
+
+    /// <summary>True when a landscape window turned the rink across it; otherwise the camera is upright again.</summary>
+    private bool FitLandscape()
+    {
+        if (landscape is not null && Runtime.Screen.Width > Runtime.Screen.Height)
+        {
+            FitAcross(landscape);
+            return true;
+        }
+
+        if (_turned)
+        {
+            // back upright where the camera stood before it was turned
+            _turned = false;
+            myCamera.Transform.EulerZ = 0f;
+            myCamera.Transform.Position = _uprightPosition;
+            myCamera.OrthographicSize = _uprightSize;
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -126,7 +132,14 @@ public sealed class ResponsiveScreen : Component
 
     protected override void Update()
     {
-        if (GameManager.IsInited && field is null)
+        if (!GameManager.IsInited)
+        {
+            // no match (the tutorial): only the turn, which needs no field
+            FitLandscape();
+            return;
+        }
+
+        if (field is null)
         {
             InitFields();
         }

@@ -92,13 +92,26 @@ public sealed class KeyboardMenuTests
     [InlineData(Key.Left, -1)]
     public void The_volume_moves_by_the_keys_on_the_pause_and_in_the_settings(Key key, int way)
     {
-        var match = new MatchBoot(seed: 2);
-        Press(match.Host, Key.Escape);
-        var menu = new MenuBoot();
-        menu.Click("Settings");
+        // one game at a time: the match's singletons go with the next boot
+        Func<HeadlessHost>[] screens =
+        [
+            () =>
+            {
+                var match = new MatchBoot(seed: 2);
+                Press(match.Host, Key.Escape);
+                return match.Host;
+            },
+            () =>
+            {
+                var menu = new MenuBoot();
+                menu.Click("Settings");
+                return menu.Host;
+            },
+        ];
 
-        foreach (HeadlessHost host in new[] { match.Host, menu.Host })
+        foreach (Func<HeadlessHost> open in screens)
         {
+            HeadlessHost host = open();
             int before = host.Runtime.Services.Store.GetInt(SoundSettings.VolumeKey, SoundSettings.DefaultVolume);
             host.Runtime.Ui.Focus(host.Runtime.Ui.KeyboardReachable().First(b => b.SceneObject.Name == "Mute"));
             Press(host, Key.Right);
