@@ -303,11 +303,11 @@ public sealed class GameOverPanelScript : Component
             btnFromToChest.Interactable = false;
         }
 
+        SettleTrophy();
         ShowPanel(chestPanel);
-        Store.SetInt(PrefKeys.Keys, 0);
     }
 
-    /// <summary>Ends the league: the next one becomes current, the keys go back to 0, then the menu.</summary>
+    /// <summary>The chests' way on: the card of the league that began with the trophy, or the menu without one.</summary>
     public void ResetLeagueProgress()
     {
         if (_leagueAdvanced)
@@ -316,8 +316,7 @@ public sealed class GameOverPanelScript : Component
         }
 
         _leagueAdvanced = true;
-        Leagues.AdvanceToNextLeague();
-        Store.SetInt(PrefKeys.Keys, 0);
+        SettleTrophy();
         if (newLeaguePanel is null || Leagues.CurrentLeague is not { } league)
         {
             LoadMainMenu();
@@ -559,18 +558,30 @@ public sealed class GameOverPanelScript : Component
     /// <summary>The league-complete moment: the trophy is the user's before its card slides in.</summary>
     private void ShowTrophy()
     {
-        if (!_trophyAwarded)
-        {
-            _trophyAwarded = true;
-            Leagues.AwardTrophy();
-        }
-
+        SettleTrophy();
         ShowPanel(trophyPanel);
         if (trophyCup is not null)
         {
             trophyCup.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
             trophyCup.Transform.TweenScale(1f, 0.6f).SetEase(Ease.OutBack).SetDelay(PanelMotion.ChainSlideSeconds * 0.6f).SetUpdate(true);
         }
+    }
+
+    /// <summary>
+    /// The trophy, the next league and the keys back to 0 are saved together, once, before any card
+    /// shows them: leaving the trophy card or the chests at any moment neither repeats nor loses them.
+    /// </summary>
+    private void SettleTrophy()
+    {
+        if (_trophyAwarded)
+        {
+            return;
+        }
+
+        _trophyAwarded = true;
+        Leagues.AwardTrophy();
+        Leagues.AdvanceToNextLeague();
+        Store.SetInt(PrefKeys.Keys, 0);
     }
 
     private void ContinueAfterProgress()

@@ -13,8 +13,9 @@ namespace Rinkside.Game.PostMatch;
 /// <summary>
 /// The result screen: one card pops up with the win, loss or draw art, two faces, the score and
 /// the coin balance. Claiming pays 1 league key and 25 coins and records the stage; the reward
-/// card leads to the item being unlocked (+25 % a step, unlocked at 100 %), and when exactly three
-/// keys are stored the trophy comes, the league moves on and the chests can be opened. The
+/// card leads to the item being unlocked (+25 % a step, unlocked at 100 %), and with three keys
+/// stored that step wins the trophy: the league moves on, the keys start again at 0 and the chests
+/// are the trophy card's only way on. The
 /// component sits on an object the scene keeps inactive until the match has ended. Paying and
 /// recording actions run once, however often their buttons are pressed.
 /// </summary>
@@ -174,7 +175,8 @@ public sealed class WinnerOrLoser : Component
 
         progressBar?.FillTo(progress);
 
-        // the league is settled now; only its card waits for the bar
+        // the league is settled now; only its card waits for the bar. Left before this step, the
+        // keys stay at three or more and the next claim brings the trophy.
         SettleLeague();
         InvokeRealtime(_completeTheGame, ProgressBeat);
     }
@@ -389,7 +391,11 @@ public sealed class WinnerOrLoser : Component
         ShowPanel(trophyPanel, PanelSeconds);
     }
 
-    /// <summary>At exactly three keys the trophy is won and the next league begins, once, before any card shows it.</summary>
+    /// <summary>
+    /// Three keys (or more, kept by a save from before the keys were reset) win the trophy; the
+    /// next league and the keys back to 0 are saved with it, once, before any card shows it, so a
+    /// later league can win its own trophy and leaving never brings one twice.
+    /// </summary>
     private bool SettleLeague()
     {
         if (_leagueSettled)
@@ -398,11 +404,12 @@ public sealed class WinnerOrLoser : Component
         }
 
         _leagueSettled = true;
-        _leagueComplete = Store.GetInt(PrefKeys.Keys, 0) == TrophyKeys;
+        _leagueComplete = Store.GetInt(PrefKeys.Keys, 0) >= TrophyKeys;
         if (_leagueComplete)
         {
             leagueManager?.AwardTrophy();
             ResetGame();
+            Store.SetInt(PrefKeys.Keys, 0);
         }
 
         return _leagueComplete;
@@ -431,14 +438,5 @@ public sealed class WinnerOrLoser : Component
 
         progressBar?.Show(item?.ReadSafeProgress(Runtime.Log) ?? 0);
         ShowPanel(rewardPanelWinner, PanelSeconds);
-    }
-
-    /// <summary>Writes 0 under "Keys" when four or more are stored; nothing calls it.</summary>
-    private void ResetKeys()
-    {
-        if (Store.GetInt(PrefKeys.Keys, 0) >= 4)
-        {
-            Store.SetInt(PrefKeys.Keys, 0);
-        }
     }
 }

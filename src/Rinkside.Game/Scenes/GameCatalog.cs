@@ -65,6 +65,7 @@ public sealed class GameCatalog
         EnemyBoxes = BoxesConfig.Read(assets.ReadText(BoxesConfig.File), log);
         Kits = KitsConfig.Read(assets.ReadText(KitsConfig.File), log);
         Marks = MarksConfig.Read(assets.ReadText(MarksConfig.File), log);
+        Control = ControlConfig.Read(assets.ReadText(ControlConfig.File), log);
     }
 
     /// <summary>The leagues in order (at least one).</summary>
@@ -87,6 +88,9 @@ public sealed class GameCatalog
 
     /// <summary>How the match marks tracks, the grab hint, the puck's edge and goals.</summary>
     public MatchMarks Marks { get; }
+
+    /// <summary>How the user's own touches are shaped: the held keeper's turn, the own mouth's clear, the circle's gain.</summary>
+    public ControlTuning Control { get; }
 
     /// <summary>The puck or shirt with this key, or null.</summary>
     public ItemDesc? FindItem(string key)

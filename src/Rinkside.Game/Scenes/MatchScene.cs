@@ -90,9 +90,8 @@ public sealed class MatchScene
         circleShots.maxSpeed = CircleShotSpeed;
         circleShots.ownEnd = -Vector2.UnitY;
         circleShots.ownGoal = stats.ownGoal;
-        circleShots.mouthRadius = 1.3f;
-        // out of the mouth at a walking pace: past the keeper's body, slower than any shot
-        circleShots.mouthClearSpeed = 1.5f;
+        circleShots.mouthRadius = _catalog.Control.MouthRadius;
+        circleShots.mouthClearSpeed = _catalog.Control.MouthClearSpeed;
         RinkSlope slope = puck.AddComponent<RinkSlope>();
         Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
         slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
@@ -104,12 +103,7 @@ public sealed class MatchScene
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
         // a landscape window shows the rink across it, boards and all, below the top bar
-        camera.GetComponent<ResponsiveScreen>()!.landscape = new LandscapeFit
-        {
-            center = new Vector2(rinkCentre.X, rinkCentre.Y),
-            halfExtents = new Vector2(RinkBuilder.HalfWidth + RinkBuilder.BoardsWidth, RinkBuilder.HalfLength + RinkBuilder.BoardsWidth),
-            topBar = hud.TopBar,
-        };
+        camera.GetComponent<ResponsiveScreen>()!.landscape = RinkPieces.Landscape(hud.TopBar);
         PostMatchScreen postMatch = PostMatchScreenSetting.Read(scene.Runtime.Services.Store, scene.Runtime.Log);
         new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
 
@@ -196,10 +190,8 @@ public sealed class MatchScene
         // control
         SceneObject touchCircle = RinkPieces.TouchCircle(scene, assets);
         touchCircle.SetActive(false);
-        // a harder swipe is a harder shot: 0.9 of the hand's speed once that beats the slow cap; more sent
-        // the hand's own long shots back off the far boards the length of the rink into its own net
         circleShots.circle = touchCircle.GetComponent<RigidBody>();
-        circleShots.sweepGain = 0.9f;
+        circleShots.sweepGain = _catalog.Control.SweepGain;
 
         SceneObject input = scene.CreateObject("InputManager");
         VisualCursor cursor = input.AddComponent<VisualCursor>();
@@ -212,8 +204,7 @@ public sealed class MatchScene
         inputManager.controlRadius = 2f;
         // the circle stays under a finger that runs ahead of its player on a quick drag
         inputManager.minimalProximity = 2f;
-        // a keeper held from its goal side turns sideways at most, never its stick to its own net
-        inputManager.keeperTurnLimit = 80f;
+        inputManager.keeperTurnLimit = _catalog.Control.KeeperTurnLimit;
         inputManager.upRink = Vector2.UnitY;
         inputManager.grabMan.maxGrabs = 1;
         inputManager.grabMan.grabPool.templateObject = _templates.GrabCircle;

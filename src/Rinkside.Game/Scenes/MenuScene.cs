@@ -201,9 +201,12 @@ public sealed class MenuScene
         UiBuild.Image(h, "TrophyPlace", Ui("icon_trophy"), new Vector2(0f, 1f), new Vector2(rowX + 3 * pitch + 2f, rowY - 66f), new Vector2(60f, 60f));
 
         // what the next matches unlock, under the current gear
-        RectTransform next = UiBuild.Rect(h, "NextUnlock", new Vector2(1f, 1f), new Vector2(-30f, -262f), new Vector2(330f, 96f));
+        RectTransform next = UiBuild.Rect(h, "NextUnlock", new Vector2(1f, 1f), new Vector2(-30f, -246f), new Vector2(330f, 96f));
         header.nextUnlock = NextUnlock(next.SceneObject, 84f, 190f, 40f, null);
         header.nextUnlock.percent!.Alignment = TextAlign.Right;
+
+        // what the shade and the bar are: a line under them, clear of the stage row on its left
+        header.nextUnlock.caption = UiBuild.Label(next.SceneObject, "Caption", "Next:", 30f, TextAlign.Right, new Vector2(1f, 0f), new Vector2(0f, -44f), new Vector2(370f, 42f), Muted);
     }
 
     /// <summary>

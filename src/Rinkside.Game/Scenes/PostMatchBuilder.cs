@@ -347,8 +347,8 @@ internal sealed class PostMatchBuilder
         cup.PreserveAspect = true;
         cup.RaycastTarget = false;
         UiBuild.Label(trophy, "Note", "On to the next league", 42f, TextAlign.Center, Top, new Vector2(0f, -820f), new Vector2(860f, 60f), Muted);
+        // the chests are the only way on: a way to the menu here would leave them unopened
         MainButton(trophy, "ToChests", "Open the chests", script.ToChest);
-        QuietButton(trophy, "Menu", "Menu", script.LoadMainMenu);
         script.trophyPanel = trophy;
 
         SceneObject chests = Card(screen, "ChestPanel", waiting: true);

@@ -51,6 +51,7 @@ public sealed class ShowTheWayTests
         Assert.Equal(shown + " %", header.percent!.Value);
         Assert.Equal(shown / 100f, header.fill!.FillAmount);
         Assert.Equal(NextUnlockView.Silhouette, header.icon!.Color);
+        Assert.Equal("Next: Gold Puck", header.caption!.Value);
 
         boot.Click("LeagueBadge");
         NextUnlockView panel = boot.Get<MenuUpdater>().nextUnlock!;

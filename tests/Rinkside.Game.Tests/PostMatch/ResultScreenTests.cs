@@ -61,9 +61,9 @@ public sealed class ResultScreenTests
     // stored keys before the claim, unlock progress, progress after, unlocked, trophy (and the league advanced)
     [InlineData(2, 50, 75, false, true)]
     [InlineData(2, 75, 100, true, true)]
-    [InlineData(3, 75, 100, true, false)]
+    [InlineData(3, 75, 100, true, true)]
     [InlineData(0, 0, 25, false, false)]
-    public void The_progress_step_adds_25_and_exactly_three_keys_bring_the_trophy(int keys, int progress, int after, bool unlocked, bool trophy)
+    public void The_progress_step_adds_25_and_three_keys_bring_the_trophy(int keys, int progress, int after, bool unlocked, bool trophy)
     {
         var world = new PostMatchWorld(PostMatchScreen.Result, s =>
         {
@@ -92,7 +92,7 @@ public sealed class ResultScreenTests
             Assert.False(world.Result.revardPanel.ActiveSelf);
             Assert.Equal(1, world.Store.GetInt(PrefKeys.LeaugeIndex));
             Assert.Equal(0, world.Leagues.CurrentMatch);
-            Assert.Equal(3, world.Keys);
+            Assert.Equal(0, world.Keys);
 
             world.Press("TrophyPanel", "ToChests");
             world.Wait(0.3f);

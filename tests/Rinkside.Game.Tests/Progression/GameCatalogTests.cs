@@ -16,7 +16,7 @@ public sealed class GameCatalogTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "config"));
         Directory.CreateDirectory(Path.Combine(_root, "sprites"));
-        foreach (string file in new[] { LeaguesConfig.File, ItemsConfig.File, DifficultyConfig.File, BoxesConfig.File, KitsConfig.File, MarksConfig.File, OpponentConfig.File })
+        foreach (string file in new[] { LeaguesConfig.File, ItemsConfig.File, DifficultyConfig.File, BoxesConfig.File, KitsConfig.File, MarksConfig.File, OpponentConfig.File, ControlConfig.File })
         {
             File.Copy(Path.Combine(HeadlessHost.DefaultAssetsRoot(), file), Path.Combine(_root, file));
         }
@@ -226,6 +226,36 @@ public sealed class GameCatalogTests : IDisposable
         Assert.True(host.Log.Contains($"{section}.{member}"));
     }
 
+    [Theory]
+    [InlineData("sweepGain", "0.5")]
+    [InlineData("keeperTurnLimit", "\"80\"")]
+    [InlineData("mouthClearSpeed", "-1")]
+    public void A_damaged_control_value_falls_back_to_the_whole_built_in_tuning(string member, string value)
+    {
+        string shipped = File.ReadAllText(Path.Combine(HeadlessHost.DefaultAssetsRoot(), ControlConfig.File));
+        var doc = System.Text.Json.Nodes.JsonNode.Parse(shipped)!;
+        doc[member]!["value"] = System.Text.Json.Nodes.JsonNode.Parse(value);
+        doc["mouthRadius"]!["value"] = 0.4f;
+
+        (HeadlessHost host, GameCatalog catalog) = Load(ControlConfig.File, doc.ToJsonString());
+
+        Assert.Equal(CatalogDefaults.Control(), catalog.Control);
+        Assert.True(host.Log.Contains($"{member}.value"));
+    }
+
+    [Fact]
+    public void The_control_file_feeds_the_catalogue()
+    {
+        string shipped = File.ReadAllText(Path.Combine(HeadlessHost.DefaultAssetsRoot(), ControlConfig.File));
+        var doc = System.Text.Json.Nodes.JsonNode.Parse(shipped)!;
+        doc["sweepGain"]!["value"] = 0.85f;
+        doc["keeperTurnLimit"]!["value"] = 60f;
+
+        (_, GameCatalog catalog) = Load(ControlConfig.File, doc.ToJsonString());
+
+        Assert.Equal(CatalogDefaults.Control() with { SweepGain = 0.85f, KeeperTurnLimit = 60f }, catalog.Control);
+    }
+
     [Fact]
     public void Shirt_colours_come_from_the_baker_file_where_it_names_them()
     {
@@ -249,6 +279,7 @@ public sealed class GameCatalogTests : IDisposable
     [InlineData(BoxesConfig.File)]
     [InlineData(ShirtColorsConfig.File)]
     [InlineData(MarksConfig.File)]
+    [InlineData(ControlConfig.File)]
     public void A_lost_config_file_plays_the_same_game(string file)
     {
         File.Copy(Path.Combine(HeadlessHost.DefaultAssetsRoot(), ShirtColorsConfig.File), Path.Combine(_root, ShirtColorsConfig.File));
@@ -269,6 +300,7 @@ public sealed class GameCatalogTests : IDisposable
         catalog.Difficulties,
         catalog.EnemyBoxes,
         Marks = catalog.Marks.ToString(),
+        Control = catalog.Control.ToString(),
     }, new JsonSerializerOptions { IncludeFields = true });
 
     private (HeadlessHost Host, GameCatalog Catalog) Load(string file, string? content)

@@ -50,5 +50,8 @@ public static class CatalogDefaults
     /// <summary>How the match marks tracks, the grab hint, the puck's edge and goals.</summary>
     public static MatchMarks Marks() => BuiltInConfig.Parse(MarksConfig.File, MarksConfig.Parse);
 
+    /// <summary>How the user's own touches are shaped: keeper turn, mouth clear, circle gain.</summary>
+    public static ControlTuning Control() => BuiltInConfig.Parse(ControlConfig.File, ControlConfig.Parse);
+
     private static Color Rgb(int rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }
