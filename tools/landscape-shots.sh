@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of the game in landscape windows, and the rink's share of each match shot: a match
 # in a 1280x720 window, the same match in fullscreen on a 1920x1080 screen (F11 through xdotool),
-# the portrait window for comparison, the menu and the first post-match card at 1280x720.
+# the portrait window for comparison, the tutorial, the menu and the first post-match card at 1280x720.
 # usage: tools/landscape-shots.sh [OUT_DIR]   (default docs/screenshots; needs Xvfb, xdotool, python3)
 set -euo pipefail
 trap 'echo "landscape shots FAILED (exit $?) at line $LINENO: $BASH_COMMAND" >&2' ERR
@@ -25,6 +25,8 @@ run() { # NAME ARGS...: one run on the private display with its own data folder
 
 run match-1280 --window 1280x720 "${match[@]}" --screenshot "$out/landscape-match-1280x720.png"
 run match-540 "${match[@]}" --screenshot "$out/landscape-compare-portrait-540x960.png"
+# the tutorial lies across a landscape window like the match; its task names the goal on the right
+run tutorial-1280 --window 1280x720 --scene TutorialScene --fixed-step --frames 30 --screenshot "$out/landscape-tutorial-1280x720.png"
 
 # fullscreen as a player gets it: the default window, then F11
 mkdir -p "$work/full"

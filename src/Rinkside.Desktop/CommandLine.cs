@@ -103,6 +103,21 @@ internal sealed record CommandLine
         }
     }
 
+    /// <summary>"AsepB" with both whole numbers from min to max (no signs, no spaces); null otherwise.</summary>
+    public static (int First, int Second)? TryParsePair(string? value, char separator, int min, int max)
+    {
+        string[] parts = (value ?? "").Split(separator);
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int first)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int second)
+            && first >= min && first <= max && second >= min && second <= max)
+        {
+            return (first, second);
+        }
+
+        return null;
+    }
+
     /// <summary>A value as a message may repeat it: control characters escaped, cut to a readable length.</summary>
     public static string Shown(string? value)
     {
@@ -497,13 +512,9 @@ internal sealed record CommandLine
                     return null;
                 }
 
-                string[] parts = value.Split(separator);
-                if (parts.Length == 2
-                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int first)
-                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int second)
-                    && first >= min && first <= max && second >= min && second <= max)
+                if (TryParsePair(value, separator, min, max) is { } pair)
                 {
-                    return (first, second);
+                    return pair;
                 }
 
                 result.AddError($"{name} needs {expected}, not '{Shown(value)}'");

@@ -33,6 +33,41 @@ public sealed class WindowSizeTests
         Assert.Equal((width, height), WindowFit.FirstSize(monitorWidth, monitorHeight, (askedWidth, askedHeight)));
     }
 
+    [Theory]
+    // the size last chosen comes back where it fits
+    [InlineData(1920, 1080, "1280x720", 1280, 720)]
+    [InlineData(1920, 1080, "800x600", 800, 600)]
+    // larger than 90 % of this monitor: the same shape, smaller
+    [InlineData(1366, 768, "1280x720", 1228, 691)]
+    [InlineData(1920, 1080, "1920x1080", 1728, 972)]
+    // no monitor reported: as stored
+    [InlineData(0, 0, "1280x720", 1280, 720)]
+    // damaged: the first window's rule
+    [InlineData(1920, 1080, "", 540, 960)]
+    [InlineData(1920, 1080, "1280", 540, 960)]
+    [InlineData(1920, 1080, "1280x720x2", 540, 960)]
+    [InlineData(1920, 1080, "-1280x720", 540, 960)]
+    [InlineData(1920, 1080, "0x0", 540, 960)]
+    [InlineData(1920, 1080, "100x720", 540, 960)]
+    [InlineData(1920, 1080, "99999x720", 540, 960)]
+    [InlineData(1920, 1080, " 1280x720", 540, 960)]
+    [InlineData(1920, 1080, "1280x720\n", 540, 960)]
+    [InlineData(1366, 768, "abc", 388, 691)]
+    public void A_stored_size_opens_again_within_nine_tenths_of_the_monitor(int monitorWidth, int monitorHeight, string stored, int width, int height)
+    {
+        Assert.Equal((width, height), WindowFit.FirstSize(monitorWidth, monitorHeight, asked: null, stored));
+    }
+
+    [Fact]
+    public void An_asked_size_wins_over_the_stored_one()
+        => Assert.Equal((1024, 768), WindowFit.FirstSize(1920, 1080, (1024, 768), "1280x720"));
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(240, 16384)]
+    public void A_stored_size_reads_back_as_written(int width, int height)
+        => Assert.Equal((width, height), WindowFit.FirstSize(0, 0, asked: null, WindowFit.StoredText(width, height)));
+
     [Fact]
     public void The_window_option_reads_width_by_height()
         => Assert.Equal((1280, 720), CommandLine.Parse(["--window", "1280x720"]).Window);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Rinkside.Desktop.Input;
 using Rinkside.Desktop.Rendering;
 using Rinkside.Engine.Hosting;
+using Rinkside.Game.Menus;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -20,6 +21,9 @@ internal sealed class WindowHost
     /// <summary>The smallest side the window can be resized to.</summary>
     public const int MinSide = CommandLine.MinWindowSide;
     private const double MinimisedPollSeconds = 0.05;
+
+    /// <summary>Frames after a fullscreen switch before the window's size counts as the player's again: the switch resizes it over a few frames.</summary>
+    private const int FullscreenSettleFrames = 30;
 
     private readonly GameSession _session;
     private readonly FrameStats _stats;
@@ -130,6 +134,9 @@ internal sealed class WindowHost
         bool paused = false;
         bool everFocused = false;
         bool windowFullscreen = false;
+        // the first frames settle the fitted size too: that is not a size the player chose
+        int settling = FullscreenSettleFrames;
+        (int Width, int Height) windowed = (GetScreenWidth(), GetScreenHeight());
         long last = Stopwatch.GetTimestamp();
         while (!WindowShouldClose() && !_session.Application.QuitRequested && !_signal.Requested && display?.ErrorSeen != true)
         {
@@ -152,6 +159,7 @@ internal sealed class WindowHost
                 // F11 and the game's settings both ask through the application; the window follows here
                 windowFullscreen = _session.Application.Fullscreen;
                 ToggleBorderlessWindowed();
+                settling = FullscreenSettleFrames;
             }
 
             UpdateScreen(runtime);
@@ -162,6 +170,16 @@ internal sealed class WindowHost
             }
 
             bool minimised = IsWindowMinimized();
+            if (settling > 0)
+            {
+                settling--;
+                windowed = (GetScreenWidth(), GetScreenHeight());
+            }
+            else if (!windowFullscreen && !minimised)
+            {
+                windowed = RememberWindowedSize(windowed);
+            }
+
             bool focused = IsWindowFocused();
             // without a window manager the window may never get focus; only a focus that was had can be lost
             everFocused |= focused;
@@ -207,6 +225,22 @@ internal sealed class WindowHost
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// A size the player chose by resizing is stored, to open at it next time. A size asked for on
+    /// the command line is that run's alone and never stored.
+    /// </summary>
+    private (int Width, int Height) RememberWindowedSize((int Width, int Height) last)
+    {
+        (int Width, int Height) now = (GetScreenWidth(), GetScreenHeight());
+        if (now == last || _session.Options.Window is not null)
+        {
+            return now;
+        }
+
+        _session.Runtime.Services.Store.SetString(SettingsPanel.WindowSizeKey, WindowFit.StoredText(now.Width, now.Height));
+        return now;
     }
 
     /// <summary>Writes what has been drawn so far this frame; call between drawing and EndDrawing.</summary>
@@ -263,7 +297,8 @@ internal sealed class WindowHost
         int monitor = GetCurrentMonitor();
         int monitorWidth = GetMonitorWidth(monitor);
         int monitorHeight = GetMonitorHeight(monitor);
-        (int width, int height) = WindowFit.FirstSize(monitorWidth, monitorHeight, _session.Options.Window);
+        string stored = _session.Runtime.Services.Store.GetString(SettingsPanel.WindowSizeKey, string.Empty);
+        (int width, int height) = WindowFit.FirstSize(monitorWidth, monitorHeight, _session.Options.Window, stored);
         if (width == GetScreenWidth() && height == GetScreenHeight())
         {
             return;

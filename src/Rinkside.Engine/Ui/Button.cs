@@ -120,11 +120,11 @@ public sealed class Button : Component
         }
     }
 
-    protected internal override void OnEnable() => Runtime.Ui.RegisterButton(this);
+    protected internal override void OnEnable() => Runtime.Ui.RegisterFocusable(this);
 
     protected internal override void OnDisable()
     {
-        Runtime.Ui.UnregisterButton(this);
+        Runtime.Ui.UnregisterFocusable(this);
         SetPressed(false);
         Graphic? target = TargetGraphic;
         if (target is not null)

@@ -2,71 +2,95 @@ using System.Numerics;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Scenes;
 
 namespace Rinkside.Engine.Ui;
 
 /// <summary>
-/// Moves a focus over the buttons with the keys: Tab and Shift+Tab step through them in reading
-/// order (rows from the top, each from the left), the arrows go to the nearest button that way,
-/// Enter and Space press the focused one. A button takes part when a click on its middle would
-/// press it: active, interactable, on screen and not covered by anything that takes presses. The
-/// ring shows from the first navigation key on and hides when the pointer presses; when the focused
-/// button goes away (a panel closed) the focus moves to the new screen's default or first button.
+/// Moves a focus over the buttons and sliders with the keys: Tab and Shift+Tab step through them in
+/// reading order (rows from the top, each from the left), the arrows go to the nearest control that
+/// way, Enter and Space press the focused button. On a slider Left and Right move its value a tenth
+/// of its range instead; Up and Down still leave it. A control takes part when a click on its middle
+/// would reach it: active, interactable, on screen and not covered by anything that takes presses.
+/// The ring shows from the first navigation key on and hides when the pointer presses; when the
+/// focused control goes away (a panel closed) the focus moves to the new screen's default or first button.
 /// </summary>
 internal sealed class KeyboardFocus
 {
     public static readonly Color RingColor = new(1f, 0.84f, 0.2f);
     public static readonly Color RingShadow = new(0.02f, 0.03f, 0.06f, 0.85f);
 
-    private static readonly Func<Button, Button, bool> ReadsBeforeCheck = ReadsBefore;
+    /// <summary>Slider keys move the value by this share of its range, onto the next whole step.</summary>
+    public const int SliderSteps = 10;
+
+    private static readonly Func<Component, Component, bool> ReadsBeforeCheck = ReadsBefore;
 
     private readonly UiSystem _ui;
-    private readonly List<Button> _registered = new();
-    private readonly List<Button> _candidates = new();
-    private Button? _focused;
+    private readonly List<Component> _registered = new();
+    private readonly List<Component> _candidates = new();
+    private readonly List<Button> _buttons = new();
+    private Component? _focused;
 
     // the focus was put there by a screen change, not by the user: a main button that turns up later takes it
     private bool _autoPlaced;
 
     public KeyboardFocus(UiSystem ui) => _ui = ui;
 
-    public Button? Focused => _focused is { IsAlive: true } f && IsReachable(f) ? f : null;
+    /// <summary>The focused button or slider, when the keys can reach it.</summary>
+    public Component? Focused => _focused is { IsAlive: true } f && IsReachable(f) ? f : null;
 
     /// <summary>Keyboard use: a navigation key came since the pointer last pressed, so the ring shows wherever a button has the focus.</summary>
     public bool Visible { get; private set; }
 
-    public void Register(Button button)
+    /// <summary>A button or slider the keys may reach.</summary>
+    public void Register(Component control)
     {
-        if (!_registered.Contains(button))
+        if (!_registered.Contains(control))
         {
-            _registered.Add(button);
+            _registered.Add(control);
         }
     }
 
-    public void Unregister(Button button) => _registered.Remove(button);
+    public void Unregister(Component control) => _registered.Remove(control);
 
-    public void Focus(Button? button, bool visible)
+    public void Focus(Component? control, bool visible)
     {
-        _focused = button;
-        Visible = visible && button is not null;
+        _focused = control;
+        Visible = visible && control is not null;
         _autoPlaced = false;
     }
 
-    /// <summary>The buttons the keys can reach right now, in reading order.</summary>
-    public IReadOnlyList<Button> Reachable()
+    /// <summary>The buttons and sliders the keys can reach right now, in reading order.</summary>
+    public IReadOnlyList<Component> Reachable()
     {
         _candidates.Clear();
         for (int i = 0; i < _registered.Count; i++)
         {
-            Button b = _registered[i];
-            if (b.IsAlive && IsReachable(b))
+            Component c = _registered[i];
+            if (c.IsAlive && IsReachable(c))
             {
-                _candidates.Add(b);
+                _candidates.Add(c);
             }
         }
 
         StableSort.Sort(_candidates, ReadsBeforeCheck);
         return _candidates;
+    }
+
+    /// <summary>The buttons among <see cref="Reachable"/>, in the same order.</summary>
+    public IReadOnlyList<Button> ReachableButtons()
+    {
+        IReadOnlyList<Component> order = Reachable();
+        _buttons.Clear();
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (order[i] is Button b)
+            {
+                _buttons.Add(b);
+            }
+        }
+
+        return _buttons;
     }
 
     public void HandleKeys(InputState input)
@@ -81,7 +105,7 @@ internal sealed class KeyboardFocus
             }
         }
 
-        Button? focused = Focused;
+        Component? focused = Focused;
         if (Visible && focused is null && _focused is not null)
         {
             // the focused button went away with its panel
@@ -95,7 +119,7 @@ internal sealed class KeyboardFocus
             focused = _focused;
             _autoPlaced = true;
         }
-        else if (Visible && _autoPlaced && focused is { DefaultFocus: false } && ReachableDefault() is { } main)
+        else if (Visible && _autoPlaced && focused is not Button { DefaultFocus: true } && ReachableDefault() is { } main)
         {
             // a card whose main button slid in after its quieter one: the main one takes the focus
             _focused = main;
@@ -124,13 +148,26 @@ internal sealed class KeyboardFocus
         }
 
         _autoPlaced = false;
-        if (press)
+        if (focused is Slider slider)
         {
-            focused.Press();
+            if (direction.X != 0f)
+            {
+                Nudge(slider, direction.X > 0f ? 1 : -1);
+                return;
+            }
+
+            if (press)
+            {
+                return;
+            }
+        }
+        else if (press)
+        {
+            ((Button)focused).Press();
             return;
         }
 
-        IReadOnlyList<Button> order = Reachable();
+        IReadOnlyList<Component> order = Reachable();
         int at = IndexOf(order, focused);
         if (step != 0)
         {
@@ -139,20 +176,20 @@ internal sealed class KeyboardFocus
         }
 
         // an arrow with nothing that way steps through the order instead, so every button stays in reach
-        Button? near = Nearest(order, focused, direction);
+        Component? near = Nearest(order, focused, direction);
         int fallback = direction.Y < 0f || direction.X > 0f ? 1 : -1;
         _focused = near ?? order[(at + fallback + order.Count) % order.Count];
     }
 
     public void Emit(DrawList list)
     {
-        if (!Visible || Focused is not { } button)
+        if (!Visible || Focused is not { } control)
         {
             return;
         }
 
-        int screenHeight = button.Runtime.Screen.Height;
-        Rect r = button.GetComponent<RectTransform>()!.ScreenRect;
+        int screenHeight = control.Runtime.Screen.Height;
+        Rect r = Bounds(control);
         float pad = Math.Clamp(Math.Min(r.Width, r.Height) * 0.08f, 3f, 10f);
         var ring = new Rect(r.X - pad, screenHeight - r.YMax - pad, r.Width + 2f * pad, r.Height + 2f * pad);
         float roundness = Math.Min(0.9f, 0.6f * Math.Min(ring.Width, ring.Height) / Math.Max(ring.Width, ring.Height) + 0.25f);
@@ -161,9 +198,44 @@ internal sealed class KeyboardFocus
         list.RoundedRectOutline(ring, roundness, thickness, RingColor);
     }
 
-    private bool IsReachable(Button b)
+    /// <summary>One step of a tenth of the range, onto the next whole tenth that way (37 % goes to 40 % or 30 %).</summary>
+    private static void Nudge(Slider slider, int way)
     {
-        if (!b.IsActiveAndEnabled || !b.IsInteractableInHierarchy || b.GetComponent<RectTransform>() is not { } rt)
+        float range = slider.MaxValue - slider.MinValue;
+        if (range == 0f)
+        {
+            return;
+        }
+
+        float steps = (slider.Value - slider.MinValue) / range * SliderSteps;
+        // a value a hair off a step (float rounding) counts as on it
+        float at = way > 0 ? MathF.Floor(steps + 1e-3f) + 1f : MathF.Ceiling(steps - 1e-3f) - 1f;
+        slider.Value = slider.MinValue + range * Math.Clamp(at, 0f, SliderSteps) / SliderSteps;
+    }
+
+    /// <summary>A slider's ring takes in its knob, which stands out above and below the track.</summary>
+    private static Rect Bounds(Component control)
+    {
+        Rect r = control.GetComponent<RectTransform>()!.ScreenRect;
+        if (control is Slider { HandleRect: { } handle })
+        {
+            Rect knob = handle.ScreenRect;
+            float low = MathF.Min(r.Y, knob.Y);
+            float high = MathF.Max(r.YMax, knob.YMax);
+            float left = MathF.Min(r.X, knob.X);
+            float right = MathF.Max(r.XMax, knob.XMax);
+            return new Rect(left, low, right - left, high - low);
+        }
+
+        return r;
+    }
+
+    private static bool IsInteractable(Component c)
+        => c is Button b ? b.IsInteractableInHierarchy : c is Slider s && s.IsInteractableInHierarchy;
+
+    private bool IsReachable(Component b)
+    {
+        if (!b.IsActiveAndEnabled || !IsInteractable(b) || b.GetComponent<RectTransform>() is not { } rt)
         {
             return false;
         }
@@ -183,8 +255,7 @@ internal sealed class KeyboardFocus
     {
         for (int i = 0; i < _registered.Count; i++)
         {
-            Button b = _registered[i];
-            if (b.DefaultFocus && b.IsAlive && IsReachable(b))
+            if (_registered[i] is Button { DefaultFocus: true } b && b.IsAlive && IsReachable(b))
             {
                 return b;
             }
@@ -193,11 +264,11 @@ internal sealed class KeyboardFocus
         return null;
     }
 
-    private static Button? DefaultOf(IReadOnlyList<Button> order)
+    private static Component? DefaultOf(IReadOnlyList<Component> order)
     {
         for (int i = 0; i < order.Count; i++)
         {
-            if (order[i].DefaultFocus)
+            if (order[i] is Button { DefaultFocus: true })
             {
                 return order[i];
             }
@@ -206,7 +277,7 @@ internal sealed class KeyboardFocus
         return order.Count > 0 ? order[0] : null;
     }
 
-    private static int IndexOf(IReadOnlyList<Button> order, Button b)
+    private static int IndexOf(IReadOnlyList<Component> order, Component b)
     {
         for (int i = 0; i < order.Count; i++)
         {
@@ -220,14 +291,14 @@ internal sealed class KeyboardFocus
     }
 
     /// <summary>The closest button whose middle lies that way, weighing sideways distance double.</summary>
-    private static Button? Nearest(IReadOnlyList<Button> order, Button from, Vector2 direction)
+    private static Component? Nearest(IReadOnlyList<Component> order, Component from, Vector2 direction)
     {
         Vector2 origin = Centre(from);
-        Button? best = null;
+        Component? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < order.Count; i++)
         {
-            Button b = order[i];
+            Component b = order[i];
             if (b == from)
             {
                 continue;
@@ -252,10 +323,10 @@ internal sealed class KeyboardFocus
         return best;
     }
 
-    private static Vector2 Centre(Button b) => b.GetComponent<RectTransform>()!.ScreenRect.Center;
+    private static Vector2 Centre(Component b) => b.GetComponent<RectTransform>()!.ScreenRect.Center;
 
     /// <summary>Rows from the top (screen y grows upwards), left to right within a row.</summary>
-    private static bool ReadsBefore(Button a, Button b)
+    private static bool ReadsBefore(Component a, Component b)
     {
         Rect ra = a.GetComponent<RectTransform>()!.ScreenRect;
         Rect rb = b.GetComponent<RectTransform>()!.ScreenRect;

@@ -74,6 +74,10 @@ public sealed class Slider : Component
 
     protected internal override void Awake() => UpdateVisuals();
 
+    protected internal override void OnEnable() => Runtime.Ui.RegisterFocusable(this);
+
+    protected internal override void OnDisable() => Runtime.Ui.UnregisterFocusable(this);
+
     /// <summary>The range or rounding changed: clamp the value again and redraw.</summary>
     private void Reapply()
     {

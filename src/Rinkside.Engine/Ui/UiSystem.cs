@@ -27,16 +27,25 @@ public sealed class UiSystem
     public UiSystem() => _focus = new KeyboardFocus(this);
 
     /// <summary>The button Enter and Space press, when the keys can reach it.</summary>
-    public Button? FocusedButton => _focus.Focused;
+    public Button? FocusedButton => _focus.Focused as Button;
+
+    /// <summary>The focused button or slider, when the keys can reach it.</summary>
+    public Component? FocusedControl => _focus.Focused;
 
     /// <summary>The focus ring is shown: a navigation key was used since the pointer last pressed.</summary>
     public bool FocusVisible => _focus.Visible;
 
     /// <summary>Every button Tab reaches right now, in its order (rows from the top, left to right).</summary>
-    public IReadOnlyList<Button> KeyboardReachable() => _focus.Reachable();
+    public IReadOnlyList<Button> KeyboardReachable() => _focus.ReachableButtons();
+
+    /// <summary>Every button and slider Tab reaches right now, in its order.</summary>
+    public IReadOnlyList<Component> KeyboardReachableControls() => _focus.Reachable();
 
     /// <summary>Puts the focus on a button, with the ring shown or not.</summary>
     public void Focus(Button? button, bool showRing = true) => _focus.Focus(button, showRing);
+
+    /// <summary>Puts the focus on a slider, with the ring shown or not.</summary>
+    public void Focus(Slider? slider, bool showRing = true) => _focus.Focus(slider, showRing);
 
     /// <summary>Enabled canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -112,9 +121,9 @@ public sealed class UiSystem
 
     internal void BumpStructure() => StructureVersion++;
 
-    internal void RegisterButton(Button button) => _focus.Register(button);
+    internal void RegisterFocusable(Component control) => _focus.Register(control);
 
-    internal void UnregisterButton(Button button) => _focus.Unregister(button);
+    internal void UnregisterFocusable(Component control) => _focus.Unregister(control);
 
     internal void HandleInput(InputState input)
     {

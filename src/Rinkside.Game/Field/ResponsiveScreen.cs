@@ -8,7 +8,8 @@ namespace Rinkside.Game.Field;
 /// <summary>
 /// Zooms and centres the match camera every frame so the whole field stays visible: a screen
 /// narrower than the field (plus a margin) fits the width, any other fits the height. With a
-/// <see cref="landscape"/> fit, a window wider than tall turns the rink across it instead.
+/// <see cref="landscape"/> fit, a window wider than tall turns the rink across it instead; that
+/// needs no match, so the tutorial's rink turns too (upright, without a match, the camera stays as built).
 /// </summary>
 public sealed class ResponsiveScreen : Component
 {
@@ -31,6 +32,7 @@ public sealed class ResponsiveScreen : Component
 
     private bool _turned;
     private Vector3 _uprightPosition;
+    private float _uprightSize;
 
     /// <summary>Whether the last fitting step turned the rink across the window.</summary>
     public bool IsTurned => _turned;
@@ -51,23 +53,9 @@ public sealed class ResponsiveScreen : Component
     /// <summary>One fitting step.</summary>
     public void SetSize()
     {
-        if (field is null)
+        if (FitLandscape() || field is null)
         {
             return;
-        }
-
-        if (landscape is not null && Runtime.Screen.Width > Runtime.Screen.Height)
-        {
-            FitAcross(landscape);
-            return;
-        }
-
-        if (_turned)
-        {
-            // back upright where the camera stood before it was turned
-            _turned = false;
-            myCamera.Transform.EulerZ = 0f;
-            myCamera.Transform.Position = _uprightPosition;
         }
 
         float aspect = myCamera.Aspect;
@@ -82,6 +70,27 @@ public sealed class ResponsiveScreen : Component
             myCamera.OrthographicSize = defaultHeight;
             myCamera.Transform.Position = new Vector3(0f, pos.Y, pos.Z);
         }
+    }
+
+    /// <summary>True when a landscape window turned the rink across it; otherwise the camera is upright again.</summary>
+    private bool FitLandscape()
+    {
+        if (landscape is not null && Runtime.Screen.Width > Runtime.Screen.Height)
+        {
+            FitAcross(landscape);
+            return true;
+        }
+
+        if (_turned)
+        {
+            // back upright where the camera stood before it was turned
+            _turned = false;
+            myCamera.Transform.EulerZ = 0f;
+            myCamera.Transform.Position = _uprightPosition;
+            myCamera.OrthographicSize = _uprightSize;
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -100,6 +109,7 @@ public sealed class ResponsiveScreen : Component
         {
             _turned = true;
             _uprightPosition = myCamera.Transform.Position;
+            _uprightSize = myCamera.OrthographicSize;
         }
 
         myCamera.OrthographicSize = height / (2f * pixelsPerUnit);
@@ -124,6 +134,8 @@ public sealed class ResponsiveScreen : Component
     {
         if (!GameManager.IsInited)
         {
+            // no match (the tutorial): only the turn, which needs no field
+            FitLandscape();
             return;
         }
 

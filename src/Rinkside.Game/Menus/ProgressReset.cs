@@ -17,7 +17,7 @@ public static class ProgressReset
     /// <summary>Preferences that are not progress: the settings' reset keeps them.</summary>
     public static readonly string[] KeptPreferences =
     [
-        PrefKeys.Difficulty, PostMatchScreenSetting.Key, SettingsPanel.FullscreenKey, PrefKeys.AskedForNotifications,
+        PrefKeys.Difficulty, PostMatchScreenSetting.Key, SettingsPanel.FullscreenKey, SettingsPanel.WindowSizeKey, PrefKeys.AskedForNotifications,
         SoundSettings.VolumeKey, SoundSettings.MutedKey,
     ];
 

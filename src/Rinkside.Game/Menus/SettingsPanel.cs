@@ -14,6 +14,9 @@ public sealed class SettingsPanel : Component
     /// <summary>1 when the game runs fullscreen.</summary>
     public const string FullscreenKey = "Fullscreen";
 
+    /// <summary>The last windowed size, "WIDTHxHEIGHT"; the desktop window opens at it next time.</summary>
+    public const string WindowSizeKey = "WindowSize";
+
     public Graphic? chainBox;
 
     public Graphic? resultBox;

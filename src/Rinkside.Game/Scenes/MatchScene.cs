@@ -103,12 +103,7 @@ public sealed class MatchScene
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
         // a landscape window shows the rink across it, boards and all, below the top bar
-        camera.GetComponent<ResponsiveScreen>()!.landscape = new LandscapeFit
-        {
-            center = new Vector2(rinkCentre.X, rinkCentre.Y),
-            halfExtents = new Vector2(RinkBuilder.HalfWidth + RinkBuilder.BoardsWidth, RinkBuilder.HalfLength + RinkBuilder.BoardsWidth),
-            topBar = hud.TopBar,
-        };
+        camera.GetComponent<ResponsiveScreen>()!.landscape = RinkPieces.Landscape(hud.TopBar);
         PostMatchScreen postMatch = PostMatchScreenSetting.Read(scene.Runtime.Services.Store, scene.Runtime.Log);
         new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
 

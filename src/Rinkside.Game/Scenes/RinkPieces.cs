@@ -2,6 +2,7 @@ using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Scenes.Config;
 
@@ -31,6 +32,18 @@ public static class RinkPieces
         fitting.defaultHeight = 6.55f;
         fitting.uiPart = 0f;
         return camera;
+    }
+
+    /// <summary>How a landscape window shows the rink: across it, boards and all, below <paramref name="topBar"/>.</summary>
+    public static LandscapeFit Landscape(RectTransform? topBar)
+    {
+        Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
+        return new LandscapeFit
+        {
+            center = new Vector2(rinkCentre.X, rinkCentre.Y),
+            halfExtents = new Vector2(RinkBuilder.HalfWidth + RinkBuilder.BoardsWidth, RinkBuilder.HalfLength + RinkBuilder.BoardsWidth),
+            topBar = topBar,
+        };
     }
 
     /// <summary>The puck: a bullet disc that glides, tagged and layered as the game's puck.</summary>

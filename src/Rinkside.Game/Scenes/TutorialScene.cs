@@ -11,7 +11,8 @@ namespace Rinkside.Game.Scenes;
 
 /// <summary>
 /// One task on an empty rink: drag the touch circle through the puck and put it into the top goal
-/// within six seconds of the first hit. A win leads to the menu; a loss offers a retry.
+/// (the right one when a landscape window turns the rink across it, as in a match) within six
+/// seconds of the first hit. A win leads to the menu; a loss offers a retry.
 /// </summary>
 public sealed class TutorialScene
 {
@@ -56,12 +57,20 @@ public sealed class TutorialScene
         Vector2 top = new(0.5f, 1f);
         SceneObject bar = UiBuild.Panel(canvas, "Instructions", top, new Vector2(0f, -20f), new Vector2(1040f, 250f), new Color(0.05f, 0.08f, 0.15f, 0.9f), 40f);
         UiBuild.Label(bar, "Title", "Tutorial", 60f, TextAlign.Left, new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(600f, 80f), Color.White);
-        UiBuild.Label(bar, "Task", "Drag through the puck to shoot it into\nthe top goal within 6 s of the first hit.", 38f, TextAlign.Left, new Vector2(0f, 1f), new Vector2(40f, -105f), new Vector2(780f, 120f), MenuScene.Muted);
+        Text task = UiBuild.Label(bar, "Task", TutorialTexts.TaskUpright, 38f, TextAlign.Left, new Vector2(0f, 1f), new Vector2(40f, -105f), new Vector2(780f, 120f), MenuScene.Muted);
         UiBuild.Image(bar, "ClockBack", Ui(assets, "ui_button_round"), new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(150f, 150f), new Color(0.2f, 0.3f, 0.5f));
         Text timer = UiBuild.Label(bar, "Timer", "6", 80f, TextAlign.Center, new Vector2(1f, 0.5f), new Vector2(-30f, 8f), new Vector2(150f, 120f), Color.White);
 
         SceneObject win = ResultCard(canvas, "WinPanel", "Goal!", "Tutorial complete.\nOff to the menu…", MenuScene.Green);
-        SceneObject lose = ResultCard(canvas, "LosePanel", "Time's up!", "Strike the puck into the top goal\nwithin 6 seconds of the first hit.", MenuScene.Danger);
+        SceneObject lose = ResultCard(canvas, "LosePanel", "Time's up!", TutorialTexts.RetryUpright, MenuScene.Danger);
+
+        // a landscape window lies the rink across it below the instructions, and the texts follow
+        ResponsiveScreen fitting = camera.GetComponent<ResponsiveScreen>()!;
+        fitting.landscape = RinkPieces.Landscape(bar.GetComponent<RectTransform>());
+        TutorialTexts texts = canvas.AddComponent<TutorialTexts>();
+        texts.fitting = fitting;
+        texts.task = task;
+        texts.retry = lose.FindChild("Detail")?.GetComponent<Text>();
 
         SceneObject tutorialObject = scene.CreateObject("Tutorial");
         TutorialScript tutorial = tutorialObject.AddComponent<TutorialScript>();

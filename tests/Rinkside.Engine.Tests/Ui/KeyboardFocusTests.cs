@@ -36,7 +36,7 @@ public sealed class KeyboardFocusTests
     {
         _f.Host.PressKey(key);
         _f.Host.Step();
-        return _f.Host.Runtime.Ui.FocusedButton?.SceneObject.Name;
+        return _f.Host.Runtime.Ui.FocusedControl?.SceneObject.Name;
     }
 
     [Fact]
@@ -176,5 +176,68 @@ public sealed class KeyboardFocusTests
         _f.Host.Step();
 
         Assert.Equal(expected, _f.Host.Runtime.Ui.FocusedButton?.SceneObject.Name);
+    }
+    /// <summary>The grid with a 0–100 slider across its middle row's place, between "c"/"d" and "wide".</summary>
+    private Slider SliderBelowGrid(float value)
+    {
+        Dictionary<string, Button> grid = Grid(_f.Canvas);
+        grid["wide"].SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -600f);
+        Slider slider = UiBuild.Slider(_f.Canvas, "volume", Centre, new Vector2(0f, -300f), new Vector2(600f, 40f), 0f, 100f, value);
+        slider.WholeNumbers = true;
+        return slider;
+    }
+
+    [Fact]
+    public void Tab_and_the_arrows_reach_a_slider_in_its_place_and_Up_and_Down_leave_it()
+    {
+        Slider slider = SliderBelowGrid(50f);
+        _f.Host.Runtime.Ui.Focus(_f.Host.Runtime.Ui.KeyboardReachable()[3]);
+
+        Assert.Equal("d", _f.Host.Runtime.Ui.FocusedControl?.SceneObject.Name);
+        Assert.Equal("volume", Key(Input.Key.Tab));
+        Assert.Equal("wide", Key(Input.Key.Tab));
+        Assert.Equal("volume", Key(Input.Key.Up));
+        Assert.Equal("wide", Key(Input.Key.Down));
+        Assert.Equal("volume", Key(Input.Key.ShiftTab));
+        Assert.Equal("c", Key(Input.Key.Up));
+        Assert.Equal(50f, slider.Value);
+        Assert.Empty(_clicks);
+    }
+
+    [Theory]
+    [InlineData(50f, Input.Key.Right, 60f)]
+    [InlineData(50f, Input.Key.Left, 40f)]
+    // off a step: onto the next whole tenth that way
+    [InlineData(37f, Input.Key.Right, 40f)]
+    [InlineData(37f, Input.Key.Left, 30f)]
+    // at the ends it stays
+    [InlineData(100f, Input.Key.Right, 100f)]
+    [InlineData(0f, Input.Key.Left, 0f)]
+    [InlineData(95f, Input.Key.Right, 100f)]
+    public void Left_and_Right_move_a_focused_slider_a_tenth_and_keep_the_focus_on_it(float start, Key key, float expected)
+    {
+        Slider slider = SliderBelowGrid(start);
+        var heard = new List<float>();
+        slider.ValueChanged += heard.Add;
+        _f.Host.Runtime.Ui.Focus(slider);
+
+        Assert.Equal("volume", Key(key));
+        Assert.Equal(expected, slider.Value);
+        Assert.Equal(expected == start ? 0 : 1, heard.Count);
+    }
+
+    [Fact]
+    public void Enter_on_a_slider_presses_nothing_and_the_ring_takes_in_its_knob()
+    {
+        Slider slider = SliderBelowGrid(50f);
+        _f.Host.Runtime.Ui.Focus(slider);
+
+        Assert.Equal("volume", Key(Input.Key.Enter));
+
+        Assert.Empty(_clicks);
+        Assert.Equal(50f, slider.Value);
+        DrawCommand ring = Assert.Single(_f.Drawn(DrawKind.RoundedRectOutline).FindAll(c => c.Color == KeyboardFocus.RingColor));
+        float knob = slider.HandleRect!.ScreenRect.Height;
+        Assert.True(ring.Dest.Height > knob, $"ring {ring.Dest.Height} px high around a {knob} px knob");
     }
 }

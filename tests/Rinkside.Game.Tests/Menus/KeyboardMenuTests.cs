@@ -1,6 +1,8 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Input;
+using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
+using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
@@ -19,15 +21,15 @@ public sealed class KeyboardMenuTests
     private static List<string> Reachable(HeadlessHost host)
     {
         var names = new List<string>();
-        foreach (Button b in host.Runtime.Ui.KeyboardReachable())
+        foreach (Component c in host.Runtime.Ui.KeyboardReachableControls())
         {
-            names.Add(b.SceneObject.Name);
+            names.Add(c.SceneObject.Name);
         }
 
         return names;
     }
 
-    private static string? Focused(HeadlessHost host) => host.Runtime.Ui.FocusedButton?.SceneObject.Name;
+    private static string? Focused(HeadlessHost host) => host.Runtime.Ui.FocusedControl?.SceneObject.Name;
 
     private static void Press(HeadlessHost host, Key key, int settle = 2)
     {
@@ -57,7 +59,7 @@ public sealed class KeyboardMenuTests
     // the first page's nine items, locked ones too (a press says how to get them)
     [InlineData("Collection", Header + ", Back, ShirtsTab, PucksTab, ItemButton, ItemButton, ItemButton, ItemButton, ItemButton, ItemButton, ItemButton, ItemButton, ItemButton, Right")]
     [InlineData("LeagueBadge", Header + ", Back")]
-    [InlineData("Settings", Header + ", Back, Easy, Middle, Hard, Chain, Result, Mute, Fullscreen, Reset")]
+    [InlineData("Settings", Header + ", Back, Easy, Middle, Hard, Chain, Result, Mute, Volume, Fullscreen, Reset")]
     [InlineData("Settings/Reset", Header + ", Yes, No")]
     public void Every_button_of_a_menu_screen_is_in_reach_of_Tab(string path, string buttons)
     {
@@ -75,7 +77,7 @@ public sealed class KeyboardMenuTests
     {
         var boot = new MatchBoot(seed: 2);
         Press(boot.Host, Key.Escape);
-        AssertTabCycle(boot.Host, "Resume, Mute, Fullscreen, EndMatch");
+        AssertTabCycle(boot.Host, "Resume, Mute, Volume, Fullscreen, EndMatch");
 
         boot.Host.Runtime.Ui.Focus(boot.Host.Runtime.Ui.KeyboardReachable()[^1]);
         Press(boot.Host, Key.Enter);
@@ -83,6 +85,46 @@ public sealed class KeyboardMenuTests
         // the question opens with the harmless answer in focus
         Assert.Equal("KeepPlaying", Focused(boot.Host));
         AssertTabCycle(boot.Host, "ConfirmEnd, KeepPlaying");
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 1)]
+    [InlineData(Key.Left, -1)]
+    public void The_volume_moves_by_the_keys_on_the_pause_and_in_the_settings(Key key, int way)
+    {
+        // one game at a time: the match's singletons go with the next boot
+        Func<HeadlessHost>[] screens =
+        [
+            () =>
+            {
+                var match = new MatchBoot(seed: 2);
+                Press(match.Host, Key.Escape);
+                return match.Host;
+            },
+            () =>
+            {
+                var menu = new MenuBoot();
+                menu.Click("Settings");
+                return menu.Host;
+            },
+        ];
+
+        foreach (Func<HeadlessHost> open in screens)
+        {
+            HeadlessHost host = open();
+            int before = host.Runtime.Services.Store.GetInt(SoundSettings.VolumeKey, SoundSettings.DefaultVolume);
+            host.Runtime.Ui.Focus(host.Runtime.Ui.KeyboardReachable().First(b => b.SceneObject.Name == "Mute"));
+            Press(host, Key.Right);
+            Assert.Equal("Volume", Focused(host));
+
+            Press(host, key);
+            Press(host, key);
+
+            Assert.Equal("Volume", Focused(host));
+            Assert.Equal(Math.Clamp(before + 2 * way * SoundSettings.VolumeStep, 0, SoundSettings.MaxVolume), host.Runtime.Services.Store.GetInt(SoundSettings.VolumeKey, -1));
+            Press(host, Key.Down);
+            Assert.Equal("Fullscreen", Focused(host));
+        }
     }
 
     [Fact]

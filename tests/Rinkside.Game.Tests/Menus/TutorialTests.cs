@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Ui;
+using Rinkside.Game.Field;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
@@ -107,6 +109,61 @@ public sealed class TutorialTests
     }
 
     /// <summary>Drags the pointer from below the puck straight up through it, as a player strikes.</summary>
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(400, 900, false)]
+    public void In_a_landscape_window_the_rink_lies_across_it_the_task_names_the_goal_on_the_right_and_a_drag_still_scores(int width, int height, bool turned)
+    {
+        var boot = new MenuBoot(tutorialPassed: false, scene: TutorialScene.Name);
+        boot.Host.Runtime.Screen.SetSize(width, height);
+        boot.Host.Step(2);
+        TutorialScript tutorial = boot.Get<TutorialScript>();
+        Camera camera = boot.Host.Runtime.MainCamera!;
+
+        Assert.Equal(turned ? LandscapeFit.Turn : 0f, camera.Transform.EulerZ);
+        Assert.Equal(turned ? TutorialTexts.TaskTurned : TutorialTexts.TaskUpright, boot.Object("Task").GetComponent<Text>()!.Value);
+        Assert.Equal(turned ? TutorialTexts.RetryTurned : TutorialTexts.RetryUpright, tutorial.losePanel.FindChild("Detail")!.GetComponent<Text>()!.Value);
+        // the top goal's mouth is on the right of the screen when turned, at the top upright
+        Vector3 goal = camera.WorldToScreenPoint(RinkBuilder.At(0f, RinkBuilder.HalfLength));
+        Assert.True(turned ? goal.X > 0.8f * width : goal.Y > 0.8f * height, $"top goal at {goal.X}, {goal.Y} in {width}x{height}");
+        if (turned)
+        {
+            // the whole rink, boards and all, below the instructions
+            float edge = RinkBuilder.HalfWidth + RinkBuilder.BoardsWidth;
+            float end = RinkBuilder.HalfLength + RinkBuilder.BoardsWidth;
+            float bar = boot.Object("Instructions").GetComponent<RectTransform>()!.ScreenRect.Y;
+            foreach (Vector2 corner in new[] { new Vector2(-edge, -end), new Vector2(edge, end), new Vector2(-edge, end), new Vector2(edge, -end) })
+            {
+                Vector3 at = camera.WorldToScreenPoint(RinkBuilder.At(corner.X, corner.Y));
+                Assert.InRange(at.X, -0.5f, width + 0.5f);
+                Assert.InRange(at.Y, -0.5f, bar + 0.5f);
+            }
+        }
+
+        Strike(boot);
+
+        Assert.True(boot.Host.StepUntil(() => tutorial.HasResult, 60 * 7));
+        Assert.True(tutorial.HasWon);
+    }
+
+    [Fact]
+    public void A_window_turned_back_upright_shows_the_tutorial_as_built()
+    {
+        var boot = new MenuBoot(tutorialPassed: false, scene: TutorialScene.Name);
+        Camera camera = boot.Host.Runtime.MainCamera!;
+        (Vector3 position, float size) = (camera.Transform.Position, camera.OrthographicSize);
+
+        boot.Host.Runtime.Screen.SetSize(1280, 720);
+        boot.Host.Step(2);
+        boot.Host.Runtime.Screen.SetSize(540, 960);
+        boot.Host.Step(2);
+
+        Assert.Equal((position, size, 0f), (camera.Transform.Position, camera.OrthographicSize, camera.Transform.EulerZ));
+        Assert.Equal(TutorialTexts.TaskUpright, boot.Object("Task").GetComponent<Text>()!.Value);
+    }
+
     internal static void Strike(MenuBoot boot)
     {
         Vector3 puck = TutorialScene.PuckStart;
