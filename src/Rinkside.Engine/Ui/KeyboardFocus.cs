@@ -190,7 +190,8 @@ internal sealed class KeyboardFocus
 
         int screenHeight = control.Runtime.Screen.Height;
         Rect r = Bounds(control);
-        float pad = Math.Clamp(Math.Min(r.Width, r.Height) * 0.08f, 3f, 10f);
+        // a slider's value label sits close beside its track: its ring keeps tight
+        float pad = control is Slider ? 3f : Math.Clamp(Math.Min(r.Width, r.Height) * 0.08f, 3f, 10f);
         var ring = new Rect(r.X - pad, screenHeight - r.YMax - pad, r.Width + 2f * pad, r.Height + 2f * pad);
         float roundness = Math.Min(0.9f, 0.6f * Math.Min(ring.Width, ring.Height) / Math.Max(ring.Width, ring.Height) + 0.25f);
         float thickness = Math.Clamp(pad * 0.9f, 3f, 8f);
@@ -213,7 +214,7 @@ internal sealed class KeyboardFocus
         slider.Value = slider.MinValue + range * Math.Clamp(at, 0f, SliderSteps) / SliderSteps;
     }
 
-    /// <summary>A slider's ring takes in its knob, which stands out above and below the track.</summary>
+    /// <summary>A slider's ring takes in the height of its knob, which stands out above and below the track.</summary>
     private static Rect Bounds(Component control)
     {
         Rect r = control.GetComponent<RectTransform>()!.ScreenRect;
@@ -222,9 +223,7 @@ internal sealed class KeyboardFocus
             Rect knob = handle.ScreenRect;
             float low = MathF.Min(r.Y, knob.Y);
             float high = MathF.Max(r.YMax, knob.YMax);
-            float left = MathF.Min(r.X, knob.X);
-            float right = MathF.Max(r.XMax, knob.XMax);
-            return new Rect(left, low, right - left, high - low);
+            return new Rect(r.X, low, r.Width, high - low);
         }
 
         return r;

@@ -49,7 +49,7 @@ public static class PauseOverlay
         mute.AddListener(sound.ToggleMute);
         sound.volumeSlider = UiBuild.Slider(main, "Volume", Top, new Vector2(130f, -510f), new Vector2(220f, 30f), 0f, SoundSettings.MaxVolume, SoundSettings.DefaultVolume);
         sound.volumeSlider.WholeNumbers = true;
-        sound.volumeLabel = UiBuild.Label(main, "VolumeValue", "", 40f, TextAlign.Left, Top, new Vector2(300f, -495f), new Vector2(140f, 60f), Muted);
+        sound.volumeLabel = UiBuild.Label(main, "VolumeValue", "", 40f, TextAlign.Left, Top, new Vector2(330f, -495f), new Vector2(140f, 60f), Muted);
 
         SettingsPanel settings = main.AddComponent<SettingsPanel>();
         Button full = UiBuild.Button(main, "Fullscreen", button, "", Top, new Vector2(0f, -625f), new Vector2(600f, 120f), 46f, Palette.QuietButton);
