@@ -30,6 +30,7 @@ for s in 180:win 230:claimed 280:reward 380:unlocked 435:trophy 485:chests 528:c
 done
 shot postmatch-lost 6 "--scene GameControll --start-score 0:1" 180 postmatch-chain-lost
 shot postmatch-drawn 3 "--scene GameControll --start-score 1:1" 180 postmatch-chain-drawn
+RINKSIDE_ADS_FAIL=all shot postmatch-no-video 6 "--scene GameControll --start-score 0:1" 200 postmatch-chain-no-video
 shot postmatch-drawn 3 "--scene GameControll --start-score 1:1" 420 menu-after-draw
 for s in 220:card 260:reward 300:unlock 340:unlocked 380:trophy 420:chests 520:chests-reveal 590:new-league; do
   shot postmatch-result-won 3 "$won" "${s%%:*}" "postmatch-result-${s#*:}"
