@@ -111,6 +111,32 @@ public sealed class ReadableRinkTests
     }
 
     [Fact]
+    public void While_the_button_is_held_the_only_ring_is_on_the_grabbed_player()
+    {
+        var match = new MatchBoot();
+        Camera camera = match.Host.Runtime.MainCamera!;
+        InputManager input = match.Host.Find<InputManager>()!;
+        FriendPlayer forward = match.Teams.Friends.OrderBy(f => Vector2.Distance(Flat(f.GetPosition()), MatchBoot.OnRink(1.5f, 0f))).First();
+        Vector2 start = Flat(forward.GetPosition()) + new Vector2(0.6f, -0.8f);
+        match.Host.SetPointerWorld(start, held: false);
+        match.Host.Step();
+
+        // a press held for half a second while the pointer drags the player down its line
+        float unit = Vector2.Distance(Pixel(camera, Vector3.Zero), Pixel(camera, Vector3.UnitX));
+        for (int i = 0; i < 30; i++)
+        {
+            match.Host.SetPointerWorld(start + new Vector2(0f, -0.04f * i), held: true);
+            match.Host.Step();
+            FriendPlayer? grabbed = input.grabMan.GetGrabbed().SingleOrDefault();
+            Assert.Same(forward, grabbed);
+            List<DrawCommand> rings = match.Host.Renderer.LastFrame.Where(c => c.Kind == DrawKind.Sprite && c.Texture!.Name == "grab_circle").ToList();
+            DrawCommand ring = Assert.Single(rings);
+            float off = Vector2.Distance(new Vector2(ring.Dest.X, ring.Dest.Y), Pixel(camera, forward.GetPosition())) / unit;
+            Assert.True(off < 0.2f, $"frame {i}: the ring lies {off:0.00} units from the grabbed player");
+        }
+    }
+
+    [Fact]
     public void Hovering_and_a_running_celebration_allocate_nothing_per_frame()
     {
         var match = new MatchBoot();
