@@ -36,6 +36,31 @@ public sealed class PostMatchScriptTests
     }
 
     [Fact]
+    public async Task The_no_video_script_leaves_the_lost_card_up_with_nothing_recorded()
+    {
+        using var temp = new TempFolder();
+        string inputs = Path.Combine(ReplayTests.RepositoryRoot(), "tools", "inputs");
+        Directory.CreateDirectory(temp.File("data"));
+        File.Copy(Path.Combine(inputs, "postmatch-no-video.prefs.json"), temp.File("data/prefs.json"));
+
+        using System.Diagnostics.Process game = GameProcess.Start(null, [("RINKSIDE_ADS_FAIL", "all")], "--headless", "--scene", "GameControll",
+            "--seed", "6", "--start-score", "0:1", "--frames", "300", "--input", Path.Combine(inputs, "postmatch-no-video.txt"),
+            "--report", temp.File("r.json"), "--data-dir", temp.File("data"));
+        Task<string> errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await game.WaitForExitAsync(limit.Token);
+        Assert.True(game.ExitCode == 0, await errors);
+
+        // Replay with no video: no match started, no menu, the loss still waiting for its answer
+        JsonElement report = GameProcess.Report(temp.File("r.json")).GetProperty("game");
+        Assert.Equal("GameControll", report.GetProperty("scene").GetString());
+        Assert.Equal(0, report.GetProperty("leagueStages").GetInt32());
+        Assert.Equal(0, report.GetProperty("adsShown").GetProperty("rewarded").GetInt32());
+        Assert.Contains("no rewarded video ready", File.ReadAllText(temp.File("data/rinkside.log")), StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
     public void The_menu_rewards_script_refuses_the_short_price_buys_one_puck_and_puts_it_to_use()
     {
         using var temp = new TempFolder();
