@@ -6,6 +6,7 @@ using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Physics;
 using Rinkside.Game;
 using Rinkside.Game.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Bench;
 

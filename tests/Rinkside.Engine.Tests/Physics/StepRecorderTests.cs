@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Physics;
+using Rinkside.Testing.Hosting;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Rinkside.Engine.Tests.Physics;
