@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Desktop.Tests;
 
@@ -100,7 +101,7 @@ public sealed class FrameStatsTests
     [Fact]
     public void Measuring_frames_allocates_nothing()
     {
-        var host = new Engine.Hosting.HeadlessHost();
+        var host = new HeadlessHost();
         host.AddScene("Empty", static _ => { });
         host.LoadScene("Empty");
         var stats = new FrameStats(expectedFrames: 400);

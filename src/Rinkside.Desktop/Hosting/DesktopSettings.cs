@@ -1,3 +1,4 @@
+using Rinkside.Desktop.Platform;
 using Rinkside.Engine.Services;
 
 namespace Rinkside.Desktop.Hosting;

@@ -1,5 +1,6 @@
 using Rinkside.Desktop.Audio;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Platform;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
@@ -7,6 +8,7 @@ using Rinkside.Engine.Storage;
 using Rinkside.Game;
 using Rinkside.Game.Autoplay;
 using Rinkside.Game.Match;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Desktop.Hosting;
 

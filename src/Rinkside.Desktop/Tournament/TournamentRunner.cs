@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Progression;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Desktop.Tournament;
 

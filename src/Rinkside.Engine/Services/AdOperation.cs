@@ -1,6 +1,6 @@
 namespace Rinkside.Engine.Services;
 
-/// <summary>The calls of <see cref="IAdNetwork"/> that <see cref="RecordingAds"/> records.</summary>
+/// <summary>The calls of <see cref="IAdNetwork"/> that the recording stand-in records.</summary>
 public enum AdOperation
 {
     Initialize,

@@ -1,4 +1,5 @@
 using Rinkside.Engine.Services;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Engine.Tests.Services;
 

@@ -1,7 +1,8 @@
 using System.Text;
 using Rinkside.Engine.Hosting;
-using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
+using Rinkside.Testing.Hosting;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Engine.Tests.Storage;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Engine.Tests.Storage;
 
@@ -28,6 +29,9 @@ public sealed class HostileFileTests : IDisposable
     private static readonly byte[] CurrentSave = Save(Current);
 
     private static readonly byte[] PreviousSave = Save(Previous);
+
+    // the desktop log's file beside the save (the log's own handling of these is tested with it)
+    private const string LogFileName = "rinkside.log";
 
     private readonly TempFolder _folder = new();
 
@@ -86,9 +90,9 @@ public sealed class HostileFileTests : IDisposable
         ["a folder in place of the backup"] = new(t => t.Lay(Edit("\"Keys\": 4", "\"Keys\": NaN"), backup: false, arrangeBackup: () => Directory.CreateDirectory(t.Backup)), None, new() { ["Keys"] = null }),
         ["a named pipe in place of the backup"] = new(t => t.Lay(Edit("\"Keys\": 4", "\"Keys\": NaN"), backup: false, arrangeBackup: () => MakePipe(t.Backup)), None, new() { ["Keys"] = null }),
         ["a link out of the folder in place of the backup"] = new(t => t.LinkOut(t.Backup), None, new() { ["Keys"] = null }),
-        ["a folder in place of the log"] = new(t => { t.Lay(CurrentSave); Directory.CreateDirectory(t.DataFile(FileLog.DefaultFileName)); }, None),
-        ["a named pipe in place of the log"] = new(t => { t.Lay(CurrentSave); MakePipe(t.DataFile(FileLog.DefaultFileName)); }, None),
-        ["a link out of the folder in place of the log"] = new(t => { t.Lay(CurrentSave); t.LinkOut(t.DataFile(FileLog.DefaultFileName)); }, None),
+        ["a folder in place of the log"] = new(t => { t.Lay(CurrentSave); Directory.CreateDirectory(t.DataFile(LogFileName)); }, None),
+        ["a named pipe in place of the log"] = new(t => { t.Lay(CurrentSave); MakePipe(t.DataFile(LogFileName)); }, None),
+        ["a link out of the folder in place of the log"] = new(t => { t.Lay(CurrentSave); t.LinkOut(t.DataFile(LogFileName)); }, None),
     };
 
     public static TheoryData<string> CaseNames() => [.. Cases.Keys];
@@ -208,8 +212,6 @@ public sealed class HostileFileTests : IDisposable
             try
             {
                 store = new FilePreferenceStore(Data, log);
-                using var fileLog = new FileLog(Data, TextWriter.Null);
-                fileLog.Info("opened");
             }
             catch (Exception ex)
             {

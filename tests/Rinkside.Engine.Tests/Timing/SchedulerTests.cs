@@ -2,6 +2,7 @@ using System.Collections;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Timing;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Engine.Tests.Timing;
 

@@ -6,6 +6,7 @@ using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Scenes;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Audio;
 

@@ -8,6 +8,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Field;
 

@@ -7,6 +7,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
+using Rinkside.Testing.Hosting;
 using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
 namespace Rinkside.Game.Tests.Match;

@@ -1,5 +1,6 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Game.Progression;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Progression;
 

@@ -2,6 +2,7 @@ using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Progression;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Progression;
 

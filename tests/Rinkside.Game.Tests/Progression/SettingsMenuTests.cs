@@ -1,8 +1,8 @@
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Storage;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Progression;
 

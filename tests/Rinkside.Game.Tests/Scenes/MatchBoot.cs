@@ -8,6 +8,7 @@ using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Services;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Scenes;
 

@@ -2,6 +2,7 @@ using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Scenes;
 

@@ -5,6 +5,7 @@ using Rinkside.Game.Match;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Services;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Services;
 

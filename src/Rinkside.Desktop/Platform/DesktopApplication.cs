@@ -1,4 +1,6 @@
-namespace Rinkside.Engine.Services;
+using Rinkside.Engine.Services;
+
+namespace Rinkside.Desktop.Platform;
 
 /// <summary>The desktop application: the host polls <see cref="QuitRequested"/> and <see cref="TargetFrameRate"/> each frame.</summary>
 public sealed class DesktopApplication : IApplication

@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using Rinkside.Engine.Services;
+using Rinkside.Desktop.Platform;
 using Rinkside.Engine.Storage;
-using Rinkside.Engine.Tests.Storage;
 
-namespace Rinkside.Engine.Tests.Services;
+namespace Rinkside.Desktop.Tests.Platform;
 
 public sealed class FileLogTests : IDisposable
 {

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
+using Rinkside.Desktop.Platform;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 
-namespace Rinkside.Engine.Services;
+namespace Rinkside.Desktop.Platform;
 
 /// <summary>
 /// The desktop has no notification service of its own: channels and scheduled notifications are kept

@@ -1,4 +1,6 @@
-namespace Rinkside.Engine.Services;
+using Rinkside.Engine.Services;
+
+namespace Rinkside.Testing.Services;
 
 /// <summary>Test double of <see cref="ILocalNotifications"/> that records every channel and notification.</summary>
 public sealed class RecordingNotifications : ILocalNotifications

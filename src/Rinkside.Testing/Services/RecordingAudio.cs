@@ -1,4 +1,6 @@
-namespace Rinkside.Engine.Services;
+using Rinkside.Engine.Services;
+
+namespace Rinkside.Testing.Services;
 
 /// <summary>Audio for tests and the headless host: records what was registered and every play, in order.</summary>
 public sealed class RecordingAudio : IAudio

@@ -1,4 +1,6 @@
-namespace Rinkside.Engine.Rendering;
+using Rinkside.Engine.Rendering;
+
+namespace Rinkside.Testing.Rendering;
 
 /// <summary>Keeps a copy of the last frame's commands for tests to inspect.</summary>
 public sealed class RecordingRenderer : IRenderer

@@ -1,4 +1,4 @@
-namespace Rinkside.Engine.Tests.Services;
+namespace Rinkside.Desktop.Tests.Platform;
 
 /// <summary>A wall clock that stands still until the test moves it.</summary>
 internal sealed class ManualClock(DateTimeOffset now) : TimeProvider

@@ -1,4 +1,6 @@
-namespace Rinkside.Engine.Services;
+using Rinkside.Engine.Services;
+
+namespace Rinkside.Testing.Services;
 
 /// <summary>Keeps every line in memory; the headless host's log.</summary>
 public sealed class RecordingLog : ILog

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
+using Rinkside.Desktop.Platform;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 
-namespace Rinkside.Engine.Services;
+namespace Rinkside.Desktop.Platform;
 
 /// <summary>
 /// The desktop log: timestamped lines (UTC) in <c>rinkside.log</c> in the data folder, flushed at

@@ -1,11 +1,16 @@
 using System.Numerics;
+using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
+using Rinkside.Engine.Timing;
+using Rinkside.Testing.Hosting;
+using Rinkside.Testing.Rendering;
+using Rinkside.Testing.Services;
 
-namespace Rinkside.Engine.Hosting;
+namespace Rinkside.Testing.Hosting;
 
 /// <summary>
 /// The runtime without a window: a virtual clock of fixed frames, scripted input, an in-memory store
@@ -13,7 +18,7 @@ namespace Rinkside.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public const float FrameSeconds = Timing.Time.FrameSeconds;
+    public const float FrameSeconds = Time.FrameSeconds;
 
     public HeadlessHost(int seed = 1, string? assetsRoot = null, IPreferenceStore? store = null, int width = 540, int height = 960,
         TimeProvider? clock = null)

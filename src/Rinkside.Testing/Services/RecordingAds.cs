@@ -1,6 +1,8 @@
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Services;
+using Rinkside.Testing.Services;
 
-namespace Rinkside.Engine.Services;
+namespace Rinkside.Testing.Services;
 
 /// <summary>
 /// Test double of <see cref="IAdNetwork"/>: records every call and raises nothing by itself. The

@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Rinkside.Engine.Services;
+using Rinkside.Desktop.Platform;
+using Rinkside.Testing.Services;
 
-namespace Rinkside.Engine.Tests.Services;
+namespace Rinkside.Desktop.Tests.Platform;
 
 public sealed class DesktopStorePageTests
 {

@@ -1,4 +1,6 @@
-namespace Rinkside.Engine.Services;
+using Rinkside.Engine.Services;
+
+namespace Rinkside.Testing.Services;
 
 /// <summary>
 /// Test double of <see cref="IAnalytics"/>: records every call; initialisation finishes only when

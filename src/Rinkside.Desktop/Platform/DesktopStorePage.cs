@@ -1,7 +1,9 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Rinkside.Desktop.Platform;
+using Rinkside.Engine.Services;
 
-namespace Rinkside.Engine.Services;
+namespace Rinkside.Desktop.Platform;
 
 /// <summary>
 /// Opens the game's store page in the desktop's browser. Only absolute http(s) addresses are

@@ -1,4 +1,6 @@
-namespace Rinkside.Engine.Services;
+using Rinkside.Engine.Services;
+
+namespace Rinkside.Testing.Services;
 
 /// <summary>Application double: remembers the frame rate and a quit request.</summary>
 public sealed class RecordingApplication : IApplication

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rinkside.Desktop.Platform;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Mathematics;
@@ -6,9 +7,10 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
-using Rinkside.Engine.Tests.Scenes;
+using Rinkside.Testing.Hosting;
+using Rinkside.Testing.Services;
 
-namespace Rinkside.Engine.Tests.Services;
+namespace Rinkside.Desktop.Tests.Platform;
 
 /// <summary>The stand-in ad as the runtime's overlay: while it holds the screen, the game gets no input.</summary>
 public sealed class AdOverlayInputTests
@@ -35,17 +37,7 @@ public sealed class AdOverlayInputTests
             FrameHooks = [_ads],
         };
         _runtime = new Runtime(services, new AssetCatalog(HeadlessHost.DefaultAssetsRoot(), log)) { RethrowErrors = true };
-        _runtime.Scenes.Add(new SceneDefinition("t", scene => scene.CreateObject("game").AddComponent(new Probe
-        {
-            OnUpdateDo = p =>
-            {
-                InputState input = p.Runtime.Input;
-                if (input.PointerDown || input.PointerUp || input.GetKeyDown(Key.Escape))
-                {
-                    _seen.Add($"{(input.PointerDown ? "down " : "")}{(input.PointerUp ? "up " : "")}{(input.GetKeyDown(Key.Escape) ? "escape" : "")}".Trim());
-                }
-            },
-        })));
+        _runtime.Scenes.Add(new SceneDefinition("t", scene => scene.CreateObject("game").AddComponent(new InputWatch(_seen))));
         _runtime.LoadSceneNow("t");
     }
 
@@ -94,4 +86,17 @@ public sealed class AdOverlayInputTests
     }
 
     private void Step() => _runtime.RunFrame(Frame);
+
+    /// <summary>Notes every press, release and Escape that reaches the game.</summary>
+    private sealed class InputWatch(List<string> seen) : Component
+    {
+        protected internal override void Update()
+        {
+            InputState input = Runtime.Input;
+            if (input.PointerDown || input.PointerUp || input.GetKeyDown(Key.Escape))
+            {
+                seen.Add($"{(input.PointerDown ? "down " : "")}{(input.PointerUp ? "up " : "")}{(input.GetKeyDown(Key.Escape) ? "escape" : "")}".Trim());
+            }
+        }
+    }
 }

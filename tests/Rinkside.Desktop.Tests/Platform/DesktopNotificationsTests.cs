@@ -1,7 +1,8 @@
+using Rinkside.Desktop.Platform;
 using Rinkside.Engine.Services;
-using Rinkside.Engine.Tests.Storage;
+using Rinkside.Testing.Services;
 
-namespace Rinkside.Engine.Tests.Services;
+namespace Rinkside.Desktop.Tests.Platform;
 
 public sealed class DesktopNotificationsTests : IDisposable
 {

@@ -1,4 +1,6 @@
-namespace Rinkside.Engine.Services;
+using Rinkside.Engine.Services;
+
+namespace Rinkside.Testing.Services;
 
 /// <summary>Counts store-page openings.</summary>
 public sealed class RecordingStorePage : IStorePage

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Rinkside.Desktop.Platform;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
+using Rinkside.Testing.Services;
 
-namespace Rinkside.Engine.Tests.Services;
+namespace Rinkside.Desktop.Tests.Platform;
 
 public sealed class DesktopAdNetworkTests
 {

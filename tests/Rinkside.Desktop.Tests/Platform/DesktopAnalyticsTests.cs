@@ -1,8 +1,8 @@
 using System.Text.Json;
-using Rinkside.Engine.Services;
-using Rinkside.Engine.Tests.Storage;
+using Rinkside.Desktop.Platform;
+using Rinkside.Testing.Services;
 
-namespace Rinkside.Engine.Tests.Services;
+namespace Rinkside.Desktop.Tests.Platform;
 
 public sealed class DesktopAnalyticsTests : IDisposable
 {

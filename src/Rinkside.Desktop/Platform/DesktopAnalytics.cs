@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
+using Rinkside.Desktop.Platform;
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
 
-namespace Rinkside.Engine.Services;
+namespace Rinkside.Desktop.Platform;
 
 /// <summary>
 /// The desktop's analytics: one JSON line per activation or event in <c>analytics.jsonl</c> in the

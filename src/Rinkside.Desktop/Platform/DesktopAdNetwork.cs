@@ -1,10 +1,12 @@
 using System.Numerics;
+using Rinkside.Desktop.Platform;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
 
-namespace Rinkside.Engine.Services;
+namespace Rinkside.Desktop.Platform;
 
 /// <summary>
 /// The desktop's stand-in ad network: loads succeed after <see cref="LoadSeconds"/> of real time
