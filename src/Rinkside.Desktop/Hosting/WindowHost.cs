@@ -208,7 +208,6 @@ internal sealed class WindowHost
             // with --autoplay the scripted player's hand replaces the mouse; keys stay the user's
             _session.AutoPlayer?.Drive(runtime, (float)frameSeconds);
             _stats.RunFrame(runtime, frameSeconds);
-            _session.ApplyStartScore();
             runtime.BuildDrawList();
 
             BeginDrawing();

@@ -36,7 +36,8 @@ internal sealed class MatchWorld
 
     public MatchWorld(int matchBuildIndex = 1)
     {
-        GameSingletons.Reset();
+        // a world is a run of its own, and some tests build two
+        AppObjects.ForgetStatics();
         Host = new HeadlessHost();
         var names = new List<string>(GameBuildList);
         names.Remove(MatchScene);

@@ -28,7 +28,6 @@ internal sealed class SpawnWorld
 
     public SpawnWorld(string sceneName, LineIndexes[] friendLines, EnemyPlayerConfig[]? enemyConfigs = null)
     {
-        GameSingletons.Reset();
         Host = new HeadlessHost();
         GameLayers.Register(Host.Runtime.Physics.Layers);
         _catalog = new GameCatalog(Host.Runtime);
