@@ -1,8 +1,9 @@
 using Rinkside.Desktop.Hosting;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Options;
 using Rinkside.Desktop.Rendering;
 using Rinkside.Desktop.Tournament;
-using Rinkside.Engine.Hosting;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Desktop;
 

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Rinkside.Desktop.Hosting;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Desktop.Tests;
 
@@ -100,7 +102,7 @@ public sealed class FrameStatsTests
     [Fact]
     public void Measuring_frames_allocates_nothing()
     {
-        var host = new Engine.Hosting.HeadlessHost();
+        var host = new HeadlessHost();
         host.AddScene("Empty", static _ => { });
         host.LoadScene("Empty");
         var stats = new FrameStats(expectedFrames: 400);

@@ -5,6 +5,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Match;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 
@@ -46,13 +47,16 @@ internal sealed class PostMatchBuilder
     {
         SceneObject root = UiBuild.Rect(overlay.holder, "PostMatch").SceneObject;
         root.SetActive(false);
+        MatchLedger ledger = root.AddComponent<MatchLedger>();
         if (screen == PostMatchScreen.Result)
         {
-            BuildResult(root, friend, enemy);
+            ledger.rules = LedgerRules.Result;
+            BuildResult(root, ledger, friend, enemy);
         }
         else
         {
-            BuildChain(root, friend, enemy);
+            ledger.rules = LedgerRules.Chain;
+            BuildChain(root, ledger, friend, enemy);
         }
 
         PostMatchKeys keys = root.AddComponent<PostMatchKeys>();
@@ -72,7 +76,7 @@ internal sealed class PostMatchBuilder
 
     // ---- the chain of cards ----
 
-    private void BuildChain(SceneObject root, ScoreBlock friend, ScoreBlock enemy)
+    private void BuildChain(SceneObject root, MatchLedger ledger, ScoreBlock friend, ScoreBlock enemy)
     {
         Image backdrop = UiBuild.Image(root, "Backdrop", null, Vector2.Zero, Vector2.One, Backdrop);
         SceneObject glow = UiBuild.Panel(root, "CardGlow", Centre, new Vector2(PanelMotion.OffscreenX, 0f), CardSize + new Vector2(36f, 36f), new Color(0.45f, 0.75f, 1f, 0.16f), 64f);
@@ -81,6 +85,9 @@ internal sealed class PostMatchBuilder
 
         SceneObject result = Card(root, "ResultCard", waiting: false);
         GameOverPanelScript script = result.AddComponent<GameOverPanelScript>();
+        script.ledger = ledger;
+        ChainCardsView cards = result.AddComponent<ChainCardsView>();
+        script.cards = cards;
         script.backgrounds.Add(backdrop.SceneObject);
         script.backgrounds.Add(glow);
 
@@ -90,7 +97,7 @@ internal sealed class PostMatchBuilder
 
         script.upperScorePanel = UiBuild.Rect(result, "UpperScore", Top, new Vector2(0f, 0f), new Vector2(600f, 80f)).SceneObject;
         script.leagueCase = UiBuild.Rect(result, "LeagueCase", Top, new Vector2(0f, 0f), new Vector2(300f, 80f)).SceneObject;
-        script.coins = CoinChip(result);
+        cards.coins = CoinChip(result);
 
         script.winPanel = ResultVariant(result, "Win", "result_win", "You won!");
         script.losePanel = ResultVariant(result, "Lose", "result_loss", "You lost");
@@ -109,44 +116,44 @@ internal sealed class PostMatchBuilder
         SceneObject reward = Card(root, "RewardCard", waiting: true);
         CardTitle(reward, "Unlocking", -90f);
         UiBuild.Label(reward, "Hint", "Every match brings your next item closer", 40f, TextAlign.Center, Top, new Vector2(0f, -200f), new Vector2(860f, 60f), Muted);
-        script.rewardItemImage = ItemPicture(reward, "Item", new Vector2(0f, -280f), 420f);
-        script.rewardItemName = UiBuild.Label(reward, "ItemName", "", 52f, TextAlign.Center, Top, new Vector2(0f, -710f), new Vector2(860f, 70f), Gold);
-        script.progressBar = ProgressBar(reward, new Vector2(0f, -830f));
+        cards.rewardItemImage = ItemPicture(reward, "Item", new Vector2(0f, -280f), 420f);
+        cards.rewardItemName = UiBuild.Label(reward, "ItemName", "", 52f, TextAlign.Center, Top, new Vector2(0f, -710f), new Vector2(860f, 70f), Gold);
+        cards.progressBar = ProgressBar(reward, new Vector2(0f, -830f));
         script.progressButton = MainButton(reward, "Collect", "Collect  +15 %", script.FromRewardToUnlockedItemPanel);
         script.rewardPanel = reward;
 
         // the item just unlocked
         SceneObject unlocked = Card(root, "UnlockedCard", waiting: true);
-        script.unlockedTitle = CardTitle(unlocked, "New item!", -90f);
+        cards.unlockedTitle = CardTitle(unlocked, "New item!", -90f);
         UiBuild.Image(unlocked, "Shine", Ui("icon_star"), Top, new Vector2(0f, -230f), new Vector2(560f, 560f), new Color(1f, 1f, 1f, 0.35f)).RaycastTarget = false;
-        script.ulockInProgressItem = ItemPicture(unlocked, "Item", new Vector2(0f, -260f), 480f);
-        script.unlockedItemName = UiBuild.Label(unlocked, "ItemName", "", 60f, TextAlign.Center, Top, new Vector2(0f, -770f), new Vector2(860f, 80f), Gold);
+        cards.ulockInProgressItem = ItemPicture(unlocked, "Item", new Vector2(0f, -260f), 480f);
+        cards.unlockedItemName = UiBuild.Label(unlocked, "ItemName", "", 60f, TextAlign.Center, Top, new Vector2(0f, -770f), new Vector2(860f, 80f), Gold);
         UiBuild.Label(unlocked, "Note", "It's yours, and it is already in use", 42f, TextAlign.Center, Top, new Vector2(0f, -870f), new Vector2(860f, 60f), Muted);
         MainButton(unlocked, "Continue", "Continue", script.CompleteGame);
         script.rewardPanelWinner = unlocked;
 
         // the league trophy
         SceneObject trophy = Card(root, "TrophyCard", waiting: true);
-        script.trophyTitle = CardTitle(trophy, "League complete!", -90f);
-        script.trophyNote = UiBuild.Label(trophy, "Note", "You collected every key of this league", 42f, TextAlign.Center, Top, new Vector2(0f, -200f), new Vector2(860f, 60f), Muted);
+        cards.trophyTitle = CardTitle(trophy, "League complete!", -90f);
+        cards.trophyNote = UiBuild.Label(trophy, "Note", "You collected every key of this league", 42f, TextAlign.Center, Top, new Vector2(0f, -200f), new Vector2(860f, 60f), Muted);
         Image cup = UiBuild.Image(trophy, "Trophy", Ui("icon_trophy"), Top, new Vector2(0f, -290f), new Vector2(520f, 520f));
         cup.PreserveAspect = true;
         cup.RaycastTarget = false;
-        script.trophyCup = cup;
+        cards.trophyCup = cup;
         UiBuild.Label(trophy, "Kept", "It stays on your league panel", 40f, TextAlign.Center, Top, new Vector2(0f, -830f), new Vector2(860f, 60f), Gold);
         script.btnFromToChest = MainButton(trophy, "ToChests", "Open the chests", script.FromTrophyToChest);
         script.trophyPanel = trophy;
 
         // the chests
         SceneObject chests = Card(root, "ChestCard", waiting: true);
-        ChestControllerV2 controller = BuildChests(chests);
+        ChestControllerV2 controller = BuildChests(chests, ledger);
         controller.keysButton = QuietButton(chests, "ExtraKeys", "+3 keys", script.GetExtraKeys, videoIcon: true);
         controller.keysButtonLabel = controller.keysButton.SceneObject.FindChild("Label")?.GetComponent<Text>();
         controller.leaveButton = MainButton(chests, "NextLeague", "Next league", script.ResetLeagueProgress);
         controller.leaveButton.DefaultFocus = false;
         script.chestPanel = chests;
 
-        SceneObject next = NewLeague(root, script.LoadMainMenu, out script.newLeagueBadge, out script.newLeagueName, out script.newLeagueNote);
+        SceneObject next = NewLeague(root, script.LoadMainMenu, out cards.newLeagueBadge, out cards.newLeagueName, out cards.newLeagueNote);
         script.newLeaguePanel = next;
 
         // above every card, whichever is on show
@@ -165,9 +172,11 @@ internal sealed class PostMatchBuilder
         return variant;
     }
 
-    private void BuildStageRow(SceneObject card, GameOverPanelScript script)
+    private void BuildStageRow(SceneObject card, GameOverPanelScript chain)
     {
         SceneObject row = UiBuild.Rect(card, "StageRow", Top, new Vector2(0f, -690f), new Vector2(880f, 300f)).SceneObject;
+        StageRow script = row.AddComponent<StageRow>();
+        chain.stageRow = script;
         Image badge = UiBuild.Image(row, "LeagueBadge", Ui("badge_bronze"), Top, new Vector2(-300f, 0f), new Vector2(110f, 110f));
         badge.PreserveAspect = true;
         badge.RaycastTarget = false;
@@ -212,9 +221,10 @@ internal sealed class PostMatchBuilder
         script.TrophySprite = Ui("trophy_locked");
     }
 
-    private ChestControllerV2 BuildChests(SceneObject card)
+    private ChestControllerV2 BuildChests(SceneObject card, MatchLedger ledger)
     {
         ChestControllerV2 controller = card.AddComponent<ChestControllerV2>();
+        controller.ledger = ledger;
         CoinTicker coins = CoinChip(card);
         coins.startFromStore = true;
 
@@ -284,12 +294,13 @@ internal sealed class PostMatchBuilder
 
     // ---- the single result card ----
 
-    private void BuildResult(SceneObject root, ScoreBlock friend, ScoreBlock enemy)
+    private void BuildResult(SceneObject root, MatchLedger ledger, ScoreBlock friend, ScoreBlock enemy)
     {
         SceneObject screen = UiBuild.Rect(root, "ResultScreen").SceneObject;
         UiBuild.Image(screen, "Backdrop", null, Vector2.Zero, Vector2.One, Backdrop);
         SceneObject card = Card(screen, "GameOverPanel", waiting: false);
         WinnerOrLoser script = screen.AddComponent<WinnerOrLoser>();
+        script.ledger = ledger;
         script.gameOverPanel = card;
         script.enemyScore = enemy.textFields[0];
         script.friendScore = friend.textFields[0];
@@ -352,7 +363,7 @@ internal sealed class PostMatchBuilder
         script.trophyPanel = trophy;
 
         SceneObject chests = Card(screen, "ChestPanel", waiting: true);
-        ChestControllerV2 resultChests = BuildChests(chests);
+        ChestControllerV2 resultChests = BuildChests(chests, ledger);
         resultChests.leaveButton = MainButton(chests, "NextLeague", "Next league", script.ToNewLeague);
         resultChests.leaveButton.DefaultFocus = false;
         script.chestPanel = chests;

@@ -1,5 +1,5 @@
 using Rinkside.Engine.Rendering;
-using Rinkside.Engine.Services;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Engine.Tests.Rendering;
 

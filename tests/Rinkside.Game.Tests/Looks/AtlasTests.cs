@@ -1,8 +1,7 @@
 using System.Text.Json;
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
-using Rinkside.Engine.Services;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Looks;
 

@@ -1,6 +1,7 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Progression;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Progression;
 
@@ -12,8 +13,6 @@ public sealed class LeagueManagerTests : IDisposable
 
     public void Dispose()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
     }
 
     [Theory]

@@ -1,8 +1,8 @@
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Tests.Menus;
 using Rinkside.Game.Tests.PostMatch;
+using Rinkside.Testing.Hosting;
 using Xunit.Abstractions;
 
 namespace Rinkside.Game.Tests.Scenes;
