@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Options;
 using Rinkside.Desktop.Rendering;
 using Rinkside.Engine.Hosting;
 using Rinkside.Game.Menus;
@@ -207,7 +208,6 @@ internal sealed class WindowHost
             // with --autoplay the scripted player's hand replaces the mouse; keys stay the user's
             _session.AutoPlayer?.Drive(runtime, (float)frameSeconds);
             _stats.RunFrame(runtime, frameSeconds);
-            _session.ApplyStartScore();
             runtime.BuildDrawList();
 
             BeginDrawing();

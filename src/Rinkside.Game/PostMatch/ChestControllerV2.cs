@@ -224,6 +224,9 @@ public sealed class ChestControllerV2 : Component
         }
     }
 
+    /// <summary>Forgets the chest screen of an earlier run.</summary>
+    internal static void Forget() => Instance = null;
+
     private void DoJob()
     {
         if (CanGetRandomSprite() && _chests.Count > 0)

@@ -155,8 +155,8 @@ public sealed class ItemsBase : Component
         Runtime.Log.Info($"item '{item.Key}' unlocked");
     }
 
-    /// <summary>Forgets the live instance so each test starts from a fresh run.</summary>
-    internal static void ResetForTests() => Instance = null;
+    /// <summary>Forgets the live instance, as a fresh run starts.</summary>
+    internal static void Forget() => Instance = null;
 
     private static List<ItemDesc> Locked(List<ItemDesc> items, List<ItemDesc> into)
     {

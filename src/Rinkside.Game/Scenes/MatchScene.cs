@@ -15,13 +15,14 @@ using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes.Hud;
 using Rinkside.Game.Services;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 
 /// <summary>The match scene: rink, puck, gates, both teams' spawners, control, AI, camera fitting and HUD.</summary>
 public sealed class MatchScene
 {
-    public const string Name = "GameControll";
+    public const string Name = SceneNames.Match;
 
     /// <summary>Match length in seconds of play.</summary>
     public const float MatchSeconds = 120f;
@@ -39,25 +40,25 @@ public sealed class MatchScene
 
     private readonly GameCatalog _catalog;
     private readonly MatchTemplates _templates;
+    private readonly AppObjects _app;
+    private MatchSetup _setup;
 
-    public MatchScene(GameCatalog catalog, MatchTemplates templates)
+    public MatchScene(GameCatalog catalog, MatchTemplates templates, AppObjects app, MatchSetup? firstMatch = null)
     {
         _catalog = catalog;
         _templates = templates;
+        _app = app;
+        _setup = firstMatch ?? MatchSetup.Plain;
     }
 
     public void Build(Scene scene)
     {
         AssetCatalog assets = scene.Runtime.Assets;
 
-        // app-wide state: live copies from an earlier scene win and these remove themselves
-        SceneObject leagueObject = scene.CreateObject("LeagueManager");
-        _catalog.ApplyTo(leagueObject.AddComponent<LeagueManager>());
-        SceneObject itemsObject = scene.CreateObject("ItemsBase");
-        _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
-        scene.CreateObject("AdManager").AddComponent<AdManager>();
-        scene.CreateObject("NotificationsManager").AddComponent<NotificationsManager>();
-        scene.CreateObject("FacebookManager").AddComponent<FacebookManager>().ActivateOnResume = true;
+        _app.PlaceWithServices(scene);
+        // the host's set-up is the first match's alone: a replay starts from 0:0
+        MatchSetup setup = _setup;
+        _setup = MatchSetup.Plain;
 
         Camera camera = RinkPieces.Camera(scene);
 
@@ -118,7 +119,14 @@ public sealed class MatchScene
         bottomGate.whoGonnaIncrease = hud.EnemyScore;
         bottomGate.goalLightRenderer = bottomLight;
 
-        BuildManagers(scene, _catalog, hud, puckController, camera, field, inner);
+        GameManager gm = BuildManagers(scene, _catalog, hud, puckController, camera, field, inner);
+        if (setup.StartScore is { } start)
+        {
+            OpeningScore opening = gm.SceneObject.AddComponent<OpeningScore>();
+            opening.gameManager = gm;
+            opening.own = start.Own;
+            opening.opponent = start.Opponent;
+        }
 
         // teams
         SceneObject teamsObject = scene.CreateObject("Teams");

@@ -5,6 +5,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Services;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 
@@ -16,7 +17,7 @@ namespace Rinkside.Game.Scenes;
 /// </summary>
 public sealed class MenuScene
 {
-    public const string Name = "MenuScene";
+    public const string Name = SceneNames.Menu;
 
     /// <summary>Height of the header strip, canvas units; panels start below it.</summary>
     public const float HeaderHeight = 380f;
@@ -34,23 +35,19 @@ public sealed class MenuScene
 
     private readonly GameCatalog _catalog;
     private readonly MenuTemplates _templates;
+    private readonly AppObjects _app;
 
-    public MenuScene(GameCatalog catalog, MenuTemplates templates)
+    public MenuScene(GameCatalog catalog, MenuTemplates templates, AppObjects app)
     {
         _catalog = catalog;
+        _app = app;
         _templates = templates;
     }
 
     public void Build(Scene scene)
     {
         AssetCatalog assets = scene.Runtime.Assets;
-        SceneObject leagueObject = scene.CreateObject("LeagueManager");
-        _catalog.ApplyTo(leagueObject.AddComponent<LeagueManager>());
-        SceneObject itemsObject = scene.CreateObject("ItemsBase");
-        _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
-        scene.CreateObject("AdManager").AddComponent<AdManager>();
-        scene.CreateObject("NotificationsManager").AddComponent<NotificationsManager>();
-        scene.CreateObject("FacebookManager").AddComponent<FacebookManager>().ActivateOnResume = true;
+        _app.PlaceWithServices(scene);
 
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();

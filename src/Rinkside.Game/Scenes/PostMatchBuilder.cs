@@ -5,6 +5,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Match;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Scenes.PostMatchCards;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 

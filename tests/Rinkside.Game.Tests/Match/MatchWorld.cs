@@ -7,6 +7,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 using Rinkside.Testing.Hosting;
 using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
@@ -35,7 +36,8 @@ internal sealed class MatchWorld
 
     public MatchWorld(int matchBuildIndex = 1)
     {
-        GameSingletons.Reset();
+        // a world is a run of its own, and some tests build two
+        AppObjects.ForgetStatics();
         Host = new HeadlessHost();
         var names = new List<string>(GameBuildList);
         names.Remove(MatchScene);

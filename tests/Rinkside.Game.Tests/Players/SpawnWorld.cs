@@ -9,6 +9,7 @@ using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Players;
@@ -27,7 +28,6 @@ internal sealed class SpawnWorld
 
     public SpawnWorld(string sceneName, LineIndexes[] friendLines, EnemyPlayerConfig[]? enemyConfigs = null)
     {
-        GameSingletons.Reset();
         Host = new HeadlessHost();
         GameLayers.Register(Host.Runtime.Physics.Layers);
         _catalog = new GameCatalog(Host.Runtime);

@@ -9,8 +9,6 @@ public sealed class ItemsBaseTests : IDisposable
 {
     public void Dispose()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
     }
 
     [Fact]

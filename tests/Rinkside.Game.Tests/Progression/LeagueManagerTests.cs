@@ -13,8 +13,6 @@ public sealed class LeagueManagerTests : IDisposable
 
     public void Dispose()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
     }
 
     [Theory]
