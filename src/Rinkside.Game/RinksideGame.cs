@@ -3,6 +3,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game;
 
@@ -10,7 +11,7 @@ namespace Rinkside.Game;
 public static class RinksideGame
 {
     /// <summary>The build list order matters: the overlay's restart and exit step through it by index.</summary>
-    public const string FirstScene = MenuScene.Name;
+    public const string FirstScene = SceneNames.Menu;
 
     /// <summary>
     /// Sets the game up in a fresh runtime: forgets the statics of any earlier run in this process,
@@ -28,10 +29,10 @@ public static class RinksideGame
         var menu = new MenuScene(catalog, new MenuTemplates(runtime.Assets), app);
         var tutorial = new TutorialScene(catalog, app);
         var match = new MatchScene(catalog, templates, app, firstMatch);
-        runtime.Scenes.Add(new SceneDefinition(MenuScene.Name, menu.Build));
-        runtime.Scenes.Add(new SceneDefinition(MatchScene.Name, match.Build));
-        runtime.Scenes.Add(new SceneDefinition(TutorialScene.Name, tutorial.Build));
-        runtime.Scenes.Add(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
+        runtime.Scenes.Add(new SceneDefinition(SceneNames.Menu, menu.Build));
+        runtime.Scenes.Add(new SceneDefinition(SceneNames.Match, match.Build));
+        runtime.Scenes.Add(new SceneDefinition(SceneNames.Tutorial, tutorial.Build));
+        runtime.Scenes.Add(new SceneDefinition(SceneNames.Sandbox, SandboxScene.Build));
         SoundControl.Install(runtime);
     }
 
@@ -50,7 +51,7 @@ public static class RinksideGame
     public static void FillReport(Runtime runtime, IDictionary<string, object?> game)
     {
         game["scene"] = runtime.Scenes.Active.Name;
-        if (runtime.Scenes.Active.Name != MatchScene.Name || !GameManager.IsInited)
+        if (runtime.Scenes.Active.Name != SceneNames.Match || !GameManager.IsInited)
         {
             return;
         }

@@ -7,6 +7,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 using Rinkside.Testing.Hosting;
 using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
