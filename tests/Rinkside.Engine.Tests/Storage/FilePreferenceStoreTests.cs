@@ -165,6 +165,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(0, log.WarningCount);
     }
 
+    public static TheoryData<int> ControlCharacters() => [.. Enumerable.Range(0, 0x20)];
+
+    [Theory]
+    [MemberData(nameof(ControlCharacters))]
+    public void A_raw_control_character_in_a_text_keeps_the_value_and_is_escaped_on_the_next_save(int code)
+    {
+        char c = (char)code;
+        File.WriteAllText(PrefsPath, $"{{\"ints\":{{\"Coins\":3}},\"strings\":{{\n\"Name\":\"a{c}b\",\n\"After\":\"ok\"}}}}\n");
+
+        var store = Open();
+
+        Assert.Equal($"a{c}b", store.GetString("Name", "missing"));
+        Assert.Equal("ok", store.GetString("After", "missing"));
+        Assert.Equal(3, store.GetInt("Coins"));
+
+        // the repair on the disk holds the character escaped: it reads back clean
+        Assert.DoesNotContain(File.ReadAllBytes(PrefsPath), b => b < 0x20 && b != (byte)'\n');
+        var log = new RecordingLog();
+        Assert.Equal($"a{c}b", new FilePreferenceStore(_folder.Path, log).GetString("Name", "missing"));
+        Assert.Equal(0, log.WarningCount);
+    }
+
     [Theory]
     [InlineData("{\"version\":1,\"ints\":{\"Coins\":9},\"strings\":{\"CurrentPuck\":\"Ne", new[] { "Coins=9", "Keys=2", "CurrentPuck:Old" }, new[] { "ints.\"Keys\" = 2", "strings.\"CurrentPuck\" = \"Old\"" })]
     [InlineData("{\"ints\":{\"Coins\":2147483648,\"Keys\":4}}", new[] { "Coins=7", "Keys=4", "CurrentPuck:Old" }, new[] { "ints.\"Coins\" = 7", "strings.\"CurrentPuck\" = \"Old\"" })]
@@ -303,16 +325,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = Open();
         store.SetString("Note", "small");
         store.Save();
-        int mb = 1024 * 1024;
+        int half = (int)(FilePreferenceStore.MaxFileBytes / 2);
 
         store.SetString("Note", new string('n', (int)FilePreferenceStore.MaxFileBytes));
-        store.SetString("A", new string('a', 2 * mb));
-        store.SetString("B", new string('b', 2 * mb));
+        store.SetString("A", new string('a', half));
+        store.SetString("B", new string('b', half));
         store.SetInt("C", 1);
         store.Save();
 
         Assert.Equal("small", store.GetString("Note"));
-        Assert.Equal(2 * mb, store.GetString("A").Length);
+        Assert.Equal(half, store.GetString("A").Length);
         Assert.False(store.HasKey("B"));
         Assert.Equal(1, store.GetInt("C"));
         Assert.Equal(2, _log.Lines.Count(l => l.Contains("refused", StringComparison.Ordinal)));
@@ -320,11 +342,11 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         // room made by a smaller value is room again
         store.SetString("A", "");
-        store.SetString("B", new string('b', 2 * mb));
-        Assert.Equal(2 * mb, store.GetString("B").Length);
+        store.SetString("B", new string('b', half));
+        Assert.Equal(half, store.GetString("B").Length);
         store.Save();
         var log = new RecordingLog();
-        Assert.Equal(2 * mb, new FilePreferenceStore(_folder.Path, log).GetString("B").Length);
+        Assert.Equal(half, new FilePreferenceStore(_folder.Path, log).GetString("B").Length);
         Assert.Equal(0, log.WarningCount + log.ErrorCount);
     }
 
