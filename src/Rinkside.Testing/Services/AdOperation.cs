@@ -1,6 +1,6 @@
-namespace Rinkside.Engine.Services;
+namespace Rinkside.Testing.Services;
 
-/// <summary>The calls of <see cref="IAdNetwork"/> that the recording stand-in records.</summary>
+/// <summary>The ad-network calls that <see cref="RecordingAds"/> records.</summary>
 public enum AdOperation
 {
     Initialize,
