@@ -1,5 +1,6 @@
 using Rinkside.Desktop.Hosting;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Options;
 using Rinkside.Desktop.Tournament;
 
 namespace Rinkside.Desktop;

@@ -3,6 +3,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game;
 
@@ -10,7 +11,7 @@ namespace Rinkside.Game;
 public static class RinksideGame
 {
     /// <summary>The build list order matters: the overlay's restart and exit step through it by index.</summary>
-    public const string FirstScene = MenuScene.Name;
+    public const string FirstScene = SceneNames.Menu;
 
     /// <summary>Sets the game up in a fresh runtime: <see cref="Prepare"/>, the build list, the sound keys.</summary>
     /// <param name="firstMatch">What the host asks of the run's first match; null for a plain one.</param>
@@ -42,10 +43,10 @@ public static class RinksideGame
         var match = new MatchScene(catalog, templates, app, firstMatch, matchParts);
         return
         [
-            new SceneDefinition(MenuScene.Name, menu.Build),
-            new SceneDefinition(MatchScene.Name, match.Build),
-            new SceneDefinition(TutorialScene.Name, tutorial.Build),
-            new SceneDefinition(SandboxScene.Name, SandboxScene.Build),
+            new SceneDefinition(SceneNames.Menu, menu.Build),
+            new SceneDefinition(SceneNames.Match, match.Build),
+            new SceneDefinition(SceneNames.Tutorial, tutorial.Build),
+            new SceneDefinition(SceneNames.Sandbox, SandboxScene.Build),
         ];
     }
 
@@ -64,7 +65,7 @@ public static class RinksideGame
     public static void FillReport(Runtime runtime, IDictionary<string, object?> game)
     {
         game["scene"] = runtime.Scenes.Active.Name;
-        if (runtime.Scenes.Active.Name != MatchScene.Name || !GameManager.IsInited)
+        if (runtime.Scenes.Active.Name != SceneNames.Match || !GameManager.IsInited)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Rinkside.Desktop.Hosting;
 using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Desktop.Tests;

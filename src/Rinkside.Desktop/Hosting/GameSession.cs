@@ -1,5 +1,6 @@
 using Rinkside.Desktop.Audio;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Options;
 using Rinkside.Desktop.Platform;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Options;
 using Rinkside.Desktop.Rendering;
 using Rinkside.Engine.Hosting;
 using Rinkside.Game.Menus;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;

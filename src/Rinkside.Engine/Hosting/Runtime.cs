@@ -1,3 +1,4 @@
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
@@ -23,12 +24,14 @@ public sealed class Runtime
     private static readonly Action<Component> QuitCallback = static c => c.OnApplicationQuit();
     private static readonly Action<Component> PauseCallback = static c => c.OnApplicationPause(true);
     private static readonly Action<Component> ResumeCallback = static c => c.OnApplicationPause(false);
+    private readonly IOverlayHook[] _overlays;
     private bool _quitNotified;
     private bool _pauseRequest;
 
     public Runtime(PlatformServices services, AssetCatalog assets)
     {
         Services = services;
+        _overlays = [.. services.FrameHooks.OfType<IOverlayHook>()];
         Assets = assets;
         Time = new Time();
         Input = new InputState();
@@ -137,7 +140,7 @@ public sealed class Runtime
         // an overlay that held the screen at the start of the frame takes this frame's input, even the press that closes it
         bool blocked = AnyHookBlocksInput();
         Input.Blocked = false;
-        foreach (IFrameHook hook in Services.FrameHooks)
+        foreach (IOverlayHook hook in _overlays)
         {
             hook.HandleInput(Input, Screen);
         }
@@ -203,7 +206,7 @@ public sealed class Runtime
         }
 
         Ui.Emit(DrawList);
-        foreach (IFrameHook hook in Services.FrameHooks)
+        foreach (IOverlayHook hook in _overlays)
         {
             hook.Emit(DrawList, Screen);
         }
@@ -225,7 +228,7 @@ public sealed class Runtime
 
     private bool AnyHookBlocksInput()
     {
-        foreach (IFrameHook hook in Services.FrameHooks)
+        foreach (IOverlayHook hook in _overlays)
         {
             if (hook.BlocksInput)
             {

@@ -1,3 +1,4 @@
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
 using Vector2 = System.Numerics.Vector2;

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Rinkside.Engine.Rendering;
-using Rinkside.Engine.Services;
-using Rinkside.Engine.Ui;
+using Rinkside.Engine.Diagnostics;
+using Rinkside.Engine.Timing;
 
 namespace Rinkside.Engine.Storage;
 
@@ -118,8 +117,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
 
     /// <summary>Files written since the store was opened.</summary>
     public int SaveCount { get; private set; }
-
-    public bool BlocksInput => false;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
 
@@ -270,10 +267,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         {
             _dueAt = realTime + RetrySeconds;
         }
-    }
-
-    public void Emit(DrawList list, ScreenInfo screen)
-    {
     }
 
     public void Dispose() => TrySave();

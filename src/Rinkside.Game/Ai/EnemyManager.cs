@@ -4,6 +4,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
+using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Ai;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Match;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Audio;
 

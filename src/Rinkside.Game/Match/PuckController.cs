@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Match;
 

@@ -3,7 +3,7 @@ using Rinkside.Engine.Storage;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Menus;
 
@@ -79,6 +79,6 @@ public static class ProgressReset
         SoundSettings.Apply(runtime.Services);
         runtime.Log.Info("progress reset: every saved value reads its default");
         runtime.Services.Store.Save();
-        runtime.Scenes.Load(MenuScene.Name);
+        runtime.Scenes.Load(SceneNames.Menu);
     }
 }

@@ -1,7 +1,7 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Menus;
 
@@ -21,7 +21,7 @@ public static class TutorialGate
         if (!runtime.Scenes.IsLoadPending)
         {
             runtime.Log.Info("tutorial not passed yet: opening it");
-            runtime.Scenes.Load(TutorialScene.Name);
+            runtime.Scenes.Load(SceneNames.Tutorial);
         }
 
         return true;

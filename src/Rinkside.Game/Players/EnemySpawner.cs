@@ -3,7 +3,6 @@ using Rinkside.Game.Ai;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Players;
 

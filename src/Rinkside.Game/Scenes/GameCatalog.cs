@@ -1,3 +1,4 @@
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Storage;
@@ -21,7 +22,7 @@ public sealed class GameCatalog
     {
         ArgumentNullException.ThrowIfNull(runtime);
         AssetCatalog assets = runtime.Assets;
-        Engine.Services.ILog log = runtime.Log;
+        Engine.Diagnostics.ILog log = runtime.Log;
         IPreferenceStore store = runtime.Services.Store;
 
         var leagues = new List<LeagueDescription>();

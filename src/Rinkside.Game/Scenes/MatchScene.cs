@@ -15,13 +15,14 @@ using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes.Hud;
 using Rinkside.Game.Services;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 
 /// <summary>The match scene: rink, puck, gates, both teams' spawners, control, AI, camera fitting and HUD.</summary>
 public sealed class MatchScene
 {
-    public const string Name = "GameControll";
+    public const string Name = SceneNames.Match;
 
     /// <summary>Match length in seconds of play.</summary>
     public const float MatchSeconds = 120f;

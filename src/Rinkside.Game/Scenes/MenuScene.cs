@@ -6,6 +6,7 @@ using Rinkside.Game.Audio;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Services;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 
@@ -16,7 +17,7 @@ namespace Rinkside.Game.Scenes;
 /// </summary>
 public sealed class MenuScene
 {
-    public const string Name = "MenuScene";
+    public const string Name = SceneNames.Menu;
 
     /// <summary>Height of the header strip, canvas units; panels start below it.</summary>
     public const float HeaderHeight = 380f;

@@ -5,6 +5,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Match;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 

@@ -6,6 +6,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 
@@ -16,7 +17,7 @@ namespace Rinkside.Game.Scenes;
 /// </summary>
 public sealed class TutorialScene
 {
-    public const string Name = "TutorialScene";
+    public const string Name = SceneNames.Tutorial;
 
     public static readonly Vector3 PuckStart = RinkBuilder.At(0f, -1.6f);
 

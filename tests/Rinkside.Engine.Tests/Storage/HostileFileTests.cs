@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Testing.Services;

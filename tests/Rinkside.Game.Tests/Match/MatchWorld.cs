@@ -6,6 +6,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Match;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Match;

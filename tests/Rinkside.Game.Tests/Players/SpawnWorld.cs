@@ -9,6 +9,7 @@ using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Players;

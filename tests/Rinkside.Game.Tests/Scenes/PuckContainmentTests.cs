@@ -6,6 +6,7 @@ using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Tests.Scenes;
 

@@ -3,6 +3,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Match;
 using Rinkside.Game.Progression;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes.Hud;
 

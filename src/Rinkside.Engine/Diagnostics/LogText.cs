@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Rinkside.Engine.Services;
+namespace Rinkside.Engine.Diagnostics;
 
 /// <summary>Makes outside text safe for a one-line log entry: control characters escaped, length capped.</summary>
 public static class LogText

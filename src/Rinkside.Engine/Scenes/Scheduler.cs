@@ -1,8 +1,9 @@
 using System.Collections;
-using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
+using Rinkside.Engine.Timing;
 
-namespace Rinkside.Engine.Timing;
+namespace Rinkside.Engine.Scenes;
 
 /// <summary>
 /// Routines and delayed calls, owned by a component. Records are pooled and carry a generation so a

@@ -1,4 +1,4 @@
-namespace Rinkside.Engine.Services;
+namespace Rinkside.Engine.Diagnostics;
 
 /// <summary>Diagnostic log. Desktop writes a file in the data folder and errors to stderr.</summary>
 public interface ILog

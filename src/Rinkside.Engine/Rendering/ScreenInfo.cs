@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Mathematics;
 
-namespace Rinkside.Engine.Ui;
+namespace Rinkside.Engine.Rendering;
 
 /// <summary>The window in pixels, its safe area (bottom-left origin, y up) and DPI.</summary>
 public sealed class ScreenInfo

@@ -1,6 +1,6 @@
 using Rinkside.Engine.Physics;
 
-namespace Rinkside.Game.Scenes;
+namespace Rinkside.Game.Shared;
 
 /// <summary>The collision layers the game's templates carry. Registered once per runtime.</summary>
 public static class GameLayers

@@ -4,7 +4,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Timing;
 using Rinkside.Testing.Hosting;
 
-namespace Rinkside.Engine.Tests.Timing;
+namespace Rinkside.Engine.Tests.Scenes;
 
 public sealed class SchedulerTests
 {

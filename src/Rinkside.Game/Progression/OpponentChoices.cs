@@ -1,4 +1,4 @@
-namespace Rinkside.Game.Ai;
+namespace Rinkside.Game.Progression;
 
 /// <summary>
 /// How much of the play the opponent sees and which moves it considers, at one difficulty. The

@@ -3,11 +3,12 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 using Rinkside.Game.Autoplay;
 using Rinkside.Game.Scenes.Config;
 
-namespace Rinkside.Desktop;
+namespace Rinkside.Desktop.Options;
 
 /// <summary>The executable's options. <see cref="Parse"/> never throws: a bad option comes back as <see cref="Error"/>.</summary>
 internal sealed record CommandLine

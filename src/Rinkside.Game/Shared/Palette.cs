@@ -1,6 +1,6 @@
 using Rinkside.Engine.Rendering;
 
-namespace Rinkside.Game.Scenes;
+namespace Rinkside.Game.Shared;
 
 /// <summary>The game's shared colours, so every scene and the HUD paint from one palette.</summary>
 public static class Palette
@@ -18,7 +18,7 @@ public static class Palette
     public static readonly Color Draw = new(0.55f, 0.6f, 0.68f);
 
     /// <summary>Digits on bright backgrounds.</summary>
-    public static readonly Color DarkInk = Match.TeamTheme.DarkInk;
+    public static readonly Color DarkInk = new(0.08f, 0.1f, 0.16f);
 
     /// <summary>The one main action of a screen (play, play again).</summary>
     public static readonly Color MainButton = new(0.2f, 0.75f, 0.4f);

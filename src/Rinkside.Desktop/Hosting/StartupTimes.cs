@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
-namespace Rinkside.Desktop;
+namespace Rinkside.Desktop.Hosting;
 
 /// <summary>
 /// Where start-up goes: milliseconds of each phase from the process start to the first frame shown

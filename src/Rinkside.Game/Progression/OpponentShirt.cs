@@ -1,7 +1,8 @@
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 using Rinkside.Game.Progression;
 
-namespace Rinkside.Game.Scenes;
+namespace Rinkside.Game.Progression;
 
 /// <summary>
 /// The opponent's shirt for this match. The opponent search normally picks it; a match started

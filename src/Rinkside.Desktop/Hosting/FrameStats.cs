@@ -1,7 +1,8 @@
 using System.Diagnostics;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Hosting;
 
-namespace Rinkside.Desktop;
+namespace Rinkside.Desktop.Hosting;
 
 /// <summary>
 /// Per-frame CPU time and managed allocations of the game's frame, recorded into arrays sized up
@@ -114,7 +115,7 @@ internal sealed class FrameStats
     }
 
     /// <summary>Closes the start-up account at the host's first frame and logs it.</summary>
-    public void FinishStartup(Engine.Services.ILog log)
+    public void FinishStartup(Engine.Diagnostics.ILog log)
     {
         if (Startup.Finished)
         {
