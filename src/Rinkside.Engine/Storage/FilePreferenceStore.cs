@@ -302,6 +302,11 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
 
             string values = backup is { ValueCount: > 0 } ? $"the {backup.ValueCount} values of {FileName}.bak" : "the defaults";
             _log.Error($"preferences: {FileName} cannot be read ({LogText.Clean(failure, 200)}); it is never saved over, so nothing is saved this run and the game runs on {values}; give the game read access to it to get its values back");
+            if (backup is not null)
+            {
+                LogProblems(FileName + ".bak", backup);
+            }
+
             return;
         }
         if (primary is null)
