@@ -51,6 +51,9 @@ internal sealed class FrameStats
 
     public int Frames { get; private set; }
 
+    /// <summary>The last frame's draw commands and the draw calls they made (window runs only).</summary>
+    public (int Commands, int Batches)? LastFrameDraws { get; set; }
+
     public int SteadyStateFrames => Math.Max(0, Frames - WarmupFrames);
 
     public double MeanMs => SteadyStateFrames == 0 ? 0 : _steadyMsSum / SteadyStateFrames;
