@@ -31,11 +31,12 @@ internal static class ChunkedBench
         var log = new StepLog();
         runtime.Physics.Calls.Recorder = log;
 
-        output.WriteLine($"chunked match-frame bench: {passes} passes of {chunks} chunks of {chunkFrames} frames, {Environment.ProcessorCount} cores, load {LoadAverage()}");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"chunked match-frame bench: {passes} passes of {chunks} chunks of {chunkFrames} frames, {Environment.ProcessorCount} cores, load {LoadAverage()}, {(WallTime || !ThreadClock.Available ? "wall" : "thread CPU")} time, {ClockCost() * 1e9 / Stopwatch.Frequency:F0} ns a reading taken off each timed frame"));
         // one pass unreported, so the JIT has compiled both sides
         RunPass(runtime, log, Math.Min(chunks, 10), chunkFrames, output, report: false);
-        output.WriteLine("| pass | chunks | match µs/frame | mirror µs/frame | old µs/frame | match ÷ mirror | match ÷ old | library step: match ÷ mirror | contacts/step match, mirror, old | library B/step match, mirror, old | mirror drift |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine("| pass | chunks | match µs/frame | mirror µs/frame | old µs/frame | match ÷ mirror | match ÷ old | library step: match ÷ mirror | contacts/step match, mirror, old | library B/step match, mirror, old | calls replayed / frame | mirror drift at chunk end, median / max |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
         var all = new List<double>();
         var allOld = new List<double>();
         for (int p = 1; p <= passes; p++)
@@ -44,13 +45,31 @@ internal static class ChunkedBench
             all.AddRange(r.Ratios);
             allOld.AddRange(r.OldRatios);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {p} | {r.Ratios.Count} (+{r.Skipped} reshaped) | {r.MatchMicros:F2} | {r.MirrorMicros:F2} | {r.OldMicros:F2} | {Median(r.Ratios):F3} | {Median(r.OldRatios):F3} | {Median(r.LibraryRatios):F3} | {r.MatchContacts:F2}, {r.MirrorContacts:F2}, {r.OldContacts:F2} | {r.MatchBytes:F0}, {r.MirrorBytes:F0}, {r.OldBytes:F0} | {r.Drift:G3} |"));
+                $"| {p} | {r.Ratios.Count} (+{r.Skipped} reshaped) | {r.MatchMicros:F2} | {r.MirrorMicros:F2} | {r.OldMicros:F2} | {Median(r.Ratios):F3} | {Median(r.OldRatios):F3} | {Median(r.LibraryRatios):F3} | {r.MatchContacts:F2}, {r.MirrorContacts:F2}, {r.OldContacts:F2} | {r.MatchBytes:F0}, {r.MirrorBytes:F0}, {r.OldBytes:F0} | {r.CallsPerFrame:F1} | {Median(r.Drifts):G2} / {r.Drifts.DefaultIfEmpty().Max():G2} |"));
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median over all chunks: match ÷ mirror {Median(all):F3}, match ÷ old bare world {Median(allOld):F3}; load after {LoadAverage()}"));
         runtime.Physics.Calls.Recorder = null;
         return 0;
+    }
+
+    private static readonly bool WallTime = Environment.GetEnvironmentVariable("BENCH_WALL") == "1";
+
+    private static long Clock() => WallTime ? Stopwatch.GetTimestamp() : ThreadClock.Now();
+
+    /// <summary>What one reading of the clock adds to a timed frame: taken off every frame on both sides.</summary>
+    private static long ClockCost()
+    {
+        var samples = new long[2001];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            long t0 = Clock();
+            samples[i] = Clock() - t0;
+        }
+
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
     }
 
     private static PassResult RunPass(Runtime runtime, StepLog log, int chunks, int chunkFrames, TextWriter output, bool report)
@@ -76,10 +95,12 @@ internal static class ChunkedBench
         }
 
         var result = new PassResult();
+        long clockCost = ClockCost();
         var frameEnds = new int[chunkFrames];
         long matchTicks = 0, mirrorTicks = 0, oldTicks = 0, matchSteps = 0, mirrorSteps = 0, oldSteps = 0;
         long matchBytes = 0, mirrorBytes = 0, oldBytes = 0, matchContacts = 0, mirrorContacts = 0, oldContacts = 0;
         int frames = 0;
+        long calls = 0;
         for (int chunk = 0; chunk < chunks; chunk++)
         {
             mirror.Resync();
@@ -92,9 +113,9 @@ internal static class ChunkedBench
             int contacts = 0;
             for (int f = 0; f < chunkFrames; f++)
             {
-                long t0 = Stopwatch.GetTimestamp();
+                long t0 = Clock();
                 runtime.RunFrame(FrameSeconds);
-                match += Stopwatch.GetTimestamp() - t0;
+                match += Clock() - t0 - clockCost;
                 frameEnds[f] = log.Count;
                 contacts += Touching(physics.LibraryWorld);
                 old.Record();
@@ -118,9 +139,9 @@ internal static class ChunkedBench
             int start = 0;
             for (int f = 0; f < chunkFrames; f++)
             {
-                long t0 = Stopwatch.GetTimestamp();
+                long t0 = Clock();
                 mirror.Replay(start, frameEnds[f]);
-                replay += Stopwatch.GetTimestamp() - t0;
+                replay += Clock() - t0 - clockCost;
                 start = frameEnds[f];
                 mirrorChunkContacts += Touching(mirror.World);
             }
@@ -131,9 +152,9 @@ internal static class ChunkedBench
             bytes = GC.GetAllocatedBytesForCurrentThread();
             for (int f = 0; f < chunkFrames; f++)
             {
-                long t0 = Stopwatch.GetTimestamp();
+                long t0 = Clock();
                 old.StepFrame(FrameSeconds, stepsPerFrame);
-                oldChunk += Stopwatch.GetTimestamp() - t0;
+                oldChunk += Clock() - t0 - clockCost;
                 oldChunkContacts += Touching(old.World);
             }
 
@@ -142,7 +163,8 @@ internal static class ChunkedBench
             result.Ratios.Add(match / (double)replay);
             result.OldRatios.Add(match / (double)oldChunk);
             result.LibraryRatios.Add((physics.LibraryStepTicks - libraryTicks) / (double)(mirror.StepTicks - mirrorStepTicks));
-            result.Drift = MathF.Max(result.Drift, mirror.Drift());
+            result.Drifts.Add(mirror.Drift());
+            calls += log.Count;
             matchTicks += match;
             mirrorTicks += replay;
             oldTicks += oldChunk;
@@ -164,6 +186,7 @@ internal static class ChunkedBench
         result.MatchContacts = matchContacts / (double)Math.Max(1, frames);
         result.MirrorContacts = mirrorContacts / (double)Math.Max(1, frames);
         result.OldContacts = oldContacts / (double)Math.Max(1, frames);
+        result.CallsPerFrame = calls / (double)Math.Max(1, frames);
         result.MatchBytes = matchBytes / (double)Math.Max(1, matchSteps);
         result.MirrorBytes = mirrorBytes / (double)Math.Max(1, mirrorSteps);
         result.OldBytes = oldBytes / (double)Math.Max(1, oldSteps);
@@ -240,7 +263,9 @@ internal static class ChunkedBench
 
         public int Skipped { get; set; }
 
-        public float Drift { get; set; }
+        public List<double> Drifts { get; } = new();
+
+        public double CallsPerFrame { get; set; }
 
         public double MatchMicros { get; set; }
 

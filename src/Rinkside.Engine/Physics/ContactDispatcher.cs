@@ -83,7 +83,7 @@ internal sealed class ContactDispatcher
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (c is not IContactReceiver listener || !c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -93,22 +93,22 @@ internal sealed class ContactDispatcher
                 switch (phase)
                 {
                     case ContactPhase.Enter when trigger:
-                        c.OnTriggerEnter(other);
+                        listener.OnTriggerEnter(other);
                         break;
                     case ContactPhase.Stay when trigger:
-                        c.OnTriggerStay(other);
+                        listener.OnTriggerStay(other);
                         break;
                     case ContactPhase.Exit when trigger:
-                        c.OnTriggerExit(other);
+                        listener.OnTriggerExit(other);
                         break;
                     case ContactPhase.Enter:
-                        c.OnCollisionEnter(_collision);
+                        listener.OnCollisionEnter(_collision);
                         break;
                     case ContactPhase.Stay:
-                        c.OnCollisionStay(_collision);
+                        listener.OnCollisionStay(_collision);
                         break;
                     default:
-                        c.OnCollisionExit(_collision);
+                        listener.OnCollisionExit(_collision);
                         break;
                 }
             }

@@ -29,17 +29,17 @@ internal sealed class KinematicTriggerScan
     /// <summary>Triggers on non-dynamic bodies among <paramref name="triggers"/>, tested against the world.</summary>
     public void Collect(World world, List<Collider> triggers, int enabledKinematicBodies)
     {
+        // every overlap found here has a kinematic body on one side; most steps there is none
+        if (enabledKinematicBodies == 0)
+        {
+            return;
+        }
+
         for (int i = 0; i < triggers.Count; i++)
         {
             Collider c = triggers[i];
             Body? body = c.Body;
             if (!c.IsTrigger || body is null || !c.IsAlive || !body.Enabled || body.BodyType == AetherBodyType.Dynamic)
-            {
-                continue;
-            }
-
-            // a static trigger has only kinematic bodies to find here; most steps there are none
-            if (body.BodyType == AetherBodyType.Static && enabledKinematicBodies == 0)
             {
                 continue;
             }

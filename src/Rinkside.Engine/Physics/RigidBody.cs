@@ -34,23 +34,18 @@ public sealed class RigidBody : Component
     private Vector2 _velocity;
     private float _angularVelocity;
     private bool _pendingSleep;
-    private bool _hasPendingPush;
-    private Vector2 _pendingForce;
-    private Vector2 _pendingImpulse;
-    private float _pendingTorque;
+    private readonly PendingPush _pendingPush = new();
 
     private readonly BodyDrive _drive = new();
 
-    private Vector2 _writtenPosition;
-    private float _writtenDegrees;
-    private int _syncedVersion;
+    private readonly PoseSync _pose = new();
 
     internal Body? Body { get; set; }
 
     private LibraryCalls Calls => Runtime.Physics.Calls;
 
     // a transform moved since the last sync holds the newer pose: a setter keeps its other half from it
-    private bool TransformChangedSinceSync => Transform.Version != _syncedVersion;
+    private bool TransformChangedSinceSync => _pose.TransformChanged(Transform);
 
     /// <summary>Colliders whose fixtures live on this body.</summary>
     internal List<Collider> Colliders { get; } = new();
@@ -325,8 +320,7 @@ public sealed class RigidBody : Component
 
         if (Body is null)
         {
-            _pendingForce += force;
-            _hasPendingPush = true;
+            _pendingPush.AddForce(force);
             return;
         }
 
@@ -343,8 +337,7 @@ public sealed class RigidBody : Component
 
         if (Body is null)
         {
-            _pendingImpulse += impulse;
-            _hasPendingPush = true;
+            _pendingPush.AddImpulse(impulse);
             return;
         }
 
@@ -361,8 +354,7 @@ public sealed class RigidBody : Component
 
         if (Body is null)
         {
-            _pendingTorque += torque;
-            _hasPendingPush = true;
+            _pendingPush.AddTorque(torque);
             return;
         }
 
@@ -474,15 +466,12 @@ public sealed class RigidBody : Component
         {
             _hasPosition = false;
             _hasRotation = false;
-            _writtenPosition = new Vector2(float.NaN);
-            _writtenDegrees = float.NaN;
+            _pose.Forget();
             WriteBack();
         }
         else
         {
-            _writtenPosition = position;
-            _writtenDegrees = degrees;
-            _syncedVersion = Transform.Version;
+            _pose.Written(Transform, position, degrees);
         }
 
         world.AdoptColliders(this);
@@ -514,26 +503,8 @@ public sealed class RigidBody : Component
     {
         Body body = Body!;
         LibraryCalls calls = world.Calls;
-        if (Transform.Version != _syncedVersion)
-        {
-            Vector3 p = Transform.Position;
-            float degrees = Transform.EulerZ;
-            calls.Teleport(body, new AVector2(p.X, p.Y), degrees * Angles.Deg2Rad);
-            _writtenPosition = new Vector2(p.X, p.Y);
-            _writtenDegrees = degrees;
-            _syncedVersion = Transform.Version;
-        }
-
-        if (_hasPendingPush)
-        {
-            _hasPendingPush = false;
-            calls.Force(body, _pendingForce.ToAether(), body.WorldCenter);
-            calls.Impulse(body, _pendingImpulse.ToAether());
-            calls.Torque(body, _pendingTorque);
-            _pendingForce = Vector2.Zero;
-            _pendingImpulse = Vector2.Zero;
-            _pendingTorque = 0f;
-        }
+        _pose.FollowTransform(body, Transform, calls);
+        _pendingPush.ApplyTo(body, calls);
 
         BodyDrive.LimitSpeed(body, _maxSpeed, calls);
         bool dynamic = body.BodyType == AetherBodyType.Dynamic;
@@ -592,26 +563,7 @@ public sealed class RigidBody : Component
         _ => AetherBodyType.Dynamic,
     };
 
-    /// <summary>Body pose → transform, touching only what changed so an idle body leaves the transform's version alone.</summary>
-    private void WriteBack()
-    {
-        Body body = Body!;
-        Vector2 p = body.Position.ToNumerics();
-        float degrees = body.Rotation * Angles.Rad2Deg;
-        if (p != _writtenPosition)
-        {
-            _writtenPosition = p;
-            Transform.Position = new Vector3(p, Transform.Position.Z);
-        }
-
-        if (degrees != _writtenDegrees)
-        {
-            _writtenDegrees = degrees;
-            Transform.EulerZ = degrees;
-        }
-
-        _syncedVersion = Transform.Version;
-    }
+    private void WriteBack() => _pose.WriteBack(Body!, Transform);
 
     private Vector2 PendingPosition()
     {

@@ -13,8 +13,8 @@ namespace Rinkside.Engine.Storage;
 /// <c>prefs.json.corrupt-N</c> (the newest <see cref="MaxCorruptCopies"/>), and the repaired set is
 /// written at once. No change is taken that would make the file larger than it can be read back.
 /// When the folder cannot be written the store keeps working in memory, and so it does when the file
-/// cannot be read (no read permission, another owner): what the game cannot see is never saved over.
-/// A backup that cannot be read is left as it is.
+/// cannot be read (no read permission, another owner) or no copy of a damaged one can be kept: a file
+/// is never saved over before what it holds is safe. A backup that cannot be read is left as it is.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposable
 {
@@ -200,7 +200,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
                 _reportedNotSaved = true;
                 _log.Warning(_keptUnread is null
                     ? "preferences: not saved, the data folder is not writable (memory only)"
-                    : $"preferences: not saved, {FileName} could not be read at the start and is never saved over (memory only)");
+                    : $"preferences: not saved, {FileName} is never saved over this run: {_keptUnread} (memory only)");
             }
 
             return false;
@@ -294,7 +294,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         if (primary is { ReadFailure: string failure })
         {
             // no copy can be made of what cannot be read, so the file stays as it is and the run goes on in memory
-            _keptUnread = failure;
+            _keptUnread = "it could not be read at the start";
             if (backup is not null)
             {
                 Adopt(backup);
@@ -336,6 +336,13 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         _log.Warning($"preferences: {FileName} is damaged; kept {primary.ValueCount} readable values{used}; {copy}");
         LogProblems(FileName, primary);
         LogLines($"{FileName}: filled in from {FileName}.bak: ", filled);
+        if (IsPersistent && !copied && HasBytes(FilePath))
+        {
+            // what the damage hides may still be mended by hand: without a copy, the file stays
+            _keptUnread = "no copy of the damaged file could be kept";
+            _log.Error($"preferences: {FileName} is damaged and no copy of it could be kept, so it is never saved over: nothing is saved this run and the game runs on the values read from it");
+            return;
+        }
         _fileIsDamaged = true;
         _dirty = true;
 
@@ -347,6 +354,18 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
     }
 
     private bool SaveRepairNow() => IsPersistent && TrySave();
+
+    private static bool HasBytes(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length > 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 
     /// <summary>Null when the backup is missing or not a file the store reads (the reason is then logged).</summary>
     private PreferenceFileContent? ReadBackup()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;

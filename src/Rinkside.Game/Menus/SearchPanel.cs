@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Timing;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;

@@ -1,5 +1,6 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Shared;
 
@@ -12,7 +13,7 @@ public static class TutorialGate
     public static bool RedirectIfNotPassed(Component asker)
     {
         ArgumentNullException.ThrowIfNull(asker);
-        Runtime runtime = asker.Runtime;
+        SceneRuntime runtime = asker.Runtime;
         if (runtime.Services.Store.GetInt(PrefKeys.Tutorial, 0) == 1)
         {
             return false;

@@ -1,4 +1,5 @@
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;

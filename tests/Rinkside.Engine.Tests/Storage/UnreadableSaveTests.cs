@@ -97,6 +97,32 @@ public sealed class UnreadableSaveTests : IDisposable
         Assert.Equal(4210, new FilePreferenceStore(_folder.Path, new RecordingLog()).GetInt("Coins"));
     }
 
+    [Fact]
+    public void A_damaged_save_of_which_no_copy_can_be_kept_is_not_repaired_over()
+    {
+        string damaged = Progress.Replace("\"Keys\": 3", "\"Keys\": NaN", StringComparison.Ordinal);
+        File.WriteAllText(PrefsPath, damaged);
+
+        // where a folder stands in the copy's temp file, the copy cannot be made
+        Directory.CreateDirectory(PrefsPath + ".corrupt-1.tmp/inside");
+
+        using (FilePreferenceStore store = new(_folder.Path, _log))
+        {
+            Assert.Equal(4210, store.GetInt("Coins"));
+            Assert.False(store.HasKey("Keys"));
+            store.SetInt("Coins", 4235);
+            Assert.False(store.TrySave());
+        }
+
+        Assert.Equal(damaged, File.ReadAllText(PrefsPath));
+        Assert.Contains(_log.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal) && l.Contains("no copy", StringComparison.Ordinal) && l.Contains("never saved over", StringComparison.Ordinal));
+
+        // with room for the copy, the next start repairs it and keeps the copy
+        Directory.Delete(PrefsPath + ".corrupt-1.tmp", recursive: true);
+        Assert.Equal(4210, new FilePreferenceStore(_folder.Path, new RecordingLog()).GetInt("Coins"));
+        Assert.Equal(damaged, File.ReadAllText(PrefsPath + ".corrupt-1"));
+    }
+
     private static string Save(Dictionary<string, int> ints, Dictionary<string, string> strings) =>
         System.Text.Encoding.UTF8.GetString(PreferenceFile.Serialize(ints, strings));
 }

@@ -1,4 +1,5 @@
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Progression;
 using Rinkside.Testing.Hosting;
 
