@@ -42,14 +42,16 @@ public sealed class MatchScene
     private readonly GameCatalog _catalog;
     private readonly MatchTemplates _templates;
     private readonly AppObjects _app;
+    private readonly MatchParts _parts;
     private MatchSetup _setup;
 
-    public MatchScene(GameCatalog catalog, MatchTemplates templates, AppObjects app, MatchSetup? firstMatch = null)
+    public MatchScene(GameCatalog catalog, MatchTemplates templates, AppObjects app, MatchSetup? firstMatch = null, MatchParts? parts = null)
     {
         _catalog = catalog;
         _templates = templates;
         _app = app;
         _setup = firstMatch ?? MatchSetup.Plain;
+        _parts = parts ?? MatchParts.Whole;
     }
 
     public void Build(Scene scene)
@@ -63,13 +65,18 @@ public sealed class MatchScene
 
         Camera camera = RinkPieces.Camera(scene);
 
-        RinkBuilder.Build(scene, assets);
+        if (_parts.Rink)
+        {
+            RinkBuilder.Build(scene, assets);
+        }
+
         FieldBounds field = BuildField(scene, "Field", 0f);
         FieldBounds inner = BuildField(scene, "InnerField", 0.5f);
 
         // puck
-        SceneObject puckStart = Marker(scene, "PuckStart", RinkBuilder.At(0f, 0f));
-        SceneObject puck = RinkPieces.Puck(scene, RinkBuilder.At(0f, 0f), assets.Sprite("puck_default", GameCatalog.PixelsPerUnit));
+        Vector3 puckSpot = _parts.PuckSpot is { } spot ? new Vector3(spot, 0f) : RinkBuilder.At(0f, 0f);
+        SceneObject puckStart = Marker(scene, "PuckStart", puckSpot);
+        SceneObject puck = RinkPieces.Puck(scene, puckSpot, assets.Sprite("puck_default", GameCatalog.PixelsPerUnit));
         RinkPieces.PuckEdge(puck, _catalog.Marks);
         PuckController puckController = puck.AddComponent<PuckController>();
         puckController.puckStart = puckStart;
@@ -94,20 +101,27 @@ public sealed class MatchScene
         circleShots.ownGoal = stats.ownGoal;
         circleShots.mouthRadius = _catalog.Control.MouthRadius;
         circleShots.mouthClearSpeed = _catalog.Control.MouthClearSpeed;
-        RinkSlope slope = puck.AddComponent<RinkSlope>();
         Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
-        slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
-        slope.halfWidth = RinkBuilder.HalfWidth;
-        slope.halfLength = RinkBuilder.HalfLength;
-        slope.cornerRadius = RinkBuilder.CornerRadius;
+        if (_parts.Rink)
+        {
+            RinkSlope slope = puck.AddComponent<RinkSlope>();
+            slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
+            slope.halfWidth = RinkBuilder.HalfWidth;
+            slope.halfLength = RinkBuilder.HalfLength;
+            slope.cornerRadius = RinkBuilder.CornerRadius;
+        }
+
         puck.AddComponent<PuckSounds>();
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
         // a landscape window shows the rink across it, boards and all, below the top bar
         camera.GetComponent<ResponsiveScreen>()!.landscape = RinkPieces.Landscape(hud.TopBar);
-        PostMatchScreen postMatch = PostMatchScreenSetting.Read(scene.Runtime.Services.Store, scene.Runtime.Log);
-        new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
+        if (_parts.PostMatch)
+        {
+            PostMatchScreen postMatch = PostMatchScreenSetting.Read(scene.Runtime.Services.Store, scene.Runtime.Log);
+            new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
+        }
 
         // gates: the user attacks the top one
         var (topGateObject, topTrigger, topLight) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
@@ -121,6 +135,11 @@ public sealed class MatchScene
         bottomGate.goalLightRenderer = bottomLight;
 
         GameManager gm = BuildManagers(scene, _catalog, hud, puckController, camera, field, inner);
+        if (_parts.Seconds is { } seconds)
+        {
+            gm.gameTimer.seconds = seconds;
+        }
+
         if (setup.StartScore is { } start)
         {
             OpeningScore opening = gm.SceneObject.AddComponent<OpeningScore>();
@@ -133,6 +152,17 @@ public sealed class MatchScene
         SceneObject teamsObject = scene.CreateObject("Teams");
         TeamsContainer teams = teamsObject.AddComponent<TeamsContainer>();
         stats.teams = teams;
+        if (_parts.Players)
+        {
+            BuildPlayers(scene, assets, teams, stats, puckController, circleShots, bottomGateObject, topGateObject, field, rinkCentre);
+        }
+    }
+
+    /// <summary>Both teams, their spawners, the opponent AI and the user's control: touch circle, cursor and grabs.</summary>
+    private void BuildPlayers(Scene scene, AssetCatalog assets, TeamsContainer teams, MatchStats stats, PuckController puckController,
+        CircleShotLimit circleShots, SceneObject bottomGateObject, SceneObject topGateObject, FieldBounds field, Vector3 rinkCentre)
+    {
+        SceneObject puck = puckController.SceneObject;
         MatchMarksBuilder.Tracks(scene, teams, _catalog.Marks);
         SceneObject friendTeam = scene.CreateObject("FriendTeam");
         SceneObject enemyTeam = scene.CreateObject("EnemyTeam");
