@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rinkside.Game.Players;
 
 namespace Rinkside.Game.Scenes;
 
@@ -16,6 +17,18 @@ public sealed record MatchParts
 
     /// <summary>Both teams' players, the opponent AI and the user's control of the own team.</summary>
     public bool Players { get; init; } = true;
+
+    /// <summary>Whether the opponent AI plays; without it the opponents stand where they spawned.</summary>
+    public bool Opponent { get; init; } = true;
+
+    /// <summary>Both teams' goalkeepers.</summary>
+    public bool Keepers { get; init; } = true;
+
+    /// <summary>The own field players by line and slot (a line's track, when not given, as the game's); null: the game's five.</summary>
+    public IReadOnlyList<LineIndexes>? OwnLines { get; init; }
+
+    /// <summary>The opponents' field players (templates, when not given, as the game's); null: the game's five.</summary>
+    public IReadOnlyList<EnemyPlayerConfig>? OpponentRoster { get; init; }
 
     /// <summary>The post-match screen the saved preference picks, over the whistle overlay.</summary>
     public bool PostMatch { get; init; } = true;

@@ -168,6 +168,12 @@ public sealed class MatchScene
         SceneObject enemyTeam = scene.CreateObject("EnemyTeam");
 
         SceneObject ai = scene.CreateObject("EnemyManager");
+        // without the opponent's play the AI only lends the opponents their roster, so it never wakes
+        if (!_parts.Opponent)
+        {
+            ai.SetActive(false);
+        }
+
         EnemyManager enemyManager = ai.AddComponent<EnemyManager>();
         enemyManager.fieldInfo.puckControl = puckController;
         enemyManager.fieldInfo.gates = bottomGateObject;
@@ -195,15 +201,60 @@ public sealed class MatchScene
         friendSpawner.teams = teams;
         friendSpawner.teamParent = friendTeam;
         friendSpawner.templateObject = _templates.FriendPlayer;
-        friendSpawner.lines =
-        [
-            new LineIndexes { lineIndex = 0, indexesAtLine = [3, 29], trackTemplate = _templates.DefenderTrack },
-            new LineIndexes { lineIndex = 1, indexesAtLine = [8, 16, 24], trackTemplate = _templates.ForwardTrack },
-        ];
+        if (_parts.OwnLines is { } ownLines)
+        {
+            foreach (LineIndexes line in ownLines)
+            {
+                line.trackTemplate ??= line.lineIndex == 0 ? _templates.DefenderTrack : _templates.ForwardTrack;
+            }
+
+            friendSpawner.lines = [.. ownLines];
+        }
+        else
+        {
+            friendSpawner.lines =
+            [
+                new LineIndexes { lineIndex = 0, indexesAtLine = [3, 29], trackTemplate = _templates.DefenderTrack },
+                new LineIndexes { lineIndex = 1, indexesAtLine = [8, 16, 24], trackTemplate = _templates.ForwardTrack },
+            ];
+        }
+
         EnemySpawner enemySpawner = spawners.AddComponent<EnemySpawner>();
         enemySpawner.fieldBounds = field;
         enemySpawner.teamParent = enemyTeam;
         enemySpawner.enemyManager = enemyManager;
+        if (_parts.OpponentRoster is { } roster)
+        {
+            stats.opponentRoles = new string[roster.Count];
+            for (int i = 0; i < roster.Count; i++)
+            {
+                EnemyPlayerConfig config = roster[i];
+                stats.opponentRoles[i] = $"O{i + 1}";
+                config.templateObject ??= _templates.EnemyPlayer;
+                config.trackTemplate ??= config.lineIndex == 3 ? _templates.DefenderTrack : _templates.ForwardTrack;
+                enemySpawner.enemyConfigs.Add(config);
+            }
+        }
+        else
+        {
+            AddGameRoster(enemySpawner, stats);
+        }
+
+        if (_parts.Keepers)
+        {
+            KeeperSpawner keeperSpawner = spawners.AddComponent<KeeperSpawner>();
+            keeperSpawner.teams = teams;
+            keeperSpawner.trackTemplate = _templates.KeeperTrack;
+            keeperSpawner.friendKit = new SpawnKit { templateObject = _templates.FriendKeeper, transform = Marker(scene, "FriendKeeperSpawn", RinkBuilder.At(0f, -3.85f)) };
+            keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", RinkBuilder.At(0f, 3.85f)) };
+        }
+
+        BuildControl(scene, assets, teams, stats, circleShots);
+    }
+
+    /// <summary>The game's opponents: two defenders and three forwards, boxed as the catalogue says.</summary>
+    private void AddGameRoster(EnemySpawner enemySpawner, MatchStats stats)
+    {
         int[][] enemySlots = [[3, 3], [3, 29], [2, 8], [2, 16], [2, 24]];
         // roles the match figures book goals to, in roster order: defenders D1, D2, forwards F1..F3
         stats.opponentRoles = new string[enemySlots.Length];
@@ -219,14 +270,11 @@ public sealed class MatchScene
                 boxConfig = i < _catalog.EnemyBoxes.Count ? _catalog.EnemyBoxes[i] : new BoxAreaConfig { width = 1f, height = 1f },
             });
         }
+    }
 
-        KeeperSpawner keeperSpawner = spawners.AddComponent<KeeperSpawner>();
-        keeperSpawner.teams = teams;
-        keeperSpawner.trackTemplate = _templates.KeeperTrack;
-        keeperSpawner.friendKit = new SpawnKit { templateObject = _templates.FriendKeeper, transform = Marker(scene, "FriendKeeperSpawn", RinkBuilder.At(0f, -3.85f)) };
-        keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", RinkBuilder.At(0f, 3.85f)) };
-
-        // control
+    /// <summary>The user's control: the touch circle, the cursor and the grabs, and the first match's hint.</summary>
+    private void BuildControl(Scene scene, AssetCatalog assets, TeamsContainer teams, MatchStats stats, CircleShotLimit circleShots)
+    {
         SceneObject touchCircle = RinkPieces.TouchCircle(scene, assets);
         touchCircle.SetActive(false);
         circleShots.circle = touchCircle.GetComponent<RigidBody>();
