@@ -11,6 +11,7 @@ using Rinkside.Game.Control;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Menus;
+using Rinkside.Game.Players.Spawning;
 using Rinkside.Game.Players;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;

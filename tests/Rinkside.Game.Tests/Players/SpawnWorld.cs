@@ -1,6 +1,7 @@
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
+using Rinkside.Game.Players.Spawning;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
