@@ -13,12 +13,24 @@ public static class RinksideGame
     /// <summary>The build list order matters: the overlay's restart and exit step through it by index.</summary>
     public const string FirstScene = SceneNames.Menu;
 
-    /// <summary>
-    /// Sets the game up in a fresh runtime: forgets the statics of any earlier run in this process,
-    /// then builds the run-long objects once and hands them to every scene builder.
-    /// </summary>
+    /// <summary>Sets the game up in a fresh runtime: <see cref="Prepare"/>, the build list, the sound keys.</summary>
     /// <param name="firstMatch">What the host asks of the run's first match; null for a plain one.</param>
-    public static void Configure(Runtime runtime, MatchSetup? firstMatch = null)
+    /// <param name="matchParts">The parts every match is built with; null for the whole match.</param>
+    public static void Configure(Runtime runtime, MatchSetup? firstMatch = null, MatchParts? matchParts = null)
+    {
+        foreach (SceneDefinition scene in Prepare(runtime, firstMatch, matchParts))
+        {
+            runtime.Scenes.Add(scene);
+        }
+
+        SoundControl.Install(runtime);
+    }
+
+    /// <summary>
+    /// Forgets the statics of any earlier run in this process, registers the layers and builds the
+    /// run-long objects once, handed to every scene builder; returns the game's scenes in build-list order.
+    /// </summary>
+    public static IReadOnlyList<SceneDefinition> Prepare(Runtime runtime, MatchSetup? firstMatch = null, MatchParts? matchParts = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         AppObjects.ForgetStatics();
@@ -28,12 +40,14 @@ public static class RinksideGame
         var templates = new MatchTemplates(runtime.Assets);
         var menu = new MenuScene(catalog, new MenuTemplates(runtime.Assets), app);
         var tutorial = new TutorialScene(catalog, app);
-        var match = new MatchScene(catalog, templates, app, firstMatch);
-        runtime.Scenes.Add(new SceneDefinition(SceneNames.Menu, menu.Build));
-        runtime.Scenes.Add(new SceneDefinition(SceneNames.Match, match.Build));
-        runtime.Scenes.Add(new SceneDefinition(SceneNames.Tutorial, tutorial.Build));
-        runtime.Scenes.Add(new SceneDefinition(SceneNames.Sandbox, SandboxScene.Build));
-        SoundControl.Install(runtime);
+        var match = new MatchScene(catalog, templates, app, firstMatch, matchParts);
+        return
+        [
+            new SceneDefinition(SceneNames.Menu, menu.Build),
+            new SceneDefinition(SceneNames.Match, match.Build),
+            new SceneDefinition(SceneNames.Tutorial, tutorial.Build),
+            new SceneDefinition(SceneNames.Sandbox, SandboxScene.Build),
+        ];
     }
 
     private static double[] Rounded(ReadOnlySpan<float> values)

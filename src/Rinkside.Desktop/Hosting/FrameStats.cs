@@ -61,7 +61,7 @@ internal sealed class FrameStats
     /// <summary>CPU time of all warm-up frames together.</summary>
     public double WarmupTotalMs => _warmupMsSum;
 
-    public double WarmupMeanMs => Frames == 0 ? 0 : _warmupMsSum / Math.Min(Frames, WarmupFrames);
+    public double WarmupMeanMs => Math.Min(Frames, WarmupFrames) == 0 ? 0 : _warmupMsSum / Math.Min(Frames, WarmupFrames);
 
     /// <summary>The slowest warm-up frame (the first one, as a rule: it compiles the most).</summary>
     public double WarmupMaxMs => _warmupMsMax;

@@ -56,11 +56,20 @@ internal sealed class StartupTimes
         _lastTicks = now;
     }
 
+    /// <summary>When the last mark was made, as Unix milliseconds: a script that noted its launch can measure the start from outside.</summary>
+    public long FinishedUnixMs { get; private set; }
+
     /// <summary>The last mark: no phase is added after it.</summary>
     public void Finish(string phase)
     {
+        if (Finished)
+        {
+            return;
+        }
+
         Mark(phase);
         Finished = true;
+        FinishedUnixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
     }
 
     public override string ToString()

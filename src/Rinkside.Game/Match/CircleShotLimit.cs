@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Players;
 
 namespace Rinkside.Game.Match;
 

@@ -10,7 +10,7 @@ namespace Rinkside.Game.Match;
 /// how fast it left a stick, how long it lay dead, how the opponent strikes and scores, what
 /// happens after kick-offs and where the puck spends its time. Sits on the puck; it changes nothing.
 /// </summary>
-public sealed class MatchStats : Component, IContactReceiver
+public sealed class MatchStats : Component, IContactReceiver, IStrikeListener
 {
     public const string CircleTag = "Circle";
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
+using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 
-namespace Rinkside.Game.Players;
+namespace Rinkside.Game.Players.Spawning;
 
 /// <summary>Places the user's field players on line slots; the tutorial gets just one.</summary>
 public sealed class FriendSpawner : Component

@@ -1,4 +1,4 @@
-namespace Rinkside.Game.Match;
+namespace Rinkside.Game.Players;
 
 /// <summary>Who touched the puck last.</summary>
 public enum PuckToucher

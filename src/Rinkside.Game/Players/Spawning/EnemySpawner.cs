@@ -3,9 +3,10 @@ using Rinkside.Engine.Services;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
+using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 
-namespace Rinkside.Game.Players;
+namespace Rinkside.Game.Players.Spawning;
 
 /// <summary>Places the opponent's field players on line slots, each with its responsibility box.</summary>
 public sealed class EnemySpawner : Component

@@ -1,9 +1,10 @@
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
 using Rinkside.Game.Match;
+using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 
-namespace Rinkside.Game.Players;
+namespace Rinkside.Game.Players.Spawning;
 
 /// <summary>Places both keepers; the fast-game switch leaves them registered but inactive.</summary>
 public sealed class KeeperSpawner : Component
