@@ -199,6 +199,32 @@ public sealed class TacticTests
         AssertNear(world.GatePosition, world.TargetOf(tactic));
     }
 
+    [Theory]
+    [InlineData(false, 0f)]     // at the gate's centre
+    [InlineData(true, 0.5f)]    // at the post the keeper leaves open
+    public void A_shot_keeps_its_place_in_the_mouth_when_the_gate_moves_during_the_attack(bool readsKeeper, float postX)
+    {
+        var world = new TacticWorld(new ScriptedRandom(0f));
+        world.FieldInfo.mouthHalfWidth = 0.5f;
+        world.FieldInfo.choices = new OpponentChoices { readsKeeper = readsKeeper };
+        world.AddFriend(TacticWorld.GateAt + new Vector2(-0.3f, 0.3f));
+        Tactic tactic = world.NewTactic();
+        Assert.Equal(1, world.Statistic.gateAttacks);
+        Assert.Equal(0, world.Statistic.randomPushes);
+
+        Vector3 moved = world.GatePosition + new Vector3(1.5f, -1f, 0f);
+        world.FieldInfo.gates.Transform.Position = moved;
+        Vector2 before = world.PuckBody.Velocity;
+        tactic.UpdateState();
+        Vector2 strike = world.PuckBody.Velocity - before;
+
+        Vector3 aim = moved + new Vector3(postX, 0f, 0f);
+        AssertNear(aim, world.TargetOf(tactic));
+        var towards = Vector2.Normalize(new Vector2(aim.X, aim.Y) - world.PuckBody.Position);
+        Assert.Equal(towards.X, Vector2.Normalize(strike).X, 4);
+        Assert.Equal(towards.Y, Vector2.Normalize(strike).Y, 4);
+    }
+
     [Fact]
     public void Each_strike_aims_at_where_the_receiver_is_now_and_the_choice_is_not_revisited()
     {
