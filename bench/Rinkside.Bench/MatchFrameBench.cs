@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Rinkside.Engine.Hosting;
 using Rinkside.Game;
 using Rinkside.Game.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Bench;
 

@@ -5,6 +5,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Players;
 using Rinkside.Game.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Bench;
 

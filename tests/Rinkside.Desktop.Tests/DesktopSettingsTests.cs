@@ -1,5 +1,5 @@
 using Rinkside.Desktop.Hosting;
-using Rinkside.Engine.Services;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rinkside.Desktop.Input;
-using Rinkside.Engine.Hosting;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Desktop.Tests;
 

@@ -16,6 +16,14 @@ internal sealed class TempFolder : IDisposable
         return path;
     }
 
+    /// <summary>A path that can never be a folder: it lies under a regular file.</summary>
+    public string UnderAFile()
+    {
+        string blocker = File("blocker");
+        System.IO.File.WriteAllText(blocker, "not a folder");
+        return System.IO.Path.Combine(blocker, "data");
+    }
+
     public void Dispose()
     {
         try

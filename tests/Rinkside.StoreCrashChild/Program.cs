@@ -1,5 +1,5 @@
-using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
+using Rinkside.Testing.Services;
 using Rinkside.StoreCrashChild;
 
 // Opens the store in the given folder (repairing what it finds there) and saves new generations

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Options;
 using Rinkside.Desktop.Rendering;
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Rendering;
 using Rinkside.Game.Menus;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -28,53 +30,41 @@ internal sealed class WindowHost
     private readonly GameSession _session;
     private readonly FrameStats _stats;
     private readonly QuitSignal _signal;
+    private readonly AtlasPicture? _atlas;
 
-    public WindowHost(GameSession session, FrameStats stats, QuitSignal signal)
+    public WindowHost(GameSession session, FrameStats stats, QuitSignal signal, AtlasPicture? atlas = null)
     {
         _session = session;
         _stats = stats;
         _signal = signal;
+        _atlas = atlas;
     }
 
     /// <summary>True when --screenshot was asked for and the file was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
-    /// <summary>Runs until the window closes, the game quits, a signal arrives or --frames is reached; false when no window could open.</summary>
-    public bool Run()
+    /// <summary>
+    /// Runs the opened window until it closes, the game quits, a signal arrives or --frames is
+    /// reached, then closes it; false when no window could open.
+    /// </summary>
+    public bool Run(WindowStart start)
     {
-        if (X11Display.TryOpen(out X11Display? display) is { } problem)
+        using (start)
         {
-            _session.Log.Error(problem);
-            return false;
-        }
+            if (start.Problem is { } problem)
+            {
+                _session.Log.Error(problem);
+                return false;
+            }
 
-        _stats.Startup.Mark("display check");
-
-        // held open until the window has closed: see X11Display
-        using (display)
-        {
-            display?.WatchErrors(
-                error => _session.Log.Error($"{error}; quitting"),
-                lost => SaveAndLeave(lost));
-            return RunWindow(display);
+            start.Attach(error => _session.Log.Error($"{error}; quitting"), lost => SaveAndLeave(lost));
+            return RunWindow(start.Display);
         }
     }
 
     private bool RunWindow(X11Display? display)
     {
         Runtime runtime = _session.Runtime;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        // AlwaysRun: left to itself Raylib blocks inside its event poll while minimised, and the game
-        // would hear of the minimise only after the restore
-        SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
-        InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!IsWindowReady())
-        {
-            _session.Log.Error("cannot open a window (is there a display?); --headless runs without one");
-            return false;
-        }
-
-        _stats.Startup.Mark("window");
 
         RaylibRenderer? renderer = null;
         try
@@ -91,12 +81,16 @@ internal sealed class WindowHost
                 _session.Log.Info($"mouse buttons are read once a frame ({hookProblem}); a click shorter than a frame may be missed");
             }
 
-            renderer = new RaylibRenderer(_session.FontPath, _session.Log);
-            _stats.Startup.Mark("icon and font");
+            _stats.Startup.Mark("icon and audio");
+            renderer = new RaylibRenderer(_session.FontPath, _session.Log, runtime.Assets.Atlas, _atlas);
+            _stats.Startup.Mark("atlas and font");
             UpdateScreen(runtime);
             _session.LoadFirstScene();
             _stats.Startup.Mark("first scene");
             Loop(runtime, renderer, hook, display);
+            // counted as the renderer sent it: culled, with the textures it set up
+            _stats.LastFrameDraws = (runtime.DrawList.Count,
+                BatchCounter.Count(runtime.DrawList.Items, renderer.Textures, new DrawCuller(), GetScreenWidth(), GetScreenHeight()));
             runtime.NotifyQuit();
             if (_session.Options.Screenshot is not null && !ScreenshotWritten)
             {
@@ -109,9 +103,9 @@ internal sealed class WindowHost
         }
         finally
         {
+            // the window itself closes with its start, right after
             renderer?.Dispose();
             _session.Audio.Close();
-            CloseWindow();
         }
 
         return true;
@@ -207,7 +201,6 @@ internal sealed class WindowHost
             // with --autoplay the scripted player's hand replaces the mouse; keys stay the user's
             _session.AutoPlayer?.Drive(runtime, (float)frameSeconds);
             _stats.RunFrame(runtime, frameSeconds);
-            _session.ApplyStartScore();
             runtime.BuildDrawList();
 
             BeginDrawing();

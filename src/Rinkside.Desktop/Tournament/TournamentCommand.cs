@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
 using Rinkside.Desktop.Hosting;
-using Rinkside.Engine.Hosting;
+using Rinkside.Desktop.Options;
 using Rinkside.Engine.Rendering;
-using Rinkside.Engine.Services;
 using Rinkside.Game.Autoplay;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes.Config;
+using Rinkside.Testing.Hosting;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Desktop.Tournament;
 

@@ -5,7 +5,7 @@ namespace Rinkside.Engine.Storage;
 /// file beside it, flush it to the disk, then rename it over the old one and flush the folder, so
 /// the rename survives a power cut too.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static string TempPathOf(string path) => path + ".tmp";
 

@@ -7,7 +7,7 @@ namespace Rinkside.Engine.Storage;
 /// followed only while they stay inside the folder that holds them. Also flushes a folder's entries
 /// to the disk, which the runtime has no call for.
 /// </summary>
-internal static class FileEntry
+public static class FileEntry
 {
     public static FileEntryKind Inspect(string path)
     {

@@ -1,7 +1,7 @@
 namespace Rinkside.Engine.Storage;
 
 /// <summary>What stands at a path the game reads or writes.</summary>
-internal enum FileEntryKind
+public enum FileEntryKind
 {
     Missing,
 

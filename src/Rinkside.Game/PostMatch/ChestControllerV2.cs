@@ -1,5 +1,6 @@
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;
 
@@ -20,6 +21,11 @@ public sealed class ChestControllerV2 : Component
     /// <summary>The coin pool every chest screen starts with (nine values, 305 coins).</summary>
     public static readonly int[] CoinPool = [10, 10, 10, 25, 25, 25, 50, 50, 100];
 
+    /// <summary>What pays the chests and keeps their keys in the save.</summary>
+    [Required]
+    public MatchLedger ledger = null!;
+
+    /// <summary>Chest keys left, as the key row shows them; the ledger's stored count is read when the screen starts.</summary>
     public int keys = StartKeys;
 
     /// <summary>The key row; three places are used.</summary>
@@ -86,9 +92,37 @@ public sealed class ChestControllerV2 : Component
     /// <summary>Raised when a chest's opening fade is over and its content shows.</summary>
     public event Action<ChestSettingsV2>? ChestOpened;
 
+    /// <summary>True when no chest can be opened any more: every key spent, or every chest open (the keys left wait for the next chests).</summary>
+    public bool NothingLeftToOpen
+    {
+        get
+        {
+            if (keys <= 0)
+            {
+                return true;
+            }
+
+            for (int i = 0; i < _chests.Count; i++)
+            {
+                if (_chests[i].SceneObject.ActiveSelf && _chests[i].GetComponent<ChestSettingsV2>() is { isUnlocked: false })
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     public void AddExtraKeys()
     {
-        keys += ExtraKeys;
+        if (rewarded)
+        {
+            return;
+        }
+
+        // paid and saved the moment the video has paid
+        keys = ledger.AddExtraChestKeys();
         rewarded = true;
         for (int i = 0; i < keys && i <= 2 && i < Keys.Count; i++)
         {
@@ -116,6 +150,8 @@ public sealed class ChestControllerV2 : Component
         {
             return;
         }
+
+        ledger.SpendChestKey();
 
         if (keys <= Keys.Count && keys <= StartKeys)
         {
@@ -163,6 +199,8 @@ public sealed class ChestControllerV2 : Component
 
     protected override void Start()
     {
+        keys = ledger.ChestKeys;
+        ShowKeyRow();
         DoJob();
         ShowLeaveLook();
         KeysChanged += ShowLeaveLook;
@@ -173,7 +211,7 @@ public sealed class ChestControllerV2 : Component
     {
         if (leaveButton?.GetComponent<Image>() is { } look)
         {
-            look.Color = keys > 0 ? PanelMotion.Quiet : PanelMotion.Go;
+            look.Color = NothingLeftToOpen ? PanelMotion.Go : PanelMotion.Quiet;
         }
     }
 
@@ -186,6 +224,9 @@ public sealed class ChestControllerV2 : Component
             Instance = null;
         }
     }
+
+    /// <summary>Forgets the chest screen of an earlier run.</summary>
+    internal static void Forget() => Instance = null;
 
     private void DoJob()
     {
@@ -279,6 +320,24 @@ public sealed class ChestControllerV2 : Component
 
     private static ChestSettingsV2 Settings(Button chest)
         => chest.GetComponent<ChestSettingsV2>() ?? throw new InvalidOperationException($"chest '{chest.SceneObject.Name}' has no ChestSettingsV2");
+
+    /// <summary>The key row for the keys the screen starts with: a key per place up to three, or one key and the count.</summary>
+    private void ShowKeyRow()
+    {
+        for (int i = 0; i < Keys.Count; i++)
+        {
+            Keys[i].Sprite = i < keys ? UnusedKey : UsedKey;
+        }
+
+        bool count = keys >= 4;
+        SetKeyImageActive(1, !count);
+        SetKeyImageActive(2, !count);
+        if (keysText is not null)
+        {
+            keysText.SceneObject.SetActive(count);
+            keysText.Value = keys.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 
     private void SetKeyImageActive(int index, bool active)
     {

@@ -42,7 +42,6 @@ public sealed class ChestSettingsV2 : Component
 
     private readonly Action _selectChest;
     private readonly Action _showReward;
-    private bool _paid;
 
     public ChestSettingsV2()
     {
@@ -67,10 +66,18 @@ public sealed class ChestSettingsV2 : Component
             return;
         }
 
+        // the key is spent and the chest paid and saved, before the opening shows it
         button.RemoveListener(_selectChest);
         isUnlocked = true;
         controller.UseKey();
-        Pay();
+        PrizeItem = Reward == 0 && ThisChestForSkin ? FindPrize() : null;
+        controller.ledger.PayChest(Reward, PrizeItem);
+        if (Reward == 0 && !ThisChestForSkin)
+        {
+            // more chests than the pool and the item fill: this one was empty from the start
+            Runtime.Log.Warning($"chest '{SceneObject.Name}' held neither coins nor an item");
+        }
+
         controller.OnChestPaid(this);
         SoundBoard.Play(this, Sfx.Chest);
         buttonImage.TweenFade(0f, OpenSeconds).SetUpdate(true).OnComplete(_showReward);
@@ -111,34 +118,6 @@ public sealed class ChestSettingsV2 : Component
     }
 
     protected override void OnDestroy() => button?.RemoveListener(_selectChest);
-
-    /// <summary>Coins into the store, or the item unlocked: once, before anything is shown.</summary>
-    private void Pay()
-    {
-        if (_paid)
-        {
-            return;
-        }
-
-        _paid = true;
-        if (Reward != 0)
-        {
-            StoredCounter.Add(Runtime.Services.Store, Runtime.Log, PrefKeys.Coins, Reward, StoredCounter.MaxCoins);
-        }
-        else if (ThisChestForSkin)
-        {
-            PrizeItem = FindPrize();
-            if (PrizeItem is not null)
-            {
-                PrizeItem.Unlocked = true;
-            }
-        }
-        else
-        {
-            // more chests than the pool and the item fill: this one was empty from the start
-            Runtime.Log.Warning($"chest '{SceneObject.Name}' held neither coins nor an item");
-        }
-    }
 
     private void ShowReward()
     {

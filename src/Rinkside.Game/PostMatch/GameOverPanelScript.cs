@@ -1,32 +1,25 @@
 using System.Globalization;
 using System.Numerics;
-using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
-using Rinkside.Engine.Storage;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Match;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.PostMatch;
 
 /// <summary>
 /// The post-match chain: result (with the league's stage row) → reward (unlock progress of the
-/// current unlockable item) → unlocked item → trophy → chests, each card sliding in from the right
-/// while the previous one fades. Along it the match pays 1 league key and 25 coins, records its
-/// stage, adds 15 % unlock progress, and at 4 keys awards the trophy and the chests before the next
-/// league. The component sits on the result card, which the scene keeps inactive until the match
-/// has ended; its public operations are the buttons' actions. Every paying or recording action runs
-/// once, however often its button is pressed.
+/// current unlockable item) → unlocked item → trophy → chests → the new league, each card sliding
+/// in from the right while the previous one fades. This is the flow only: the ledger pays and saves
+/// (1 league key and 25 coins, the stage, +15 % unlock progress, at 4 keys the trophy and the next
+/// league) before a card moves, and the stage row and the cards' view show it. The component sits on
+/// the result card, which the scene keeps inactive until the match has ended; its public operations
+/// are the buttons' actions.
 /// </summary>
 public sealed class GameOverPanelScript : Component
 {
-    public const int CoinsPerMatch = 25;
-    public const int KeysPerMatch = 1;
-    public const int ProgressStep = 15;
-    public const int TrophyKeys = 4;
-    public const int TrophyPlace = 3;
     public const float OpenSeconds = 0.5f;
 
     /// <summary>Time the claimed reward has to tick up before the next card comes.</summary>
@@ -34,6 +27,15 @@ public sealed class GameOverPanelScript : Component
 
     /// <summary>Time the progress bar has to fill before the chain goes on.</summary>
     public const float ProgressBeat = 0.8f;
+
+    [Required]
+    public MatchLedger ledger = null!;
+
+    [Required]
+    public StageRow stageRow = null!;
+
+    [Required]
+    public ChainCardsView cards = null!;
 
     public SceneObject rewardPanel = null!;
     public SceneObject rewardPanelWinner = null!;
@@ -48,18 +50,6 @@ public sealed class GameOverPanelScript : Component
     /// <summary>Index 0 pops up with the screen, index 1 slides with every card change.</summary>
     public List<SceneObject> backgrounds = new();
 
-    /// <summary>The stage row; index 3 is the trophy place.</summary>
-    public Image[] States = [];
-    public Image[] Keys = [];
-    public Image[] ProgressBar = [];
-    public Sprite? winStageSprite;
-    public Sprite? CurrentStageSprite;
-    public Sprite? winKeySprite;
-    public Sprite? TrophyWinSprite;
-    public Sprite? TrophySprite;
-    public Image? lgCase;
-    public Text? lgText;
-
     /// <summary>
     /// The two score blocks. The win test counts a win when <see cref="friendScore"/> holds the smaller
     /// score, so the scene gives this field the opponent's block and <see cref="enemyScore"/> the user's.
@@ -71,15 +61,10 @@ public sealed class GameOverPanelScript : Component
     /// <summary>The score as the HUD shows it: the user first, in the user's colour, with the result's mark.</summary>
     public ScoreLine? scoreLine;
 
-    /// <summary>The result marks of the stage row's played places.</summary>
-    public ResultMarkSprites? marks;
-
-    public Image? ulockInProgressItem;
     public Button? btnFromToChest;
     public List<SceneObject> listOfChildren = new();
 
     // carried by the component; nothing reads them
-    public Sprite? winProgressBar;
     public Text? enemyScoreText;
     public Text? friendScoreText;
     public List<ItemDesc> scriptablePuck = new();
@@ -90,48 +75,26 @@ public sealed class GameOverPanelScript : Component
     public bool isWin = true;
     public bool isDraw;
 
-    // the screen's own extras: the coin balance, the reward card's item and bar, the unlocked card's title
-
-    public CoinTicker? coins;
-    public Image? rewardItemImage;
-    public UnlockProgressBar? progressBar;
-    public Text? unlockedTitle;
-    public Text? trophyTitle;
-    public Text? trophyNote;
-    public Text? rewardItemName;
-    public Text? unlockedItemName;
     public Toast? toast;
     public Button? claimButton;
     public Button? progressButton;
-    public Color playedBarColor = PanelMotion.Go;
 
     /// <summary>The card of the league that begins after the chests: its badge, name and what changes.</summary>
     public SceneObject? newLeaguePanel;
-
-    /// <summary>The trophy's picture: it pops up as its card arrives.</summary>
-    public Image? trophyCup;
-    public Image? newLeagueBadge;
-    public Text? newLeagueName;
-    public Text? newLeagueNote;
 
     private readonly Action _continueAfterClaim;
     private readonly Action _continueAfterProgress;
     private readonly Action _replayRewarded;
     private readonly Action<bool> _replayClosed;
     private readonly Action _extraKeysRewarded;
-    private bool _claimed;
-    private bool _progressed;
-    private bool _leagueAdvanced;
-    private bool _left;
+    private bool _leagueShown;
     private bool _unlockedNow;
-    private bool _trophyAwarded;
-    private int _stagesBefore;
 
     public GameOverPanelScript()
     {
         _continueAfterClaim = ContinueAfterClaim;
         _continueAfterProgress = ContinueAfterProgress;
-        _replayRewarded = () => Runtime.Scenes.Load(MatchScene.Name);
+        _replayRewarded = () => Runtime.Scenes.Load(SceneNames.Match);
         _replayClosed = paid =>
         {
             if (!paid)
@@ -143,36 +106,33 @@ public sealed class GameOverPanelScript : Component
     }
 
     /// <summary>True once the claim has paid.</summary>
-    public bool HasClaimed => _claimed;
+    public bool HasClaimed => ledger.HasClaimed;
 
     /// <summary>How the match ended, the user's goals first.</summary>
     public StageResult Result { get; private set; }
-
-    private IPreferenceStore Store => Runtime.Services.Store;
-
-    private int StoredKeys => StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.Keys, StoredCounter.MaxKeys);
 
     private static LeagueManager Leagues => LeagueManager.Instance ?? throw new InvalidOperationException("no league manager");
 
     public void ClaimCoins()
     {
-        if (_claimed)
+        if (!ledger.Claim(Result))
         {
             return;
         }
 
-        _claimed = true;
         if (claimButton is not null)
         {
             claimButton.Interactable = false;
         }
 
-        AddKeys(KeysPerMatch);
-        int total = AddCoins(CoinsPerMatch);
-        Leagues.RecordStage(isWin ? StageResult.Won : isDraw ? StageResult.Drawn : StageResult.Lost);
-        coins?.TickTo(total);
-        DropKey(Math.Min(_stagesBefore, Keys.Length - 1));
-        MarkPlayed(Math.Min(_stagesBefore, TrophyPlace - 1));
+        // with no unlock step to come, this press decides the trophy: settled now, shown after the beat
+        if (!HasUnlockStep)
+        {
+            ledger.SettleTrophy();
+        }
+
+        cards.ShowClaimed(ledger.Coins);
+        stageRow.ShowClaimed(Result);
         InvokeRealtime(_continueAfterClaim, ClaimBeat);
     }
 
@@ -185,21 +145,12 @@ public sealed class GameOverPanelScript : Component
             return;
         }
 
-        if (isWin || _left)
+        if (isWin)
         {
             return;
         }
 
-        _left = true;
-        if (Leagues.CurrentMatch == TrophyPlace)
-        {
-            Leagues.Clear();
-        }
-        else
-        {
-            Leagues.RecordStage(StageResult.Lost);
-        }
-
+        ledger.RecordLeftLoss();
         LoadMainMenu();
     }
 
@@ -212,7 +163,7 @@ public sealed class GameOverPanelScript : Component
     {
         if (currentPanel == chestPanel)
         {
-            if (chestPanel.GetComponent<ChestControllerV2>() is { keys: <= 0 })
+            if (chestPanel.GetComponent<ChestControllerV2>() is { NothingLeftToOpen: true })
             {
                 ResetLeagueProgress();
             }
@@ -226,65 +177,32 @@ public sealed class GameOverPanelScript : Component
     /// <summary>The progress step of the reward card: +15 %, and above 100 % the item is the user's.</summary>
     public void FromRewardToUnlockedItemPanel()
     {
-        if (_progressed)
+        if (!ledger.TryStepUnlock(out UnlockStep step))
         {
             return;
         }
 
-        _progressed = true;
         if (progressButton is not null)
         {
             progressButton.Interactable = false;
         }
 
-        ItemDesc? item = ItemsBase.Instance?.currentUnlockableItem;
-        if (item is null)
+        if (step.Item is null)
         {
             CompleteGame();
             return;
         }
 
-        int before = item.ReadSafeProgress(Runtime.Log);
-        int after = before + ProgressStep;
-        item.UnlockProgress = after;
-        progressBar?.FillTo(after);
-        if (after > 100)
-        {
-            // stored at once; only the card change waits for the bar
-            if (ulockInProgressItem is not null)
-            {
-                ulockInProgressItem.Sprite = item.Sprite;
-            }
-
-            if (unlockedTitle is not null)
-            {
-                unlockedTitle.Value = item.IsShirt ? "New shirt!" : "New puck!";
-            }
-
-            if (unlockedItemName is not null)
-            {
-                unlockedItemName.Value = ItemNames.Display(item.Key);
-            }
-
-            item.Unlocked = true;
-            if (item.IsShirt)
-            {
-                ItemsBase.Instance!.CurrentShirt = item;
-            }
-            else
-            {
-                ItemsBase.Instance!.CurrentPuck = item;
-            }
-
-            _unlockedNow = true;
-        }
-
+        // stored already, the trophy too; only the card change waits for the bar
+        ledger.SettleTrophy();
+        cards.ShowStep(step);
+        _unlockedNow = step.Unlocked;
         InvokeRealtime(_continueAfterProgress, ProgressBeat);
     }
 
     public void CompleteGame()
     {
-        if (StoredKeys < TrophyKeys)
+        if (!ledger.SettleTrophy())
         {
             LoadMainMenu();
             return;
@@ -303,31 +221,31 @@ public sealed class GameOverPanelScript : Component
             btnFromToChest.Interactable = false;
         }
 
-        SettleTrophy();
+        ledger.SettleTrophy();
         ShowPanel(chestPanel);
     }
 
     /// <summary>The chests' way on: the card of the league that began with the trophy, or the menu without one.</summary>
     public void ResetLeagueProgress()
     {
-        if (_leagueAdvanced)
+        if (_leagueShown)
         {
             return;
         }
 
-        _leagueAdvanced = true;
-        SettleTrophy();
+        _leagueShown = true;
+        ledger.SettleTrophy();
         if (newLeaguePanel is null || Leagues.CurrentLeague is not { } league)
         {
             LoadMainMenu();
             return;
         }
 
-        NewLeagueCard.Fill(league, newLeagueBadge, newLeagueName, newLeagueNote);
+        cards.ShowNewLeague(league);
         ShowPanel(newLeaguePanel);
     }
 
-    public void LoadMainMenu() => Runtime.Scenes.Load(MenuScene.Name);
+    public void LoadMainMenu() => Runtime.Scenes.Load(SceneNames.Menu);
 
     /// <summary>Replay for a rewarded video: watched to the end, a new match; closed early or failed, the menu.</summary>
     public void LoadGameScene()
@@ -355,20 +273,12 @@ public sealed class GameOverPanelScript : Component
 
     protected override void Start()
     {
-        // values the screen pays into start safe; everything else saved stays as it is
-        StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.Coins, StoredCounter.MaxCoins);
-        StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.Keys, StoredCounter.MaxKeys);
-        if (ItemsBase.Instance?.currentUnlockableItem is { } item)
-        {
-            item.ReadSafeProgress(Runtime.Log);
-        }
-
+        ledger.MendStoredValues();
         upperScorePanel?.SetActive(false);
         leagueCase?.SetActive(false);
         ShowGameOverPanel();
-        UpdateProgressPanel();
-        coins?.Show(Store.GetInt(PrefKeys.Coins, 0));
-        ShowItemInProgress();
+        stageRow.Show(Leagues, ledger.Keys, isWin);
+        cards.Show(ledger.Coins, Leagues.CurrentLeague, ItemsBase.Instance?.currentUnlockableItem);
     }
 
     private void ShowGameOverPanel()
@@ -431,59 +341,6 @@ public sealed class GameOverPanelScript : Component
         drawPanel.SetActive(true);
     }
 
-    private void UpdateProgressPanel()
-    {
-        LeagueManager leagues = Leagues;
-        int n = leagues.CurrentMatch;
-        _stagesBefore = n;
-        LeagueDescription? league = leagues.CurrentLeague;
-        if (lgText is not null)
-        {
-            lgText.Value = string.Format(CultureInfo.InvariantCulture, "{0} League", league?.Name ?? string.Empty);
-        }
-
-        if (trophyNote is not null && league is not null)
-        {
-            trophyNote.Value = string.Format(CultureInfo.InvariantCulture, "You won the {0} League trophy", league.Name);
-        }
-
-        if (lgCase is not null && league?.BackGround is not null)
-        {
-            lgCase.Sprite = league.BackGround;
-        }
-
-        // a league can hold more stages than the row has places: the last place then shows this match
-        int current = Math.Min(n, States.Length - 1);
-        for (int i = 0; i < States.Length; i++)
-        {
-            if (i == current)
-            {
-                States[i].Sprite = CurrentStageSprite;
-            }
-            else if (i < n)
-            {
-                States[i].Sprite = marks?.For(leagues.ResultOf(i)) ?? winStageSprite;
-            }
-        }
-
-        for (int i = 0; i < n && i < ProgressBar.Length; i++)
-        {
-            ProgressBar[i].Color = playedBarColor;
-        }
-
-        // the keys earned so far (a lost stage left through "No thanks" earned none)
-        int keys = StoredKeys;
-        for (int i = 0; i < keys && i < Keys.Length && i < current; i++)
-        {
-            Keys[i].Sprite = winKeySprite;
-        }
-
-        if (TrophyPlace < States.Length && n <= TrophyPlace)
-        {
-            States[TrophyPlace].Sprite = n == TrophyPlace && isWin ? TrophyWinSprite : TrophySprite;
-        }
-    }
-
     private void ShowPanel(SceneObject panel)
     {
         ClosePanel(currentPanel);
@@ -530,58 +387,26 @@ public sealed class GameOverPanelScript : Component
         }
     }
 
-    private int AddCoins(int n) => StoredCounter.Add(Store, Runtime.Log, PrefKeys.Coins, n, StoredCounter.MaxCoins);
-
-    private int AddKeys(int n)
-    {
-        int total = StoredCounter.Add(Store, Runtime.Log, PrefKeys.Keys, n, StoredCounter.MaxKeys);
-        Runtime.Log.Info($"league keys: {total}");
-        return total;
-    }
+    private static bool HasUnlockStep => ItemsBase.Instance is { } items && items.GetLockedItems().Count > 0;
 
     private void ContinueAfterClaim()
     {
-        if (ItemsBase.Instance is { } items && items.GetLockedItems().Count > 0)
+        if (HasUnlockStep)
         {
             ShowPanel(rewardPanel);
         }
-        else if (StoredKeys < TrophyKeys)
+        else
         {
             CompleteGame();
         }
-        else
-        {
-            ShowTrophy();
-        }
     }
 
-    /// <summary>The league-complete moment: the trophy is the user's before its card slides in.</summary>
+    /// <summary>The league-complete moment: the trophy is settled in the ledger before its card slides in.</summary>
     private void ShowTrophy()
     {
-        SettleTrophy();
+        ledger.SettleTrophy();
         ShowPanel(trophyPanel);
-        if (trophyCup is not null)
-        {
-            trophyCup.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-            trophyCup.Transform.TweenScale(1f, 0.6f).SetEase(Ease.OutBack).SetDelay(PanelMotion.ChainSlideSeconds * 0.6f).SetUpdate(true);
-        }
-    }
-
-    /// <summary>
-    /// The trophy, the next league and the keys back to 0 are saved together, once, before any card
-    /// shows them: leaving the trophy card or the chests at any moment neither repeats nor loses them.
-    /// </summary>
-    private void SettleTrophy()
-    {
-        if (_trophyAwarded)
-        {
-            return;
-        }
-
-        _trophyAwarded = true;
-        Leagues.AwardTrophy();
-        Leagues.AdvanceToNextLeague();
-        Store.SetInt(PrefKeys.Keys, 0);
+        cards.PopTrophy();
     }
 
     private void ContinueAfterProgress()
@@ -594,55 +419,5 @@ public sealed class GameOverPanelScript : Component
         {
             CompleteGame();
         }
-    }
-
-    private void ShowItemInProgress()
-    {
-        ItemDesc? item = ItemsBase.Instance?.currentUnlockableItem;
-        if (item is null)
-        {
-            return;
-        }
-
-        if (rewardItemImage is not null)
-        {
-            rewardItemImage.Sprite = item.Sprite;
-        }
-
-        if (rewardItemName is not null)
-        {
-            rewardItemName.Value = ItemNames.Display(item.Key);
-        }
-
-        progressBar?.Show(item.UnlockProgress);
-    }
-
-    private void DropKey(int index)
-    {
-        if (index < 0 || index >= Keys.Length)
-        {
-            return;
-        }
-
-        Image key = Keys[index];
-        key.Sprite = winKeySprite;
-        RectTransform rect = key.RectTransform;
-        Vector2 home = rect.AnchoredPosition;
-        rect.AnchoredPosition = home + new Vector2(0f, 90f);
-        rect.TweenAnchorPosY(home.Y, 0.45f).SetEase(Ease.OutBounce).SetUpdate(true);
-    }
-
-    /// <summary>This match's place turns into a played stage with a little pop.</summary>
-    private void MarkPlayed(int index)
-    {
-        if (index < 0 || index >= States.Length || _stagesBefore >= TrophyPlace)
-        {
-            return;
-        }
-
-        Image place = States[index];
-        place.Sprite = marks?.For(Result) ?? winStageSprite;
-        place.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
-        place.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }

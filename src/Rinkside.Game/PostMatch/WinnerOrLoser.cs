@@ -2,11 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
-using Rinkside.Engine.Storage;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.PostMatch;
 
@@ -15,18 +14,17 @@ namespace Rinkside.Game.PostMatch;
 /// the coin balance. Claiming pays 1 league key and 25 coins and records the stage; the reward
 /// card leads to the item being unlocked (+25 % a step, unlocked at 100 %), and with three keys
 /// stored that step wins the trophy: the league moves on, the keys start again at 0 and the chests
-/// are the trophy card's only way on. The
-/// component sits on an object the scene keeps inactive until the match has ended. Paying and
-/// recording actions run once, however often their buttons are pressed.
+/// are the trophy card's only way on. The ledger pays and saves each of these once, before the card
+/// that shows it moves; this component is the cards' flow and looks. It sits on an object the scene
+/// keeps inactive until the match has ended.
 /// </summary>
 public sealed class WinnerOrLoser : Component
 {
-    public const int CoinsPerMatch = 25;
-    public const int KeysPerMatch = 1;
-    public const int ProgressStep = 25;
-    public const int TrophyKeys = 3;
     public const float PanelSeconds = 0.2f;
     public const float ProgressBeat = 0.8f;
+
+    [Required]
+    public MatchLedger ledger = null!;
 
     public SceneObject gameOverPanel = null!;
     public SceneObject revardPanel = null!;
@@ -86,16 +84,12 @@ public sealed class WinnerOrLoser : Component
     private readonly Action _completeTheGame;
     private readonly Action _replayRewarded;
     private readonly Action<bool> _replayClosed;
-    private bool _claimed;
-    private bool _pointed;
-    private bool _leagueSettled;
-    private bool _leagueComplete;
     private SceneObject? _current;
 
     public WinnerOrLoser()
     {
         _completeTheGame = CompleteTheGame;
-        _replayRewarded = () => Runtime.Scenes.Load(MatchScene.Name);
+        _replayRewarded = () => Runtime.Scenes.Load(SceneNames.Match);
         _replayClosed = paid =>
         {
             if (!paid)
@@ -105,27 +99,22 @@ public sealed class WinnerOrLoser : Component
         };
     }
 
-    private IPreferenceStore Store => Runtime.Services.Store;
-
     /// <summary>How the match ended, the user's goals first.</summary>
     public StageResult Result { get; private set; }
 
     public void ClaimCoins()
     {
-        if (_claimed)
+        if (!ledger.Claim(Result))
         {
             return;
         }
 
-        _claimed = true;
         if (btnClimMoney.GetComponent<Button>() is { } claim)
         {
             claim.Interactable = false;
         }
 
-        AddKeys(KeysPerMatch);
-        AddCoins(CoinsPerMatch);
-        leagueManager?.RecordStage(Result);
+        ShowCoins(ledger.Coins);
         ShowPanel(revardPanel, PanelSeconds);
     }
 
@@ -144,14 +133,12 @@ public sealed class WinnerOrLoser : Component
 
     public void PointReward()
     {
-        if (_pointed)
+        if (!ledger.TryStepUnlock(out UnlockStep step))
         {
             return;
         }
 
-        _pointed = true;
-        ItemDesc? item = itBase?.currentUnlockableItem;
-        if (item is null)
+        if (step.Item is not { } item)
         {
             CompleteTheGame();
             return;
@@ -162,22 +149,16 @@ public sealed class WinnerOrLoser : Component
             collectButton.Interactable = false;
         }
 
-        int progress = item.ReadSafeProgress(Runtime.Log) + ProgressStep;
-        item.UnlockProgress = progress;
-        if (progress >= 100)
+        if (step.Unlocked && unlockItemName is not null)
         {
-            item.Unlocked = true;
-            if (unlockItemName is not null)
-            {
-                unlockItemName.Value = ItemNames.Display(item.Key) + " unlocked!";
-            }
+            unlockItemName.Value = ItemNames.Display(item.Key) + " unlocked!";
         }
 
-        progressBar?.FillTo(progress);
+        progressBar?.FillTo(step.After);
 
         // the league is settled now; only its card waits for the bar. Left before this step, the
         // keys stay at three or more and the next claim brings the trophy.
-        SettleLeague();
+        ledger.SettleTrophy();
         InvokeRealtime(_completeTheGame, ProgressBeat);
     }
 
@@ -209,7 +190,7 @@ public sealed class WinnerOrLoser : Component
 
         if (_current == chestPanel)
         {
-            if (chestPanel.GetComponent<ChestControllerV2>() is { keys: <= 0 })
+            if (chestPanel.GetComponent<ChestControllerV2>() is { NothingLeftToOpen: true })
             {
                 ToNewLeague();
             }
@@ -220,7 +201,7 @@ public sealed class WinnerOrLoser : Component
         }
     }
 
-    public void LoadMainMenu() => Runtime.Scenes.Load(MenuScene.Name);
+    public void LoadMainMenu() => Runtime.Scenes.Load(SceneNames.Menu);
 
     /// <summary>Replay for a rewarded video: watched to the end, a new match; closed early or failed, the menu.</summary>
     public void LoadGameScene()
@@ -239,13 +220,7 @@ public sealed class WinnerOrLoser : Component
 
     protected override void Start()
     {
-        StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.Coins, StoredCounter.MaxCoins);
-        StoredCounter.ReadSafe(Store, Runtime.Log, PrefKeys.Keys, StoredCounter.MaxKeys);
-        if (itBase?.currentUnlockableItem is { } item)
-        {
-            item.ReadSafeProgress(Runtime.Log);
-        }
-
+        ledger.MendStoredValues();
         ShowGameOverPanel();
     }
 
@@ -264,7 +239,7 @@ public sealed class WinnerOrLoser : Component
             .SetUpdate(true);
         ObjectSmileLeft.Enabled = true;
         ObjectSmileRight.Enabled = true;
-        int coins = Store.GetInt(PrefKeys.Coins, 0);
+        int coins = ledger.Coins;
         if (Coins is not null)
         {
             Coins.Value = string.Format(CultureInfo.InvariantCulture, "{0}", coins);
@@ -356,15 +331,8 @@ public sealed class WinnerOrLoser : Component
         ObjectSmileRight.Sprite = face;
     }
 
-    private void AddKeys(int n)
+    private void ShowCoins(int total)
     {
-        int total = StoredCounter.Add(Store, Runtime.Log, PrefKeys.Keys, n, StoredCounter.MaxKeys);
-        Runtime.Log.Info($"league keys: {total}");
-    }
-
-    private void AddCoins(int n)
-    {
-        int total = StoredCounter.Add(Store, Runtime.Log, PrefKeys.Coins, n, StoredCounter.MaxCoins);
         if (Coins is not null && coinTicker is null)
         {
             Coins.Value = string.Format(CultureInfo.InvariantCulture, "{0}", total);
@@ -381,7 +349,7 @@ public sealed class WinnerOrLoser : Component
 
     private void CompleteTheGame()
     {
-        if (!SettleLeague())
+        if (!ledger.SettleTrophy())
         {
             LoadMainMenu();
             return;
@@ -390,32 +358,6 @@ public sealed class WinnerOrLoser : Component
         revardPanel.SetActive(false);
         ShowPanel(trophyPanel, PanelSeconds);
     }
-
-    /// <summary>
-    /// Three keys (or more, kept by a save from before the keys were reset) win the trophy; the
-    /// next league and the keys back to 0 are saved with it, once, before any card shows it, so a
-    /// later league can win its own trophy and leaving never brings one twice.
-    /// </summary>
-    private bool SettleLeague()
-    {
-        if (_leagueSettled)
-        {
-            return _leagueComplete;
-        }
-
-        _leagueSettled = true;
-        _leagueComplete = Store.GetInt(PrefKeys.Keys, 0) >= TrophyKeys;
-        if (_leagueComplete)
-        {
-            leagueManager?.AwardTrophy();
-            ResetGame();
-            Store.SetInt(PrefKeys.Keys, 0);
-        }
-
-        return _leagueComplete;
-    }
-
-    private void ResetGame() => leagueManager?.AdvanceToNextLeague();
 
     private void RewardPrize()
     {

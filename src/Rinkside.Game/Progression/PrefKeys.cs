@@ -9,6 +9,9 @@ public static class PrefKeys
 {
     public const string Coins = "Coins";
     public const string Keys = "Keys";
+
+    /// <summary>Chest keys not yet spent: three come with a league trophy, three more for a video; a chest opened spends one.</summary>
+    public const string ChestKeys = "ChestKeys";
     public const string LeagueProgress = "LeagueProgress";
 
     /// <summary>
@@ -74,7 +77,7 @@ public static class PrefKeys
     /// </summary>
     public static bool IsReserved(string itemKey) => itemKey switch
     {
-        Coins or Keys or LeagueProgress or LeagueProgressDamaged or LeagueDraws or LeagueTrophies or LeaugeIndex or CurrentPuck or CurrentShirt or CurrentUnlockableItemIndex
+        Coins or Keys or ChestKeys or LeagueProgress or LeagueProgressDamaged or LeagueDraws or LeagueTrophies or LeaugeIndex or CurrentPuck or CurrentShirt or CurrentUnlockableItemIndex
             or Tutorial or FastGame or AskedForNotifications or Difficulty
             or FinishedEasy or FinishedMiddle or FinishedHard => true,
         _ => itemKey.EndsWith(UnlockProgressSuffix, StringComparison.Ordinal),

@@ -3,6 +3,7 @@ using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Engine.Tests.Physics;
 

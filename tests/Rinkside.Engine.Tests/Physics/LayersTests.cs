@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Physics;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Engine.Tests.Physics;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Engine.Tests.Rendering;
 

@@ -1,5 +1,6 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Engine.Tests.Scenes;
 

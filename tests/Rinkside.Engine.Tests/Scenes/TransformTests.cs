@@ -1,7 +1,7 @@
 using System.Numerics;
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Engine.Tests.Scenes;
 

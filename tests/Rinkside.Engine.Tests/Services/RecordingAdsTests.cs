@@ -1,4 +1,4 @@
-using Rinkside.Engine.Services;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Engine.Tests.Services;
 

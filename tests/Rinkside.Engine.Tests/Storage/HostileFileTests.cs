@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Engine.Tests.Storage;
 
@@ -23,11 +25,17 @@ public sealed class HostileFileTests : IDisposable
         ["CurrentPuck"] = "Basic", ["Difficulty"] = "Easy", ["Emoji"] = "old", ["LeagueProgress"] = "{\"States\":[]}", ["Name"] = "old",
     };
 
+    // a text that alone makes the file larger than the store reads
+    private const int OverLimit = (int)FilePreferenceStore.MaxFileBytes + 1024 * 1024;
+
     private static readonly string[] StringKeys = ["CurrentPuck", "Difficulty", "Emoji", "LeagueProgress", "Name"];
 
     private static readonly byte[] CurrentSave = Save(Current);
 
     private static readonly byte[] PreviousSave = Save(Previous);
+
+    // the desktop log's file beside the save (the log's own handling of these is tested with it)
+    private const string LogFileName = "rinkside.log";
 
     private readonly TempFolder _folder = new();
 
@@ -55,6 +63,10 @@ public sealed class HostileFileTests : IDisposable
         ["utf-8 mark"] = new(t => t.Lay([0xEF, 0xBB, 0xBF, .. CurrentSave]), None),
         ["utf-16 le"] = new(t => t.Lay(Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(Text(CurrentSave))).ToArray()), None),
         ["utf-16 be"] = new(t => t.Lay(Encoding.BigEndianUnicode.GetPreamble().Concat(Encoding.BigEndianUnicode.GetBytes(Text(CurrentSave))).ToArray()), None),
+        ["utf-16 le without a mark"] = new(t => t.Lay(Encoding.Unicode.GetBytes(Text(CurrentSave))), None),
+        ["utf-16 be without a mark"] = new(t => t.Lay(Encoding.BigEndianUnicode.GetBytes(Text(CurrentSave))), None),
+        ["utf-32 le without a mark"] = new(t => t.Lay(Encoding.UTF32.GetBytes(Text(CurrentSave))), None),
+        ["utf-32 be without a mark"] = new(t => t.Lay(new UTF32Encoding(true, false).GetBytes(Text(CurrentSave))), None),
         ["utf-32 le"] = new(t => t.Lay(Encoding.UTF32.GetPreamble().Concat(Encoding.UTF32.GetBytes(Text(CurrentSave))).ToArray()), None),
         ["utf-32 be"] = new(t => t.Lay(new UTF32Encoding(true, true).GetPreamble().Concat(new UTF32Encoding(true, true).GetBytes(Text(CurrentSave))).ToArray()), None),
         ["bare NaN"] = new(t => t.Lay(Edit("\"Keys\": 4", "\"Keys\": NaN")), ["Keys"]),
@@ -65,14 +77,19 @@ public sealed class HostileFileTests : IDisposable
         ["missing comma"] = new(t => t.Lay(Edit("\"Coins\": 321,", "\"Coins\": 321")), None),
         ["missing colon"] = new(t => t.Lay(Edit("\"Keys\": 4", "\"Keys\" 4")), ["Keys"]),
         ["raw tab in a text"] = new(t => t.Lay(Edit("\\\"Ace\\\"\\tx", "\\\"Ace\\\"\tx")), None),
+        ["raw line feed in a text"] = new(t => t.Lay(Edit("\\\"Ace\\\"\\tx", "\\\"Ace\\\"\nx")), None, new() { ["Name"] = "Zoë \"Ace\"\nx" }),
+        ["raw carriage return and line feed in a text"] = new(t => t.Lay(Edit("\\\"Ace\\\"\\tx", "\\\"Ace\\\"\r\nx")), None, new() { ["Name"] = "Zoë \"Ace\"\r\nx" }),
+        ["raw NUL in a text"] = new(t => t.Lay(Edit("\\\"Ace\\\"\\tx", "\\\"Ace\\\"\0x")), None, new() { ["Name"] = "Zoë \"Ace\"\0x" }),
         ["raw control character between entries"] = new(t => t.Lay(Edit("\"Keys\"", "\u0001\"Keys\"")), None),
         ["int out of range"] = new(t => t.Lay(Edit("\"Coins\": 321", "\"Coins\": 2147483648")), ["Coins"]),
         ["fraction"] = new(t => t.Lay(Edit("\"Coins\": 321", "\"Coins\": 3.5")), ["Coins"]),
         ["array nested 200 deep"] = new(t => t.Lay(Edit("\"Chests\"", "\"Deep\": " + new string('[', 200) + new string(']', 200) + ",\n    \"Chests\"")), None),
         ["object nested 100 deep at the root"] = new(t => t.Lay(Edit("\"ints\"", "\"x\": " + string.Concat(Enumerable.Repeat("{\"a\":", 100)) + "1" + new string('}', 100) + ",\n  \"ints\"")), None),
         ["huge text within the limit"] = new(t => t.Lay(Save(With(Current, "Huge", new string('h', 3 * 1024 * 1024)))), None, new() { ["Huge"] = new string('h', 3 * 1024 * 1024) }),
-        ["huge text over the limit, last"] = new(t => t.Lay(Save(With(Current, "Zzz", new string('z', 5 * 1024 * 1024)))), None, new() { ["Zzz"] = null }),
-        ["huge text over the limit, first"] = new(t => t.Lay(Save(With(Current, "Big", new string('b', 5 * 1024 * 1024)))), StringKeys, new() { ["Big"] = null }),
+        ["huge text past 4 MB, last"] = new(t => t.Lay(Save(With(Current, "Zzz", new string('z', 5 * 1024 * 1024)))), None, new() { ["Zzz"] = new string('z', 5 * 1024 * 1024) }),
+        ["huge text past 4 MB, first"] = new(t => t.Lay(Save(With(Current, "Big", new string('b', 5 * 1024 * 1024)))), None, new() { ["Big"] = new string('b', 5 * 1024 * 1024) }),
+        ["huge text over the limit, last"] = new(t => t.Lay(Save(With(Current, "Zzz", new string('z', OverLimit)))), None, new() { ["Zzz"] = null }),
+        ["huge text over the limit, first"] = new(t => t.Lay(Save(With(Current, "Big", new string('b', OverLimit)))), StringKeys, new() { ["Big"] = null }),
         ["duplicate key"] = new(t => t.Lay(Edit("\"Coins\": 321", "\"Coins\": 5,\n    \"Coins\": 321")), None),
         ["bad escape"] = new(t => t.Lay(Edit("\"Hard\"", "\"Ha\\qrd\"")), ["Difficulty"]),
         ["bad utf-8"] = new(t => t.Lay(Edit("Zo", "Z\u00ff", latin1: true)), ["Name"]),
@@ -86,9 +103,9 @@ public sealed class HostileFileTests : IDisposable
         ["a folder in place of the backup"] = new(t => t.Lay(Edit("\"Keys\": 4", "\"Keys\": NaN"), backup: false, arrangeBackup: () => Directory.CreateDirectory(t.Backup)), None, new() { ["Keys"] = null }),
         ["a named pipe in place of the backup"] = new(t => t.Lay(Edit("\"Keys\": 4", "\"Keys\": NaN"), backup: false, arrangeBackup: () => MakePipe(t.Backup)), None, new() { ["Keys"] = null }),
         ["a link out of the folder in place of the backup"] = new(t => t.LinkOut(t.Backup), None, new() { ["Keys"] = null }),
-        ["a folder in place of the log"] = new(t => { t.Lay(CurrentSave); Directory.CreateDirectory(t.DataFile(FileLog.DefaultFileName)); }, None),
-        ["a named pipe in place of the log"] = new(t => { t.Lay(CurrentSave); MakePipe(t.DataFile(FileLog.DefaultFileName)); }, None),
-        ["a link out of the folder in place of the log"] = new(t => { t.Lay(CurrentSave); t.LinkOut(t.DataFile(FileLog.DefaultFileName)); }, None),
+        ["a folder in place of the log"] = new(t => { t.Lay(CurrentSave); Directory.CreateDirectory(t.DataFile(LogFileName)); }, None),
+        ["a named pipe in place of the log"] = new(t => { t.Lay(CurrentSave); MakePipe(t.DataFile(LogFileName)); }, None),
+        ["a link out of the folder in place of the log"] = new(t => { t.Lay(CurrentSave); t.LinkOut(t.DataFile(LogFileName)); }, None),
     };
 
     public static TheoryData<string> CaseNames() => [.. Cases.Keys];
@@ -208,8 +225,6 @@ public sealed class HostileFileTests : IDisposable
             try
             {
                 store = new FilePreferenceStore(Data, log);
-                using var fileLog = new FileLog(Data, TextWriter.Null);
-                fileLog.Info("opened");
             }
             catch (Exception ex)
             {

@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
-using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.StoreCrashChild;
+using Rinkside.Testing.Services;
 using Xunit.Abstractions;
 
 namespace Rinkside.Engine.Tests.Storage;

@@ -4,6 +4,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Engine.Tests.Tweens;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Engine.Tests.Ui;
 

@@ -6,9 +6,10 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
-using Rinkside.Game.Scenes;
 using Rinkside.Game.Players;
+using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Players;
+using Rinkside.Testing.Hosting;
 using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
 namespace Rinkside.Game.Tests.Ai;
@@ -28,7 +29,6 @@ internal sealed class AiWorld
 
     public AiWorld()
     {
-        GameSingletons.Reset();
         Host = new HeadlessHost();
         Host.AddScene(MatchScene, Build);
     }

@@ -9,6 +9,8 @@ using Rinkside.Game.Ai;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Tests.Players;
+using Rinkside.Testing.Hosting;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Ai;
 

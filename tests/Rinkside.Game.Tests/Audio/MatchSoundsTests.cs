@@ -1,11 +1,11 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
-using Rinkside.Engine.Services;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Scenes;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Audio;
 

@@ -1,7 +1,7 @@
-using Rinkside.Engine.Services;
 using Rinkside.Game.Audio;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Tests.PostMatch;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Audio;
 

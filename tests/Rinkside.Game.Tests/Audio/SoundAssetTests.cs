@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
-using Rinkside.Engine.Hosting;
 using Rinkside.Game.Audio;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Audio;
 

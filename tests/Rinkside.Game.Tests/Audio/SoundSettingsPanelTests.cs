@@ -1,10 +1,10 @@
 using System.Numerics;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Mathematics;
-using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Tests.Menus;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Audio;
 

@@ -1,10 +1,10 @@
 using Rinkside.Engine.Input;
-using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Services;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Audio;
 

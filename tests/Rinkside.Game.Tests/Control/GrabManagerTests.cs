@@ -1,9 +1,9 @@
 using System.Numerics;
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Control;
 using Rinkside.Game.Players;
 using Rinkside.Game.Tests.Players;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Control;
 

@@ -7,9 +7,10 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Control;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
-using Rinkside.Game.Scenes;
 using Rinkside.Game.Players;
+using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Players;
+using Rinkside.Testing.Hosting;
 using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
 namespace Rinkside.Game.Tests.Control;
@@ -40,7 +41,6 @@ internal sealed class InputWorld
 
     public InputWorld(int matchBuildIndex, params Vector2[] friendsAt)
     {
-        GameSingletons.Reset();
         _friendsAt = friendsAt;
         Host = new HeadlessHost();
         var layers = Host.Runtime.Physics.Layers;

@@ -1,6 +1,6 @@
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Core;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Core;
 

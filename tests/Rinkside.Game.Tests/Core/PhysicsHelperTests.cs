@@ -1,8 +1,8 @@
 using System.Numerics;
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Physics;
 using Rinkside.Game.Core;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Core;
 

@@ -1,6 +1,7 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Core;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Core;
 
@@ -13,8 +14,8 @@ public sealed class SingletonBaseTests
 
     public SingletonBaseTests()
     {
-        TestManager.ResetForTests();
-        KeptManager.ResetForTests();
+        TestManager.Forget();
+        KeptManager.Forget();
         _host.AddScene("s", scene => AddManager(scene, "gm"));
         _host.AddScene("two", scene =>
         {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Field;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Field;
 

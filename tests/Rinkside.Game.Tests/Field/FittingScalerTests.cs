@@ -1,7 +1,7 @@
 using System.Numerics;
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Field;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Field;
 

@@ -6,6 +6,7 @@ using Rinkside.Game.Core;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Looks;
 

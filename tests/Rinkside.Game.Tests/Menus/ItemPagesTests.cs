@@ -1,11 +1,13 @@
-using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Services;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Menus;
 

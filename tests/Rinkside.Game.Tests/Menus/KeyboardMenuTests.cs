@@ -9,6 +9,7 @@ using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Services;
 using Rinkside.Game.Tests.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Menus;
 

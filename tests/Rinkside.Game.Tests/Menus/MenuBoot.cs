@@ -7,6 +7,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Services;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Menus;
 

@@ -2,6 +2,7 @@ using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Menus;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Menus;
 

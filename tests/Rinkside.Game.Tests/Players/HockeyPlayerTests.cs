@@ -1,9 +1,9 @@
 using System.Numerics;
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Players;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Players;
 

@@ -6,6 +6,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Game.Field;
 using Rinkside.Game.Players;
 using Rinkside.Game.Tests.Field;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Players;
 

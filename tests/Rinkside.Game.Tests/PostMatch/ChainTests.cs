@@ -62,7 +62,7 @@ public sealed class ChainTests
 
         // the coins tick up to the new balance and the next card slides in
         world.Wait(1.6f);
-        Assert.Equal(65, world.Chain.coins!.Shown);
+        Assert.Equal(65, world.Chain.cards.coins!.Shown);
         Assert.True(world.IsOnShow(world.Chain.rewardPanel));
     }
 
@@ -85,7 +85,7 @@ public sealed class ChainTests
         world.Chain.ClaimCoins();
         world.Wait(1.6f);
         Assert.True(world.IsOnShow(world.Chain.rewardPanel));
-        Assert.Equal(progress / 100f, world.Chain.progressBar!.fill.FillAmount, 3);
+        Assert.Equal(progress / 100f, world.Chain.cards.progressBar!.fill.FillAmount, 3);
         world.Press("RewardCard", "Collect");
         world.Chain.FromRewardToUnlockedItemPanel();
         world.Wait(1.5f);
@@ -101,8 +101,8 @@ public sealed class ChainTests
                 break;
             case "unlocked":
                 Assert.True(world.IsOnShow(world.Chain.rewardPanelWinner));
-                Assert.Same(gold.Sprite, world.Chain.ulockInProgressItem!.Sprite);
-                Assert.Equal("New puck!", world.Chain.unlockedTitle!.Value);
+                Assert.Same(gold.Sprite, world.Chain.cards.ulockInProgressItem!.Sprite);
+                Assert.Equal("New puck!", world.Chain.cards.unlockedTitle!.Value);
                 world.Press("UnlockedCard", "Continue");
                 world.Host.Step(2);
                 Assert.Equal(keys + 1 >= 4 ? MatchScene.Name : MenuScene.Name, world.SceneName);
@@ -165,8 +165,8 @@ public sealed class ChainTests
         // the new league gets its own card before the menu
         world.Wait(0.7f);
         Assert.True(world.IsOnShow(world.Chain.newLeaguePanel!));
-        Assert.Equal("Silver League", world.Chain.newLeagueName!.Value);
-        Assert.Equal("Opponents: Easy or Middle", world.Chain.newLeagueNote!.Value);
+        Assert.Equal("Silver League", world.Chain.cards.newLeagueName!.Value);
+        Assert.Equal("Opponents: Easy or Middle", world.Chain.cards.newLeagueNote!.Value);
         world.Press("NewLeagueCard", "Continue");
         world.Host.Step(2);
         Assert.Equal(MenuScene.Name, world.SceneName);

@@ -1,3 +1,4 @@
+using Rinkside.Engine.Storage;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
 
@@ -7,9 +8,13 @@ namespace Rinkside.Game.Tests.PostMatch;
 public sealed class ChestTests
 {
     /// <summary>A won match with three keys stored, played through to the open chest card.</summary>
-    internal static PostMatchWorld AtTheChests(int lockedLeft = 18, int seed = 1)
+    internal static PostMatchWorld AtTheChests(int lockedLeft = 18, int seed = 1, Action<IPreferenceStore>? savedData = null)
     {
-        var world = new PostMatchWorld(seed: seed, savedData: s => s.SetInt(PrefKeys.Keys, 3));
+        var world = new PostMatchWorld(seed: seed, savedData: s =>
+        {
+            savedData?.Invoke(s);
+            s.SetInt(PrefKeys.Keys, 3);
+        });
         int locked = 0;
         foreach (ItemDesc item in world.Items.ListOfPucks.Concat(world.Items.ListOfShirts))
         {

@@ -1,6 +1,4 @@
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
-using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Match;
@@ -9,6 +7,8 @@ using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Services;
 using Rinkside.Game.Tests.Scenes;
+using Rinkside.Testing.Hosting;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.PostMatch;
 

@@ -42,7 +42,7 @@ public sealed class ScoreAgreementTests
         bool recorded = RecordStage(world, screen, result);
         if (screen == PostMatchScreen.Chain && result != StageResult.Lost)
         {
-            Assert.Same(mark, world.Chain.States[0].Sprite);
+            Assert.Same(mark, world.Chain.stageRow.States[0].Sprite);
         }
 
         world.Host.Runtime.Scenes.Load(MenuScene.Name);

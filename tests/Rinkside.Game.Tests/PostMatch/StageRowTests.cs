@@ -39,26 +39,26 @@ public sealed class StageRowTests
         {
             Sprite? expected = marks[i] switch
             {
-                Mark.Played => chain.marks!.Won,
-                Mark.Current => chain.CurrentStageSprite,
-                Mark.Trophy => chain.TrophySprite,
-                Mark.TrophyWon => chain.TrophyWinSprite,
+                Mark.Played => chain.stageRow.marks!.Won,
+                Mark.Current => chain.stageRow.CurrentStageSprite,
+                Mark.Trophy => chain.stageRow.TrophySprite,
+                Mark.TrophyWon => chain.stageRow.TrophyWinSprite,
                 _ => null,
             };
             if (expected is null)
             {
-                Assert.NotSame(chain.marks!.Won, chain.States[i].Sprite);
-                Assert.NotSame(chain.CurrentStageSprite, chain.States[i].Sprite);
+                Assert.NotSame(chain.stageRow.marks!.Won, chain.stageRow.States[i].Sprite);
+                Assert.NotSame(chain.stageRow.CurrentStageSprite, chain.stageRow.States[i].Sprite);
             }
             else
             {
-                Assert.Same(expected, chain.States[i].Sprite);
+                Assert.Same(expected, chain.stageRow.States[i].Sprite);
             }
         }
 
-        Assert.Equal(goldKeys, chain.Keys.Count(k => k.Sprite == chain.winKeySprite));
-        Assert.Equal(greenBars, chain.ProgressBar.Count(b => b.Color == chain.playedBarColor));
-        Assert.Equal("Bronze League", chain.lgText!.Value);
+        Assert.Equal(goldKeys, chain.stageRow.Keys.Count(k => k.Sprite == chain.stageRow.winKeySprite));
+        Assert.Equal(greenBars, chain.stageRow.ProgressBar.Count(b => b.Color == chain.stageRow.playedBarColor));
+        Assert.Equal("Bronze League", chain.stageRow.lgText!.Value);
     }
 
     [Fact]
@@ -66,12 +66,12 @@ public sealed class StageRowTests
     {
         var world = new PostMatchWorld(savedData: s => PostMatchWorld.SaveStages(s, 1)).End(1, 0);
         GameOverPanelScript chain = world.Chain;
-        Assert.NotSame(chain.winKeySprite, chain.Keys[1].Sprite);
+        Assert.NotSame(chain.stageRow.winKeySprite, chain.stageRow.Keys[1].Sprite);
 
         chain.ClaimCoins();
         world.Wait(0.6f);
 
-        Assert.Same(chain.winKeySprite, chain.Keys[1].Sprite);
-        Assert.NotSame(chain.winKeySprite, chain.Keys[2].Sprite);
+        Assert.Same(chain.stageRow.winKeySprite, chain.stageRow.Keys[1].Sprite);
+        Assert.NotSame(chain.stageRow.winKeySprite, chain.stageRow.Keys[2].Sprite);
     }
 }

@@ -1,7 +1,7 @@
-using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.PostMatch;
 

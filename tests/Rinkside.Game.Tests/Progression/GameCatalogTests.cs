@@ -5,6 +5,7 @@ using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Scenes.Config;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Progression;
 

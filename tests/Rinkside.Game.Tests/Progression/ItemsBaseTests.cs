@@ -1,5 +1,7 @@
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Progression;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Progression;
 
@@ -8,8 +10,6 @@ public sealed class ItemsBaseTests : IDisposable
 {
     public void Dispose()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
     }
 
     [Fact]

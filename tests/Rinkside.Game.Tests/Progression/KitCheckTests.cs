@@ -4,6 +4,8 @@ using Rinkside.Engine.Services;
 using Rinkside.Game.Core;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
+using Rinkside.Testing.Hosting;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Progression;
 

@@ -1,6 +1,8 @@
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Progression;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Progression;
 
@@ -12,8 +14,6 @@ public sealed class LeagueManagerTests : IDisposable
 
     public void Dispose()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
     }
 
     [Theory]

@@ -1,8 +1,8 @@
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Storage;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Progression;
 
@@ -11,8 +11,6 @@ public sealed class SettingsMenuTests : IDisposable
 {
     public void Dispose()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
     }
 
     [Fact]
@@ -66,7 +64,6 @@ public sealed class SettingsMenuTests : IDisposable
 
     private static (MemoryPreferenceStore Store, SettingsMenu Menu) Start(Difficulty[] pool)
     {
-        LeagueManager.ResetForTests();
         var store = new MemoryPreferenceStore();
         var host = new HeadlessHost(seed: 1, store: store);
         host.AddScene("menu", scene =>

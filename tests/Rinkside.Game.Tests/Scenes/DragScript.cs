@@ -2,6 +2,7 @@ using System.Numerics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Game.Scenes;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Scenes;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Rinkside.Engine.Services;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Scenes;
 

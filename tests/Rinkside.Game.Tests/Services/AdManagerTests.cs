@@ -5,6 +5,8 @@ using Rinkside.Engine.Services;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Services;
+using Rinkside.Testing.Hosting;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Services;
 

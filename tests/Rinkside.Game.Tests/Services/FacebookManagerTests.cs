@@ -1,6 +1,7 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Services;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Services;
 

@@ -2,6 +2,7 @@ using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Services;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Services;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Services;
 

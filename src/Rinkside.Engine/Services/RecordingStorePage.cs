@@ -1,9 +1,0 @@
-namespace Rinkside.Engine.Services;
-
-/// <summary>Counts store-page openings.</summary>
-public sealed class RecordingStorePage : IStorePage
-{
-    public int OpenCount { get; private set; }
-
-    public void Open() => OpenCount++;
-}
