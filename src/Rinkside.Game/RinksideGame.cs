@@ -2,6 +2,7 @@ using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
+using Rinkside.Game.Menus;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Shared;
 
@@ -24,6 +25,7 @@ public static class RinksideGame
         }
 
         SoundControl.Install(runtime);
+        SaveNotice.Install(runtime);
     }
 
     /// <summary>
