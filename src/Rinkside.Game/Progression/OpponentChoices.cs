@@ -27,6 +27,12 @@ public sealed class OpponentChoices
     /// <summary>A pass goes to the team-mate whose next touch is the best shot.</summary>
     public bool passToShoot;
 
+    /// <summary>
+    /// With <see cref="passToShoot"/>: mates whose shot has up to this many open aim points fewer than the
+    /// most open one's are drawn among evenly, so the same player does not always finish.
+    /// </summary>
+    public int finisherSlack;
+
     /// <summary>With <see cref="passToShoot"/>: no pass unless it sets up a free shot; without one the tactic pushes at the gate.</summary>
     public bool passesSetUpShots;
 
