@@ -12,16 +12,20 @@ namespace Rinkside.Game.Menus;
 
 /// <summary>
 /// Lives for the whole run, above every scene: when the store says nothing of this run will be kept,
-/// tells the player once, on the first menu or post-match screen, and goes at their next press or
-/// when that screen goes. It catches no presses, so the press that hides it also does its own job.
+/// tells the player once, on the first menu, tutorial or post-match screen (a save that cannot be read
+/// sends a returning player to the tutorial, and this says why), and goes at their next press or when
+/// that screen goes. It catches no presses, so the press that hides it also does its own job.
 /// </summary>
 public sealed class SaveNotice : Component
 {
     /// <summary>From the top edge, clear of the menu's header (canvas units).</summary>
     public const float MenuTopOffset = 400f;
 
-    /// <summary>From the bottom edge, under the post-match cards (canvas units).</summary>
+    /// <summary>From the bottom edge, under the post-match cards and the tutorial's task (canvas units).</summary>
     public const float PostMatchBottomOffset = 24f;
+
+    /// <summary>Seconds a screen must stay before the notice comes up on it.</summary>
+    public const float SettleSeconds = 0.3f;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
@@ -30,12 +34,11 @@ public sealed class SaveNotice : Component
     public Text? body;
 
     private Scene? _shownIn;
+    private Scene? _waitingIn;
+    private float _waited;
     private bool _done;
 
     public bool IsShowing => card is { ActiveSelf: true };
-
-    /// <summary>Whether the notice has come up this run (it comes only once).</summary>
-    public bool WasShown => _shownIn is not null;
 
     /// <summary>Builds the run's notice in the persistent scene; call once per runtime.</summary>
     public static SaveNotice Install(SceneRuntime runtime)
@@ -78,11 +81,24 @@ public sealed class SaveNotice : Component
         Scene active = Runtime.Scenes.Active;
         if (_shownIn is null)
         {
+            // a screen that hands over at once (a first start's menu to the tutorial) is not the one to speak on
+            if (active != _waitingIn)
+            {
+                _waitingIn = active;
+                _waited = 0f;
+            }
+
+            _waited += Runtime.Time.UnscaledDeltaTime;
+            if (_waited < SettleSeconds)
+            {
+                return;
+            }
+
             if (IsMenu(active))
             {
                 Show(active, top: true);
             }
-            else if (IsPostMatch(active))
+            else if (active.Name == SceneNames.Tutorial || IsPostMatch(active))
             {
                 Show(active, top: false);
             }
@@ -90,10 +106,14 @@ public sealed class SaveNotice : Component
             return;
         }
 
-        if (active != _shownIn || Pressed(Runtime.Input))
+        bool pressed = Pressed(Runtime.Input);
+        if (pressed || active != _shownIn)
         {
             card!.SetActive(false);
-            _done = true;
+
+            // read once a press has come; a screen that went without one leaves it for the next
+            _done = pressed;
+            _shownIn = null;
         }
     }
 

@@ -61,6 +61,19 @@ public sealed class SaveNoticeTests
     }
 
     [Fact]
+    public void A_first_start_sent_to_the_tutorial_is_told_there_and_the_first_drag_hides_it()
+    {
+        var boot = new MenuBoot(store: Off(SavingOff.FileUnreadable), tutorialPassed: false);
+        SaveNotice notice = boot.Get<SaveNotice>();
+        Assert.Equal(TutorialScene.Name, boot.Scene.Name);
+        Assert.True(notice.IsShowing);
+
+        boot.Host.SetPointer(new System.Numerics.Vector2(270f, 600f), held: true);
+        boot.Host.Step();
+        Assert.False(notice.IsShowing);
+    }
+
+    [Fact]
     public void A_run_that_starts_in_a_match_is_told_on_the_post_match_screen_not_during_play()
     {
         var boot = new MenuBoot(store: Off(SavingOff.DamagedWithoutCopy), scene: MatchScene.Name);
