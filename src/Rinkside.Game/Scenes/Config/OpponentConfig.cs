@@ -15,9 +15,9 @@ public static class OpponentConfig
     public const string File = "config/opponent.json";
 
     private static readonly string[] Numbers =
-        ["reactionSeconds", "replanSeconds", "lookAheadSeconds", "predictionError", "windUpSeconds", "strikeSpeed", "kickOffGap", "effortPerGoal", "effortMin", "effortMax"];
+        ["reactionSeconds", "replanSeconds", "lookAheadSeconds", "predictionError", "windUpSeconds", "strikeSpeed", "kickOffGap", "effortPerGoal", "effortMin", "effortMax", "climbFromLead", "climbPerGoal", "climbMax"];
 
-    private static readonly string[] Flags = ["keeperCutsAngle", "passes", "passToShoot", "bankShots", "readsKeeper"];
+    private static readonly string[] Flags = ["keeperCutsAngle", "passes", "passToShoot", "bankShots", "readsKeeper", "climbHolds"];
 
     /// <summary>Writes every good value of the file into the profiles' opponent choices; each bad one is logged.</summary>
     public static void Apply(string? text, DifficultyProfilesContainer container, ILog log)
@@ -93,6 +93,7 @@ public static class OpponentConfig
             case "passes": c.passes = value; break;
             case "passToShoot": c.passToShoot = value; break;
             case "bankShots": c.bankShots = value; break;
+            case "climbHolds": c.climbHolds = value; break;
             default: c.readsKeeper = value; break;
         }
     }
@@ -110,6 +111,9 @@ public static class OpponentConfig
             case "effortPerGoal": c.effortPerGoal = value; break;
             case "effortMin": c.effortMin = value; break;
             case "effortMax": c.effortMax = value; break;
+            case "climbFromLead": c.climbFromLead = value; break;
+            case "climbPerGoal": c.climbPerGoal = value; break;
+            case "climbMax": c.climbMax = value; break;
             default: c.kickOffGap = value; break;
         }
     }

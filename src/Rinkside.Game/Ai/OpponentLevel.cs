@@ -1,0 +1,6 @@
+using Rinkside.Game.Players;
+
+namespace Rinkside.Game.Ai;
+
+/// <summary>One level's opponent tuning: its field players, its keeper and its choices.</summary>
+public sealed record OpponentLevel(PlayerConfig MainMen, PlayerConfig Keeper, OpponentChoices Choices);
