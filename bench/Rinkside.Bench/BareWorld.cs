@@ -22,16 +22,7 @@ internal sealed class BareWorld
     {
         World from = source.LibraryWorld;
         World = new World(from.Gravity);
-        var sources = new List<Body>();
-        var copies = new List<Body>();
-        foreach (Body b in from.BodyList)
-        {
-            sources.Add(b);
-            copies.Add(Copy(b));
-        }
-
-        _sources = sources.ToArray();
-        _copies = copies.ToArray();
+        (_sources, _copies) = WorldCopy.CopyBodies(from, World);
     }
 
     public World World { get; }
@@ -73,42 +64,6 @@ internal sealed class BareWorld
         {
             World.Step(dt);
         }
-    }
-
-    private Body Copy(Body b)
-    {
-        Body copy = World.CreateBody(b.Position, b.Rotation, b.BodyType);
-        copy.Enabled = b.Enabled;
-        copy.LinearDamping = b.LinearDamping;
-        copy.AngularDamping = b.AngularDamping;
-        copy.FixedRotation = b.FixedRotation;
-        copy.IsBullet = b.IsBullet;
-        copy.SleepingAllowed = b.SleepingAllowed;
-        copy.IgnoreGravity = b.IgnoreGravity;
-        foreach (Fixture f in b.FixtureList)
-        {
-            var fixture = new Fixture(f.Shape.Clone())
-            {
-                IsSensor = f.IsSensor,
-                Friction = f.Friction,
-                Restitution = f.Restitution,
-            };
-            copy.Add(fixture);
-            // filters can change only on a fixture that has its body
-            fixture.CollisionCategories = f.CollisionCategories;
-            fixture.CollidesWith = f.CollidesWith;
-        }
-
-        if (b.BodyType == AetherBodyType.Dynamic)
-        {
-            copy.Mass = b.Mass;
-            copy.Inertia = b.Inertia;
-        }
-
-        copy.LinearVelocity = b.LinearVelocity;
-        copy.AngularVelocity = b.AngularVelocity;
-        copy.Awake = b.Awake;
-        return copy;
     }
 
     private readonly record struct Pose(AVector2 Position, float Rotation);

@@ -14,6 +14,14 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        int chunked = Array.IndexOf(args, "--chunked");
+        if (chunked >= 0)
+        {
+            // --chunked [PASSES [CHUNKS [FRAMES]]]
+            int Arg(int at, int fallback) => args.Length > at && int.TryParse(args[at], out int v) && v > 0 ? v : fallback;
+            return ChunkedBench.Run(Arg(chunked + 1, 5), Arg(chunked + 2, 50), Arg(chunked + 3, 100), Console.Out);
+        }
+
         IConfig config = DefaultConfig.Instance
             .AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance))
             .WithOptions(ConfigOptions.DisableOptimizationsValidator);

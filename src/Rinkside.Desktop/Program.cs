@@ -1,6 +1,9 @@
 using Rinkside.Desktop.Hosting;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Options;
+using Rinkside.Desktop.Rendering;
 using Rinkside.Desktop.Tournament;
+using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Desktop;
 
@@ -40,12 +43,15 @@ internal static class Program
             return 2;
         }
 
+        // the window's one big picture decodes on a worker while the session and the window come up
+        using AtlasPicture? atlas = options.Headless ? null
+            : AtlasPicture.Start(Path.GetFullPath(Path.Combine(HeadlessHost.DefaultAssetsRoot(), "sprites", "atlas.png")));
         GameSession? session = null;
         try
         {
             session = GameSession.Create(options, Console.Error, input);
             startup.Mark("session");
-            return Run(session, startup);
+            return Run(session, startup, atlas);
         }
         catch (Exception ex)
         {
@@ -81,7 +87,7 @@ internal static class Program
         }
     }
 
-    private static int Run(GameSession session, StartupTimes startup)
+    private static int Run(GameSession session, StartupTimes startup, AtlasPicture? atlas)
     {
         CommandLine options = session.Options;
         using var signal = new QuitSignal();
@@ -93,7 +99,7 @@ internal static class Program
         }
         else
         {
-            var window = new WindowHost(session, stats, signal);
+            var window = new WindowHost(session, stats, signal, atlas);
             if (!window.Run())
             {
                 return 1;

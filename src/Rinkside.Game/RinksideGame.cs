@@ -3,6 +3,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game;
 
@@ -10,21 +11,43 @@ namespace Rinkside.Game;
 public static class RinksideGame
 {
     /// <summary>The build list order matters: the overlay's restart and exit step through it by index.</summary>
-    public const string FirstScene = MenuScene.Name;
+    public const string FirstScene = SceneNames.Menu;
 
-    public static void Configure(Runtime runtime)
+    /// <summary>Sets the game up in a fresh runtime: <see cref="Prepare"/>, the build list, the sound keys.</summary>
+    /// <param name="firstMatch">What the host asks of the run's first match; null for a plain one.</param>
+    /// <param name="matchParts">The parts every match is built with; null for the whole match.</param>
+    public static void Configure(Runtime runtime, MatchSetup? firstMatch = null, MatchParts? matchParts = null)
     {
+        foreach (SceneDefinition scene in Prepare(runtime, firstMatch, matchParts))
+        {
+            runtime.Scenes.Add(scene);
+        }
+
+        SoundControl.Install(runtime);
+    }
+
+    /// <summary>
+    /// Forgets the statics of any earlier run in this process, registers the layers and builds the
+    /// run-long objects once, handed to every scene builder; returns the game's scenes in build-list order.
+    /// </summary>
+    public static IReadOnlyList<SceneDefinition> Prepare(Runtime runtime, MatchSetup? firstMatch = null, MatchParts? matchParts = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        AppObjects.ForgetStatics();
         GameLayers.Register(runtime.Physics.Layers);
         var catalog = new GameCatalog(runtime);
+        var app = new AppObjects(catalog);
         var templates = new MatchTemplates(runtime.Assets);
-        var menu = new MenuScene(catalog, new MenuTemplates(runtime.Assets));
-        var tutorial = new TutorialScene(catalog);
-        var match = new MatchScene(catalog, templates);
-        runtime.Scenes.Add(new SceneDefinition(MenuScene.Name, menu.Build));
-        runtime.Scenes.Add(new SceneDefinition(MatchScene.Name, match.Build));
-        runtime.Scenes.Add(new SceneDefinition(TutorialScene.Name, tutorial.Build));
-        runtime.Scenes.Add(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
-        SoundControl.Install(runtime);
+        var menu = new MenuScene(catalog, new MenuTemplates(runtime.Assets), app);
+        var tutorial = new TutorialScene(catalog, app);
+        var match = new MatchScene(catalog, templates, app, firstMatch, matchParts);
+        return
+        [
+            new SceneDefinition(SceneNames.Menu, menu.Build),
+            new SceneDefinition(SceneNames.Match, match.Build),
+            new SceneDefinition(SceneNames.Tutorial, tutorial.Build),
+            new SceneDefinition(SceneNames.Sandbox, SandboxScene.Build),
+        ];
     }
 
     private static double[] Rounded(ReadOnlySpan<float> values)
@@ -42,7 +65,7 @@ public static class RinksideGame
     public static void FillReport(Runtime runtime, IDictionary<string, object?> game)
     {
         game["scene"] = runtime.Scenes.Active.Name;
-        if (runtime.Scenes.Active.Name != MatchScene.Name || !GameManager.IsInited)
+        if (runtime.Scenes.Active.Name != SceneNames.Match || !GameManager.IsInited)
         {
             return;
         }

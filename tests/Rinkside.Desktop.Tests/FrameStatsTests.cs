@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Rinkside.Desktop.Hosting;
 using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Desktop.Tests;
@@ -74,6 +75,8 @@ public sealed class FrameStatsTests
         Assert.Equal(warmup, stats.WarmupFrames);
         Assert.Equal(steady, stats.SteadyStateFrames);
         Assert.Equal(1.0, stats.PercentileMs(0.99), 3);
+        // a report is JSON, which has no infinity: a run with no warm-up still has a finite mean of it
+        Assert.True(double.IsFinite(stats.WarmupMeanMs), $"warm-up mean {stats.WarmupMeanMs}");
     }
 
     [Fact]

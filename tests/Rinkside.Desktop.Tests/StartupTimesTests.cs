@@ -1,3 +1,5 @@
+using Rinkside.Desktop.Hosting;
+
 namespace Rinkside.Desktop.Tests;
 
 public sealed class StartupTimesTests

@@ -1,4 +1,5 @@
 using Rinkside.Desktop.Hosting;
+using Rinkside.Desktop.Options;
 
 namespace Rinkside.Desktop.Tests;
 

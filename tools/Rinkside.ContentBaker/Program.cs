@@ -8,7 +8,7 @@ internal static class Program
 {
     private const string Usage =
         "usage: Rinkside.ContentBaker OUTPUT_DIR [--contact-sheet FILE [--sheet-filter TEXT] [--sheet-cell PX]] [--scene-preview FILE]\n" +
-        "  bakes every game sprite as PNG (200 px per world unit) plus shirts.json into OUTPUT_DIR\n" +
+        "  bakes every game sprite as PNG (200 px per world unit), shirts.json and the atlas (atlas.png, atlas.json) into OUTPUT_DIR\n" +
         "  --contact-sheet FILE  all sprites (or those whose name contains one of the comma-separated TEXTs) side by side, cells PX wide (default 180)\n" +
         "  --scene-preview FILE  the sprites placed on the rink as the game would, at 100 px per unit";
 
@@ -60,6 +60,14 @@ internal static class Program
         }
 
         var sprites = SpriteBaker.Bake(Path.GetFullPath(output), Console.Out);
+        // the game's font: beside the sprites folder in the assets, else the repository's copy
+        var font = Path.Combine(Path.GetFullPath(output), "..", "fonts", "DejaVuSans-Bold.ttf");
+        if (!File.Exists(font))
+        {
+            font = Path.Combine("assets", "fonts", "DejaVuSans-Bold.ttf");
+        }
+
+        Atlas.AtlasBaker.Bake(Path.GetFullPath(output), sprites.Select(s => s.Name), font, Console.Out);
         if (contactSheet is not null)
         {
             using var sheet = ContactSheet.Compose(sprites, sheetFilter, sheetCell);

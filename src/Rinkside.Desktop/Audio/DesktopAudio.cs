@@ -1,3 +1,4 @@
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

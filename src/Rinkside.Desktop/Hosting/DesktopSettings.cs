@@ -1,4 +1,5 @@
 using Rinkside.Desktop.Platform;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 
 namespace Rinkside.Desktop.Hosting;

@@ -1,5 +1,6 @@
 using Rinkside.Desktop.Audio;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Options;
 using Rinkside.Desktop.Platform;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
@@ -22,7 +23,6 @@ internal sealed class GameSession : IDisposable
     public const string PostMatchScreenKey = "PostMatchScreen";
 
     private readonly List<IDisposable> _owned = new();
-    private bool _startScoreDone;
 
     private GameSession(CommandLine options, TextWriter errors, StartupInput input)
     {
@@ -63,7 +63,9 @@ internal sealed class GameSession : IDisposable
         }
 
         Runtime = new Runtime(services, new AssetCatalog(HeadlessHost.DefaultAssetsRoot(), Log));
-        RinksideGame.Configure(Runtime);
+        // the start score is the scene's to apply: it is handed over with the first match's set-up
+        MatchSetup firstMatch = options.StartScore is { } score ? new MatchSetup(new StartScore(score.Own, score.Opponent)) : MatchSetup.Plain;
+        RinksideGame.Configure(Runtime, firstMatch);
         Input = new HostInput(Runtime.Input, input.Recorder);
         Script = input.Script is null ? null : new InputScriptPlayer(input.Script);
         SceneName = PickScene(options.Scene);
@@ -108,27 +110,6 @@ internal sealed class GameSession : IDisposable
     public string? FontPath => Runtime.Assets.Resolve("fonts/DejaVuSans-Bold.ttf");
 
     public static GameSession Create(CommandLine options, TextWriter errors, StartupInput input) => new(options, errors, input);
-
-    /// <summary>
-    /// With --start-score, sets the first match's score once it is in play; call after each frame. Does
-    /// nothing afterwards, or when the run is not in a match.
-    /// </summary>
-    public void ApplyStartScore()
-    {
-        if (_startScoreDone || Options.StartScore is not { } score || !GameManager.IsInited || GameManager.State != GameState.Play)
-        {
-            return;
-        }
-
-        _startScoreDone = true;
-        GameManager gm = GameManager.Instance!;
-        gm.friendScore.Score = score.Own;
-        gm.enemyScore.Score = score.Opponent;
-        // the post-match screens read the labels
-        gm.friendScore.SetScoreText();
-        gm.enemyScore.SetScoreText();
-        Log.Info($"the match starts at {score.Own}:{score.Opponent} (--start-score)");
-    }
 
     /// <summary>Loads the first scene; call once the host is ready to run frames.</summary>
     public void LoadFirstScene()

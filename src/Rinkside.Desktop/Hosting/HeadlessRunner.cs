@@ -38,7 +38,6 @@ internal sealed class HeadlessRunner
             // with --autoplay the scripted player's hand is the pointer
             autoPlayer?.Drive(runtime, (float)FrameSeconds);
             _stats.RunFrame(runtime, FrameSeconds);
-            _session.ApplyStartScore();
             _stats.FinishStartup(_session.Log);
             if (autoPlayer is not null && GameManager.IsInited && GameManager.State == GameState.End)
             {

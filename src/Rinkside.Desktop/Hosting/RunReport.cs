@@ -47,6 +47,10 @@ internal static class RunReport
                 ["mean"] = Math.Round(stats.SettledMeanMs, 4),
             },
             ["startupMs"] = Startup(stats.Startup),
+            ["firstFrameUnixMs"] = stats.Startup.FinishedUnixMs,
+            ["lastFrameDraws"] = stats.LastFrameDraws is { } draws
+                ? new Dictionary<string, int>(StringComparer.Ordinal) { ["commands"] = draws.Commands, ["batches"] = draws.Batches }
+                : null,
             ["jit"] = new Dictionary<string, double>(StringComparer.Ordinal)
             {
                 ["methodsDuringWarmup"] = stats.JitMethodsDuringWarmup,

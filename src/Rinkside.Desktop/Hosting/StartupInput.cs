@@ -1,4 +1,5 @@
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Options;
 
 namespace Rinkside.Desktop.Hosting;
 

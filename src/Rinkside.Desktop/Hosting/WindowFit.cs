@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rinkside.Desktop.Options;
 
 namespace Rinkside.Desktop.Hosting;
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Rinkside.Desktop.Input;
+using Rinkside.Desktop.Options;
 using Rinkside.Desktop.Rendering;
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Rendering;
 using Rinkside.Game.Menus;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -28,12 +30,14 @@ internal sealed class WindowHost
     private readonly GameSession _session;
     private readonly FrameStats _stats;
     private readonly QuitSignal _signal;
+    private readonly AtlasPicture? _atlas;
 
-    public WindowHost(GameSession session, FrameStats stats, QuitSignal signal)
+    public WindowHost(GameSession session, FrameStats stats, QuitSignal signal, AtlasPicture? atlas = null)
     {
         _session = session;
         _stats = stats;
         _signal = signal;
+        _atlas = atlas;
     }
 
     /// <summary>True when --screenshot was asked for and the file was written.</summary>
@@ -91,12 +95,16 @@ internal sealed class WindowHost
                 _session.Log.Info($"mouse buttons are read once a frame ({hookProblem}); a click shorter than a frame may be missed");
             }
 
-            renderer = new RaylibRenderer(_session.FontPath, _session.Log);
-            _stats.Startup.Mark("icon and font");
+            _stats.Startup.Mark("icon and audio");
+            renderer = new RaylibRenderer(_session.FontPath, _session.Log, runtime.Assets.Atlas, _atlas);
+            _stats.Startup.Mark("atlas and font");
             UpdateScreen(runtime);
             _session.LoadFirstScene();
             _stats.Startup.Mark("first scene");
             Loop(runtime, renderer, hook, display);
+            // counted as the renderer sent it: culled, with the textures it set up
+            _stats.LastFrameDraws = (runtime.DrawList.Count,
+                BatchCounter.Count(runtime.DrawList.Items, renderer.Textures, new DrawCuller(), GetScreenWidth(), GetScreenHeight()));
             runtime.NotifyQuit();
             if (_session.Options.Screenshot is not null && !ScreenshotWritten)
             {
@@ -207,7 +215,6 @@ internal sealed class WindowHost
             // with --autoplay the scripted player's hand replaces the mouse; keys stay the user's
             _session.AutoPlayer?.Drive(runtime, (float)frameSeconds);
             _stats.RunFrame(runtime, frameSeconds);
-            _session.ApplyStartScore();
             runtime.BuildDrawList();
 
             BeginDrawing();

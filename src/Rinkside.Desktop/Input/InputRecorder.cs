@@ -1,3 +1,5 @@
+using Rinkside.Desktop.Options;
+
 namespace Rinkside.Desktop.Input;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rinkside.Desktop.Options;
 using Rinkside.Engine.Input;
 
 namespace Rinkside.Desktop.Input;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rinkside.Desktop.Platform;
+using Rinkside.Engine.Diagnostics;
+using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
@@ -17,7 +19,7 @@ namespace Rinkside.Desktop.Platform;
 /// <see cref="FailDisplays"/> is set, every show fails instead. Banners are a strip at the screen's
 /// edge. All events are raised from <see cref="Tick"/>.
 /// </summary>
-public sealed class DesktopAdNetwork : IAdNetwork, IFrameHook
+public sealed class DesktopAdNetwork : IAdNetwork, IOverlayHook
 {
     public const string NetworkName = "Desktop";
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using Rinkside.Desktop.Platform;
-using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
-using Rinkside.Engine.Ui;
+using Rinkside.Engine.Timing;
 
 namespace Rinkside.Desktop.Platform;
 
@@ -45,8 +45,6 @@ public sealed class DesktopAnalytics : IAnalytics, IFrameHook
 
     /// <summary>Lines written since start.</summary>
     public int WrittenCount { get; private set; }
-
-    public bool BlocksInput => false;
 
     public void Initialize(Action? onInitialized = null)
     {
@@ -107,10 +105,6 @@ public sealed class DesktopAnalytics : IAnalytics, IFrameHook
                 _log.Error($"analytics: an initialisation callback failed: {ex}");
             }
         }
-    }
-
-    public void Emit(DrawList list, ScreenInfo screen)
-    {
     }
 
     private bool RefuseBeforeInit(string what)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Rinkside.Desktop.Platform;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 

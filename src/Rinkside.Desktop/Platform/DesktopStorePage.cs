@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Rinkside.Desktop.Platform;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 
 namespace Rinkside.Desktop.Platform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
@@ -11,8 +12,10 @@ namespace Rinkside.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's draw list with Raylib. Coordinates are window pixels (top-left origin); with
-/// a high-DPI framebuffer Raylib scales them itself. Nothing here allocates per frame: textures
-/// are cached, texts are encoded into a reused buffer, the clip stack and line widths live in reused arrays.
+/// a high-DPI framebuffer Raylib scales them itself. Sprites, glyphs and shapes all come from the
+/// atlas, so Raylib's batch runs on across them, and what cannot show is never sent. Nothing here
+/// allocates per frame: textures are cached, texts are encoded into a reused buffer, the clip stack
+/// and line widths live in reused arrays.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
@@ -25,26 +28,55 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures;
     private readonly Utf8TextBuffer _utf8 = new();
     private readonly ILog _log;
+    private readonly DrawCuller _culler = new();
     private Font _font;
     private bool _ownsFont;
+    private bool _atlasFont;
+    private bool _atlasShapes;
     private Rect[] _clipStack = new Rect[8];
     private int _clipDepth;
     private float[] _lineWidths = new float[16];
     private int[] _runStarts = new int[16];
     private int[] _runEnds = new int[16];
 
-    public RaylibRenderer(string? fontPath, ILog log)
+    public RaylibRenderer(string? fontPath, ILog log, SpriteAtlas? atlas = null, AtlasPicture? picture = null)
     {
         _log = log;
-        _textures = new TextureCache(log);
-        LoadFont(fontPath);
+        _textures = new TextureCache(log, atlas, picture);
+        Texture2D packed = _textures.Atlas;
+        if (packed.Id != 0 && atlas is not null)
+        {
+            // shapes sample the middle of the white block: white at every mipmap level they can reach
+            Rect white = atlas.White;
+            SetShapesTexture(packed, new Rectangle(white.X + white.Width / 2f - 1f, white.Y + white.Height / 2f - 1f, 2f, 2f));
+            _atlasShapes = true;
+            if (atlas.Font is { } font)
+            {
+                UseAtlasFont(font, packed);
+            }
+        }
+
+        if (!_atlasFont)
+        {
+            // no atlas on the GPU: rasterise the font here, as the baker would have
+            LoadFont(fontPath, atlas?.Font);
+        }
+
+        Textures = _atlasShapes
+            ? BatchTextures.FromAtlas(_atlasFont ? atlas : null) with { Shapes = BatchTextures.AtlasTexture, LinesAsQuads = true }
+            : BatchTextures.OneTexturePerPicture with { LinesAsQuads = true };
     }
+
+    /// <summary>Which texture each kind of command draws from here, for counting a frame's batches.</summary>
+    public BatchTextures Textures { get; }
 
     public void Render(DrawList frame)
     {
         ClearBackground(ToRay(frame.ClearColor));
         ReadOnlySpan<DrawCommand> items = frame.Items;
-        for (int i = 0; i < items.Length; i++)
+        _culler.Reset(GetScreenWidth(), GetScreenHeight());
+        int cursor = 0;
+        for (int i = _culler.Next(items, ref cursor); i >= 0; i = _culler.Next(items, ref cursor))
         {
             Draw(in items[i]);
         }
@@ -59,6 +91,22 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (_atlasShapes)
+        {
+            // back to Raylib's own white texel before the atlas goes
+            SetShapesTexture(default, default);
+            _atlasShapes = false;
+        }
+
+        if (_atlasFont)
+        {
+            // the glyph tables are ours; the texture is the atlas, which the cache unloads
+            MemFree(_font.Recs);
+            MemFree(_font.Glyphs);
+            _font = default;
+            _atlasFont = false;
+        }
+
         _textures.Dispose();
         if (_ownsFont)
         {
@@ -94,7 +142,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 DrawRing(new Vector2(c.Dest.X, c.Dest.Y), Math.Max(0f, c.Extra.X), c.Dest.Width, 0f, 360f, 0, ToRay(c.Color));
                 break;
             case DrawKind.Line:
-                DrawLineEx(new Vector2(c.Dest.X, c.Dest.Y), c.Extra, Math.Max(c.Thickness, 1f), ToRay(c.Color));
+                DrawLine(in c);
                 break;
             case DrawKind.Text:
                 DrawText(in c);
@@ -115,8 +163,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        Texture2D texture = _textures.Get(c.Texture, out bool placeholder);
-        Rectangle source = placeholder ? TextureCache.PlaceholderSource : ToRay(c.Source);
+        Texture2D texture = _textures.Get(c.Texture, out bool placeholder, out Vector2 offset);
+        Rectangle source = placeholder ? TextureCache.PlaceholderSource : new Rectangle(c.Source.X + offset.X, c.Source.Y + offset.Y, c.Source.Width, c.Source.Height);
         if (c.FlipX)
         {
             source.Width = -source.Width;
@@ -128,6 +176,25 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         DrawTexturePro(texture, source, ToRay(c.Dest), c.Origin, c.Rotation, ToRay(c.Color));
+    }
+
+    /// <summary>
+    /// A line as a quad turned along it: the shape Raylib's own thick line has, but drawn as quads
+    /// from the shapes texture, so it stays in the batch instead of starting one of triangles.
+    /// </summary>
+    private static void DrawLine(in DrawCommand c)
+    {
+        var from = new Vector2(c.Dest.X, c.Dest.Y);
+        Vector2 along = c.Extra - from;
+        float length = along.Length();
+        if (length <= 0f)
+        {
+            return;
+        }
+
+        float thickness = Math.Max(c.Thickness, 1f);
+        float degrees = MathF.Atan2(along.Y, along.X) * (180f / MathF.PI);
+        DrawRectanglePro(new Rectangle(from.X, from.Y, length, thickness), new Vector2(0f, thickness / 2f), degrees, ToRay(c.Color));
     }
 
     private void DrawText(in DrawCommand c)
@@ -152,6 +219,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => c.Dest.Y + c.Dest.Height - blockHeight,
                 _ => c.Dest.Y,
             };
+
+            if (!BlockShows(in c, lines, y, blockHeight))
+            {
+                return;
+            }
 
             int line = 0;
             float x = LineStart(in c, _lineWidths[0]);
@@ -187,6 +259,49 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>Whether any line of the measured block lies inside the visible area.</summary>
+    private bool BlockShows(in DrawCommand c, int lines, float top, float height)
+    {
+        Rect area = _culler.Area;
+        if (top > area.YMax || top + height < area.Y)
+        {
+            return false;
+        }
+
+        for (int l = 0; l < lines; l++)
+        {
+            float x = LineStart(in c, _lineWidths[l]);
+            if (x <= area.XMax && x + _lineWidths[l] >= area.X)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The glyphs baked into the atlas: the same pixels Raylib would rasterise from the font, with nothing to load.</summary>
+    private void UseAtlasFont(AtlasFont font, Texture2D atlas)
+    {
+        int count = font.Glyphs.Length;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var recs = (Rectangle*)MemAlloc((uint)(count * sizeof(Rectangle)));
+        var glyphs = (GlyphInfo*)MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        for (int i = 0; i < count; i++)
+        {
+            AtlasGlyph g = font.Glyphs[i];
+            recs[i] = ToRay(g.Source);
+            glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+        }
+
+        _font = new Font { BaseSize = font.Size, GlyphCount = count, GlyphPadding = font.Padding, Texture = atlas, Recs = recs, Glyphs = glyphs };
+        _atlasFont = true;
     }
 
     /// <summary>Encodes the runs one after another; run r spans [_runStarts[r], _runEnds[r]], its end a terminator.</summary>
@@ -300,11 +415,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private void LoadFont(string? path)
+    private void LoadFont(string? path, AtlasFont? baked)
     {
         if (path is not null && File.Exists(path))
         {
-            int[] codepoints = FontCodepoints();
+            int[] codepoints = FontCodepoints(baked);
             fixed (int* cp = codepoints)
             {
                 byte[] file = System.Text.Encoding.UTF8.GetBytes(path + "\0");
@@ -333,22 +448,29 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _font = GetFontDefault();
     }
 
-    /// <summary>Latin-1 plus the few symbols the game's texts use.</summary>
-    private static int[] FontCodepoints()
+    /// <summary>The atlas font's code points (the baker's list), else Latin-1.</summary>
+    private static int[] FontCodepoints(AtlasFont? baked)
     {
-        int[] extra = [0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x25B6, 0x25C0, 0x2665, 0x221E];
-        var list = new List<int>(95 + 96 + extra.Length);
-        for (int c = 32; c < 127; c++)
+        if (baked is { Glyphs.Length: > 0 })
         {
-            list.Add(c);
+            var values = new int[baked.Glyphs.Length];
+            for (int i = 0; i < values.Length; i++)
+            {
+                values[i] = baked.Glyphs[i].Value;
+            }
+
+            return values;
         }
 
-        for (int c = 160; c < 256; c++)
+        var list = new List<int>(95 + 96);
+        for (int c = 32; c < 256; c++)
         {
-            list.Add(c);
+            if (c < 127 || c >= 160)
+            {
+                list.Add(c);
+            }
         }
 
-        list.AddRange(extra);
         return list.ToArray();
     }
 

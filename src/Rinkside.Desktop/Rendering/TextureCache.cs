@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
 using Raylib_cs;
@@ -6,8 +8,9 @@ using static Raylib_cs.Raylib;
 namespace Rinkside.Desktop.Rendering;
 
 /// <summary>
-/// GPU textures by <see cref="TextureAsset.Id"/>, loaded on first use with mipmaps and smooth
-/// filtering. A missing or unloadable picture draws as a magenta/black checker, logged once.
+/// GPU textures: the atlas, uploaded once at start with mipmaps and smooth filtering, and, for a
+/// picture the atlas does not hold, its own texture loaded on first use. A missing or unloadable
+/// picture draws as a magenta/black checker, logged once.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -16,21 +19,40 @@ internal sealed class TextureCache : IDisposable
     private Texture2D[] _textures = new Texture2D[64];
     private bool[] _tried = new bool[64];
     private Texture2D _placeholder;
+    private Texture2D _atlas;
 
-    public TextureCache(ILog log)
+    public TextureCache(ILog log, SpriteAtlas? atlas, AtlasPicture? picture)
     {
         _log = log;
         Image checker = GenImageChecked(PlaceholderSize, PlaceholderSize, 8, 8, Raylib_cs.Color.Magenta, Raylib_cs.Color.Black);
         _placeholder = LoadTextureFromImage(checker);
         UnloadImage(checker);
         SetTextureFilter(_placeholder, TextureFilter.Point);
+        if (atlas is not null)
+        {
+            _atlas = LoadAtlas(atlas, picture);
+        }
     }
 
     public int Loaded { get; private set; }
 
-    /// <summary>The texture to draw and whether it is the placeholder (whose source rect is its whole self).</summary>
-    public Texture2D Get(TextureAsset asset, out bool placeholder)
+    /// <summary>The atlas texture; its id is 0 when there is none.</summary>
+    public Texture2D Atlas => _atlas;
+
+    /// <summary>
+    /// The texture to draw and whether it is the placeholder (whose source rect is its whole self);
+    /// <paramref name="offset"/> is where the picture starts inside the texture.
+    /// </summary>
+    public Texture2D Get(TextureAsset asset, out bool placeholder, out Vector2 offset)
     {
+        if (asset.AtlasSource is { } packed && _atlas.Id != 0)
+        {
+            placeholder = false;
+            offset = new Vector2(packed.X, packed.Y);
+            return _atlas;
+        }
+
+        offset = Vector2.Zero;
         int id = asset.Id;
         if (id < 0)
         {
@@ -74,6 +96,46 @@ internal sealed class TextureCache : IDisposable
             UnloadTexture(_placeholder);
             _placeholder = default;
         }
+
+        if (_atlas.Id != 0)
+        {
+            UnloadTexture(_atlas);
+            _atlas = default;
+        }
+    }
+
+    private Texture2D LoadAtlas(SpriteAtlas atlas, AtlasPicture? picture)
+    {
+        Image image = picture is not null && picture.Path == atlas.ImagePath ? picture.Take() : LoadImage(atlas.ImagePath);
+        if (image.Width != atlas.Width || image.Height != atlas.Height)
+        {
+            _log.Warning($"the atlas picture {atlas.ImagePath} is {image.Width}x{image.Height}, its table says {atlas.Width}x{atlas.Height}; each sprite is drawn from its own file");
+            if (image.Width > 0)
+            {
+                UnloadImage(image);
+            }
+
+            return default;
+        }
+
+        Texture2D texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            _log.Warning($"cannot upload the atlas {atlas.ImagePath}; each sprite is drawn from its own file");
+            return default;
+        }
+
+        // most of it is drawn smaller than baked (UI at half size in the default window): mipmaps keep
+        // it smooth. The worker made them already unless the picture was decoded here.
+        if (texture.Mipmaps <= 1)
+        {
+            GenTextureMipmaps(ref texture);
+        }
+
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     private Texture2D Load(TextureAsset asset)

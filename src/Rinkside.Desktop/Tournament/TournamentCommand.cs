@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Rinkside.Desktop.Hosting;
+using Rinkside.Desktop.Options;
 using Rinkside.Engine.Rendering;
 using Rinkside.Game.Autoplay;
 using Rinkside.Game.Progression;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Progression;
+using Rinkside.Game.Shared;
 using Rinkside.Testing.Services;
 
 namespace Rinkside.Desktop.Tournament;
@@ -103,7 +104,7 @@ internal sealed class TournamentRunner
 
         foreach (string arg in new[]
         {
-            "--headless", "--scene", Game.Scenes.MatchScene.Name, "--autoplay", _skill,
+            "--headless", "--scene", SceneNames.Match, "--autoplay", _skill,
             "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--report", report,
         })
         {

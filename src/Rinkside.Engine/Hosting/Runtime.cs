@@ -1,3 +1,4 @@
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
@@ -18,50 +19,37 @@ namespace Rinkside.Engine.Hosting;
 /// <see cref="BuildDrawList"/> and renders <see cref="DrawList"/>; one that does not (headless) skips
 /// that work altogether.
 /// </summary>
-public sealed class Runtime
+public sealed class Runtime : SceneRuntime, IPhysicsRuntime, IRenderingRuntime, IUiRuntime, ITweenRuntime, IServicesRuntime
 {
     private static readonly Action<Component> QuitCallback = static c => c.OnApplicationQuit();
     private static readonly Action<Component> PauseCallback = static c => c.OnApplicationPause(true);
     private static readonly Action<Component> ResumeCallback = static c => c.OnApplicationPause(false);
+    private readonly IOverlayHook[] _overlays;
     private bool _quitNotified;
-    private bool _pauseRequest;
 
     public Runtime(PlatformServices services, AssetCatalog assets)
+        : base(services.Log)
     {
         Services = services;
+        _overlays = [.. services.FrameHooks.OfType<IOverlayHook>()];
         Assets = assets;
-        Time = new Time();
-        Input = new InputState();
         Screen = new ScreenInfo();
-        Lifecycle = new Lifecycle(services.Log);
-        Scheduler = new Scheduler(Time, services.Log);
         Physics = new PhysicsWorld(Time, services.Log);
         Tweens = new TweenRunner();
         Ui = new UiSystem();
-        Scenes = new SceneManager(this, services.Log);
     }
 
     public PlatformServices Services { get; }
 
     public AssetCatalog Assets { get; }
 
-    public Time Time { get; }
-
-    public InputState Input { get; }
-
     public ScreenInfo Screen { get; }
-
-    public Lifecycle Lifecycle { get; }
-
-    public Scheduler Scheduler { get; }
 
     public PhysicsWorld Physics { get; }
 
     public TweenRunner Tweens { get; }
 
     public UiSystem Ui { get; }
-
-    public SceneManager Scenes { get; }
 
     public DrawList DrawList { get; } = new();
 
@@ -70,6 +58,8 @@ public sealed class Runtime
 
     /// <summary>Enabled cameras; the main one is the deepest, the first enabled on a tie.</summary>
     internal List<Camera> Cameras { get; } = new();
+
+    List<Camera> IRenderingRuntime.Cameras => Cameras;
 
     public Camera? MainCamera
     {
@@ -88,32 +78,6 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>
-    /// The game is paused: the loaded scene stands still (no physics step, and its updates, routines,
-    /// delayed calls and tweens wait with their clocks held), while input, the UI, objects marked
-    /// <see cref="SceneObject.RunsWhilePaused"/>, components that run while paused and what survives
-    /// scene loads go on. A change takes effect at the start of the next frame, so no frame is ever
-    /// half run, and lifting the pause continues exactly where it stopped.
-    /// </summary>
-    public bool Paused
-    {
-        get => Lifecycle.Paused;
-        set => _pauseRequest = value;
-    }
-
-    /// <summary>Failing callbacks throw instead of being logged; tests turn this on.</summary>
-    public bool RethrowErrors
-    {
-        get => Lifecycle.RethrowErrors;
-        set
-        {
-            Lifecycle.RethrowErrors = value;
-            Scheduler.RethrowErrors = value;
-        }
-    }
-
-    public ILog Log => Services.Log;
-
     /// <summary>Loads a scene at once, outside a frame (the host's first scene).</summary>
     public bool LoadSceneNow(string name)
     {
@@ -131,13 +95,13 @@ public sealed class Runtime
     /// <summary>One frame of everything but drawing; the host advances <paramref name="realSeconds"/> of its clock.</summary>
     public void RunFrame(double realSeconds)
     {
-        ApplyPause(_pauseRequest);
+        ApplyPause(PauseRequest);
         Time.Advance(realSeconds);
         Input.BeginFrame();
         // an overlay that held the screen at the start of the frame takes this frame's input, even the press that closes it
         bool blocked = AnyHookBlocksInput();
         Input.Blocked = false;
-        foreach (IFrameHook hook in Services.FrameHooks)
+        foreach (IOverlayHook hook in _overlays)
         {
             hook.HandleInput(Input, Screen);
         }
@@ -203,29 +167,21 @@ public sealed class Runtime
         }
 
         Ui.Emit(DrawList);
-        foreach (IFrameHook hook in Services.FrameHooks)
+        foreach (IOverlayHook hook in _overlays)
         {
             hook.Emit(DrawList, Screen);
         }
     }
 
-    /// <summary>A scene load lifts a pause at once: the new scene starts running.</summary>
-    internal void LiftPause()
+    private protected override void ApplyPause(bool paused)
     {
-        _pauseRequest = false;
-        ApplyPause(false);
-    }
-
-    private void ApplyPause(bool paused)
-    {
-        Lifecycle.Paused = paused;
-        Scheduler.Paused = paused;
+        base.ApplyPause(paused);
         Tweens.Paused = paused;
     }
 
     private bool AnyHookBlocksInput()
     {
-        foreach (IFrameHook hook in Services.FrameHooks)
+        foreach (IOverlayHook hook in _overlays)
         {
             if (hook.BlocksInput)
             {

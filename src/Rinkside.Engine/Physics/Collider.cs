@@ -77,6 +77,11 @@ public abstract class Collider : Component
             {
                 Fixtures[i].IsSensor = value;
             }
+
+            if (Fixtures.Count > 0)
+            {
+                Runtime.Physics.Calls.Reshaped();
+            }
         }
     }
 
@@ -270,6 +275,7 @@ public abstract class Collider : Component
         }
 
         shapes.Clear();
+        world.Calls.Reshaped();
         ApplyFilter();
         if (Owner is not null)
         {
@@ -312,6 +318,7 @@ public abstract class Collider : Component
         Body = null;
         Owner = null;
         OwnsBody = false;
+        Runtime.Physics.Calls.Reshaped();
     }
 
     /// <summary>Once per step: follows parent changes, changes of pose against the body and moves of an own static body.</summary>
@@ -338,7 +345,7 @@ public abstract class Collider : Component
             }
 
             Vector3 p = Transform.Position;
-            Body!.SetTransform(new AVector2(p.X, p.Y), Transform.EulerZ * Angles.Deg2Rad);
+            Runtime.Physics.Calls.Teleport(Body!, new AVector2(p.X, p.Y), Transform.EulerZ * Angles.Deg2Rad);
             return;
         }
 
@@ -372,6 +379,8 @@ public abstract class Collider : Component
             Fixtures[i].CollisionCategories = category;
             Fixtures[i].CollidesWith = mask;
         }
+
+        Runtime.Physics.Calls.Reshaped();
     }
 
     internal void Warn(string message)
@@ -471,6 +480,11 @@ public abstract class Collider : Component
                 contact.ResetFriction();
                 contact.ResetRestitution();
             }
+        }
+
+        if (Body is not null)
+        {
+            Runtime.Physics.Calls.Reshaped();
         }
     }
 

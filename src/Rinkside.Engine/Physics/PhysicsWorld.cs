@@ -1,3 +1,4 @@
+using Rinkside.Engine.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -30,43 +31,22 @@ namespace Rinkside.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private const int PrewarmedPairs = 64;
-
     private readonly Time _time;
     private readonly ILog _log;
     private readonly World _world;
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _colliderScratch = new();
-    private readonly Dictionary<long, ContactPair> _pairLookup = new(256);
-    private readonly List<ContactPair> _pairs = new(256);
-    private readonly Stack<ContactPair> _pairPool = new(256);
-    private readonly Collision _collision = new();
-    private readonly OverlapTester _overlap = new();
     private readonly int[] _masks = new int[Layers.Count];
-    private readonly BeginContactDelegate _onBeginContact;
-    private readonly QueryReportFixtureDelegate _onKinematicCandidate;
-    private readonly QueryReportFixtureDelegate _onPointCandidate;
-    private readonly RayCastReportFixtureDelegate _onRayHit;
-    private BegunContact[] _begun = new BegunContact[64];
-    private int _begunCount;
+    private readonly ContactTracker _contacts = new();
+    private readonly ContactDispatcher _dispatcher;
+    private readonly KinematicTriggerScan _kinematicTriggers;
+    private readonly WorldQueries _queries;
     private float _accumulator;
-    private int _stepIndex;
     private int _nextColliderId = 1;
     private int _maxStepsPerFrame = 4;
     private int _enabledKinematicBodies;
     private float _maxMoveSpeed = 30f;
-
-    // state of the query in flight; the library's callbacks carry none of their own
-    private Collider? _queryCollider;
-    private Fixture? _queryFixture;
-    private int _queryMask;
-    private bool _queryTriggers;
-    private AVector2 _queryPoint;
-    private Collider? _foundCollider;
-    private AVector2 _foundPoint;
-    private AVector2 _foundNormal;
-    private float _foundFraction;
 
     public PhysicsWorld(Time time, ILog log)
     {
@@ -74,17 +54,10 @@ public sealed class PhysicsWorld
         _log = log;
         _world = new World(AVector2.Zero);
         Array.Fill(_masks, -1);
-        _onBeginContact = OnBeginContact;
-        _onKinematicCandidate = OnKinematicCandidate;
-        _onPointCandidate = OnPointCandidate;
-        _onRayHit = OnRayHit;
-        _world.ContactManager.BeginContact = _onBeginContact;
-
-        // pairs come and go with every bounce; a stocked pool keeps a new high of touching pairs from allocating mid-match
-        for (int i = 0; i < PrewarmedPairs; i++)
-        {
-            _pairPool.Push(new ContactPair());
-        }
+        _dispatcher = new ContactDispatcher(log);
+        _kinematicTriggers = new KinematicTriggerScan(_contacts);
+        _queries = new WorldQueries(_world);
+        _world.ContactManager.BeginContact = _contacts.OnBeginContact;
     }
 
     /// <summary>World gravity, zero by default (a top-down table).</summary>
@@ -96,6 +69,7 @@ public sealed class PhysicsWorld
             if (PhysicsConvert.IsFinite(value))
             {
                 _world.Gravity = value.ToAether();
+                Calls.Reshaped();
             }
         }
     }
@@ -135,6 +109,9 @@ public sealed class PhysicsWorld
     public int StepCount { get; private set; }
 
     internal List<Shape> ShapeScratch { get; } = new(4);
+
+    /// <summary>Every change of body state between steps goes through here.</summary>
+    internal LibraryCalls Calls { get; } = new();
 
     /// <summary>The library's world, for tools that measure it bare.</summary>
     internal World LibraryWorld => _world;
@@ -185,59 +162,25 @@ public sealed class PhysicsWorld
     /// <paramref name="layerMask"/> (-1: all), triggers only when asked. A ray starting inside a shape does not hit that shape.
     /// </summary>
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, out RaycastHit hit, int layerMask = -1, bool hitTriggers = false)
-    {
-        hit = default;
-        float length = direction.Length();
-        if (!(length > 1e-9f) || !(distance > 0f) || !PhysicsConvert.IsFinite(origin) || !float.IsFinite(length) || float.IsNaN(distance))
-        {
-            return false;
-        }
-
-        distance = MathF.Min(distance, 1e5f);
-        Vector2 end = origin + direction / length * distance;
-        _queryMask = layerMask;
-        _queryTriggers = hitTriggers;
-        _foundCollider = null;
-        _foundFraction = float.MaxValue;
-        _world.RayCast(_onRayHit, origin.ToAether(), end.ToAether());
-        Collider? found = _foundCollider;
-        _foundCollider = null;
-        if (found is null)
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(found, _foundPoint.ToNumerics(), _foundNormal.ToNumerics(), _foundFraction * distance);
-        return true;
-    }
+        => _queries.Raycast(origin, direction, distance, out hit, layerMask, hitTriggers);
 
     /// <summary>A collider (triggers included) holding the point, among the layers in <paramref name="layerMask"/>; null when none.</summary>
-    public Collider? OverlapPoint(Vector2 point, int layerMask = -1)
-    {
-        if (!PhysicsConvert.IsFinite(point))
-        {
-            return null;
-        }
-
-        _queryMask = layerMask;
-        _queryPoint = point.ToAether();
-        _foundCollider = null;
-        var box = new AABB(new AVector2(point.X - 1e-4f, point.Y - 1e-4f), new AVector2(point.X + 1e-4f, point.Y + 1e-4f));
-        _world.QueryAABB(_onPointCandidate, ref box);
-        Collider? found = _foundCollider;
-        _foundCollider = null;
-        return found;
-    }
+    public Collider? OverlapPoint(Vector2 point, int layerMask = -1) => _queries.OverlapPoint(point, layerMask);
 
     internal int CollisionMask(int layer) => _masks[layer];
 
-    internal Body CreateBody(Vector2 position, float radians, AetherBodyType type) => _world.CreateBody(position.ToAether(), radians, type);
+    internal Body CreateBody(Vector2 position, float radians, AetherBodyType type)
+    {
+        Calls.Reshaped();
+        return _world.CreateBody(position.ToAether(), radians, type);
+    }
 
     internal void RemoveBody(Body body)
     {
         if (body.World is not null)
         {
             _world.Remove(body);
+            Calls.Reshaped();
         }
     }
 
@@ -343,28 +286,30 @@ public sealed class PhysicsWorld
         PrepareBodies(dt);
         PrepareColliders();
 
-        _begunCount = 0;
+        _contacts.BeginStep();
+        Calls.Recorder?.Step(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(dt);
         LibraryStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         StepCount++;
-        _stepIndex++;
+        _contacts.EndLibraryStep();
 
         for (int i = 0; i < _bodies.Count; i++)
         {
             RigidBody rb = _bodies[i];
             if (rb.IsAlive && rb.Body!.Enabled)
             {
-                rb.FinishStep();
+                rb.FinishStep(Calls);
             }
         }
 
-        CollectBegun();
-        CollectContacts();
-        CollectKinematicTriggers();
-        Dispatch();
+        _contacts.CollectBegun();
+        _contacts.CollectContacts(_world);
+        _kinematicTriggers.Collect(_world, _colliders, _enabledKinematicBodies);
+        _dispatcher.Dispatch(_contacts.Pairs, _contacts.StepIndex);
+        _contacts.DropUntouched();
     }
 
     private void PrepareBodies(float dt)
@@ -379,7 +324,7 @@ public sealed class PhysicsWorld
                 // destroyed this frame, removed at its end: out of the simulation already
                 if (body.Enabled)
                 {
-                    body.Enabled = false;
+                    Calls.SetEnabled(body, false);
                 }
 
                 continue;
@@ -411,339 +356,4 @@ public sealed class PhysicsWorld
             }
         }
     }
-
-    /// <summary>Inside the library's step: remember every contact that began, even one that ends within the same step.</summary>
-    private bool OnBeginContact(Contact contact)
-    {
-        if (_begunCount == _begun.Length)
-        {
-            Array.Resize(ref _begun, _begun.Length * 2);
-        }
-
-        Fixture a = contact.FixtureA;
-        Fixture b = contact.FixtureB;
-        _begun[_begunCount++] = new BegunContact(a, b, (b.Body.LinearVelocity - a.Body.LinearVelocity).ToNumerics());
-        return true;
-    }
-
-    private void CollectBegun()
-    {
-        for (int i = 0; i < _begunCount; i++)
-        {
-            BegunContact begun = _begun[i];
-            _begun[i] = default;
-            if (begun.A.Tag is not Collider a || begun.B.Tag is not Collider b || !a.IsAlive || !b.IsAlive)
-            {
-                continue;
-            }
-
-            ContactPair pair = Touch(a, b);
-            pair.Active = true;
-            if (!pair.VelocitySet)
-            {
-                // velocities from before the impact was solved
-                pair.RelativeVelocity = pair.A == a ? begun.RelativeVelocity : -begun.RelativeVelocity;
-                pair.VelocitySet = true;
-            }
-        }
-
-        _begunCount = 0;
-    }
-
-    private void CollectContacts()
-    {
-        ContactListHead head = _world.ContactList;
-        for (Contact c = head.Next; c != head; c = c.Next)
-        {
-            if (!c.IsTouching)
-            {
-                continue;
-            }
-
-            Fixture fa = c.FixtureA;
-            Fixture fb = c.FixtureB;
-            if (fa.Tag is not Collider a || fb.Tag is not Collider b || !a.IsAlive || !b.IsAlive)
-            {
-                continue;
-            }
-
-            Body ba = fa.Body;
-            Body bb = fb.Body;
-            ContactPair pair = Touch(a, b);
-            pair.Active |= (ba.Awake && ba.BodyType != AetherBodyType.Static) || (bb.Awake && bb.BodyType != AetherBodyType.Static);
-            if (!pair.VelocitySet)
-            {
-                Vector2 relative = (bb.LinearVelocity - ba.LinearVelocity).ToNumerics();
-                pair.RelativeVelocity = pair.A == a ? relative : -relative;
-                pair.VelocitySet = true;
-            }
-
-            int count = c.Manifold.PointCount;
-            if (count > 0)
-            {
-                c.GetWorldManifold(out AVector2 normal, out var points);
-                Vector2 n = pair.A == a ? normal.ToNumerics() : -normal.ToNumerics();
-                for (int k = 0; k < count; k++)
-                {
-                    pair.AddPoint(points[k].ToNumerics(), n);
-                }
-            }
-        }
-    }
-
-    /// <summary>
-    /// The library pairs only bodies of which one is dynamic, so a trigger on a static or kinematic
-    /// body would never see a kinematic one, nor a kinematic trigger a static collider. Those overlaps are tested here.
-    /// </summary>
-    private void CollectKinematicTriggers()
-    {
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            Collider c = _colliders[i];
-            Body? body = c.Body;
-            if (!c.IsTrigger || body is null || !c.IsAlive || !body.Enabled || body.BodyType == AetherBodyType.Dynamic)
-            {
-                continue;
-            }
-
-            // a static trigger has only kinematic bodies to find here; most steps there are none
-            if (body.BodyType == AetherBodyType.Static && _enabledKinematicBodies == 0)
-            {
-                continue;
-            }
-
-            _queryCollider = c;
-            body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
-            for (int f = 0; f < c.Fixtures.Count; f++)
-            {
-                Fixture fixture = c.Fixtures[f];
-                _queryFixture = fixture;
-                Shape shape = fixture.Shape;
-                shape.ComputeAABB(out AABB box, ref xf, 0);
-                for (int child = 1; child < shape.ChildCount; child++)
-                {
-                    shape.ComputeAABB(out AABB more, ref xf, child);
-                    box.Combine(ref more);
-                }
-
-                _world.QueryAABB(_onKinematicCandidate, ref box);
-            }
-        }
-
-        _queryCollider = null;
-        _queryFixture = null;
-    }
-
-    private bool OnKinematicCandidate(Fixture other)
-    {
-        Fixture self = _queryFixture!;
-        Body selfBody = self.Body;
-        Body otherBody = other.Body;
-        // dynamic others are the library's; a static one counts only for a moving (kinematic) trigger
-        bool candidate = otherBody.BodyType == AetherBodyType.Kinematic
-            || (otherBody.BodyType == AetherBodyType.Static && selfBody.BodyType == AetherBodyType.Kinematic);
-        if (otherBody == selfBody || !candidate
-            || other.Tag is not Collider otherCollider || !otherCollider.IsAlive
-            || (self.CollidesWith & other.CollisionCategories) == 0 || (other.CollidesWith & self.CollisionCategories) == 0
-            || !_overlap.Test(self, other))
-        {
-            return true;
-        }
-
-        ContactPair pair = Touch(_queryCollider!, otherCollider);
-        pair.Active |= otherBody.Awake || (selfBody.BodyType == AetherBodyType.Kinematic && selfBody.Awake);
-        if (!pair.VelocitySet)
-        {
-            Vector2 relative = (otherBody.LinearVelocity - selfBody.LinearVelocity).ToNumerics();
-            pair.RelativeVelocity = pair.A == otherCollider ? -relative : relative;
-            pair.VelocitySet = true;
-        }
-
-        return true;
-    }
-
-    private ContactPair Touch(Collider a, Collider b)
-    {
-        if (a.Id > b.Id)
-        {
-            (a, b) = (b, a);
-        }
-
-        long key = ((long)a.Id << 32) | (uint)b.Id;
-        if (!_pairLookup.TryGetValue(key, out ContactPair? pair))
-        {
-            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
-            pair.Init(a, b, key);
-            _pairLookup.Add(key, pair);
-            _pairs.Add(pair);
-        }
-
-        if (pair.TouchStep != _stepIndex)
-        {
-            pair.BeginStep(_stepIndex);
-        }
-
-        return pair;
-    }
-
-    private void Dispatch()
-    {
-        int step = _stepIndex;
-        for (int i = 0; i < _pairs.Count; i++)
-        {
-            ContactPair pair = _pairs[i];
-            if (pair.TouchStep == step)
-            {
-                // an earlier callback of this pass may have destroyed or disabled one side
-                if (!pair.A.IsAlive || !pair.B.IsAlive || pair.A.Body is null || pair.B.Body is null)
-                {
-                    continue;
-                }
-
-                if (!pair.Entered)
-                {
-                    pair.Entered = true;
-                    Fire(pair, ContactPhase.Enter);
-                }
-                else if (pair.Active)
-                {
-                    Fire(pair, ContactPhase.Stay);
-                }
-            }
-            else if (pair.Entered)
-            {
-                pair.Entered = false;
-                Fire(pair, ContactPhase.Exit);
-            }
-        }
-
-        _collision.Clear();
-
-        int write = 0;
-        for (int i = 0; i < _pairs.Count; i++)
-        {
-            ContactPair pair = _pairs[i];
-            if (pair.TouchStep == step)
-            {
-                _pairs[write++] = pair;
-            }
-            else
-            {
-                _pairLookup.Remove(pair.Key);
-                pair.Clear();
-                _pairPool.Push(pair);
-            }
-        }
-
-        _pairs.RemoveRange(write, _pairs.Count - write);
-    }
-
-    private void Fire(ContactPair pair, ContactPhase phase)
-    {
-        Deliver(pair, receiverIsA: true, phase);
-        Deliver(pair, receiverIsA: false, phase);
-    }
-
-    private void Deliver(ContactPair pair, bool receiverIsA, ContactPhase phase)
-    {
-        Collider self = receiverIsA ? pair.A : pair.B;
-        Collider other = receiverIsA ? pair.B : pair.A;
-        SceneObject? bodyObject = receiverIsA ? pair.BodyObjectA : pair.BodyObjectB;
-        SceneObject own = self.SceneObject;
-        if (!pair.IsTrigger)
-        {
-            // stored normals point A → B; each receiver gets them pointing at itself
-            int count = phase == ContactPhase.Exit ? 0 : pair.PointCount;
-            Vector2 relative = receiverIsA ? pair.RelativeVelocity : -pair.RelativeVelocity;
-            _collision.Set(other, self, receiverIsA ? pair.BodyB : pair.BodyA, pair.Points, count, flipNormals: receiverIsA, relative);
-        }
-
-        DeliverTo(own, other, phase, pair.IsTrigger);
-        if (bodyObject is not null && bodyObject != own)
-        {
-            DeliverTo(bodyObject, other, phase, pair.IsTrigger);
-        }
-    }
-
-    private void DeliverTo(SceneObject receiver, Collider other, ContactPhase phase, bool trigger)
-    {
-        IReadOnlyList<Component> components = receiver.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (phase)
-                {
-                    case ContactPhase.Enter when trigger:
-                        c.OnTriggerEnter(other);
-                        break;
-                    case ContactPhase.Stay when trigger:
-                        c.OnTriggerStay(other);
-                        break;
-                    case ContactPhase.Exit when trigger:
-                        c.OnTriggerExit(other);
-                        break;
-                    case ContactPhase.Enter:
-                        c.OnCollisionEnter(_collision);
-                        break;
-                    case ContactPhase.Stay:
-                        c.OnCollisionStay(_collision);
-                        break;
-                    default:
-                        c.OnCollisionExit(_collision);
-                        break;
-                }
-            }
-            catch (Exception ex) when (!c.Runtime.Lifecycle.RethrowErrors)
-            {
-                _log.Error($"{c}: physics callback failed: {ex}");
-            }
-        }
-    }
-
-    private bool OnPointCandidate(Fixture fixture)
-    {
-        if (fixture.Tag is not Collider c || !c.IsAlive || (_queryMask & (1 << c.SceneObject.Layer)) == 0 || !fixture.TestPoint(ref _queryPoint))
-        {
-            return true;
-        }
-
-        _foundCollider = c;
-        return false;
-    }
-
-    private float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
-    {
-        if (fixture.Tag is not Collider c || !c.IsAlive || (fixture.IsSensor && !_queryTriggers)
-            || (_queryMask & (1 << c.SceneObject.Layer)) == 0)
-        {
-            return -1f;
-        }
-
-        // hits come in any order; clipping to each one leaves the closest
-        if (fraction < _foundFraction)
-        {
-            _foundCollider = c;
-            _foundPoint = point;
-            _foundNormal = normal;
-            _foundFraction = fraction;
-        }
-
-        return fraction;
-    }
-
-    private enum ContactPhase
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
-    private readonly record struct BegunContact(Fixture A, Fixture B, Vector2 RelativeVelocity);
 }

@@ -34,29 +34,18 @@ public sealed class RigidBody : Component
     private Vector2 _velocity;
     private float _angularVelocity;
     private bool _pendingSleep;
-    private bool _hasPendingPush;
-    private Vector2 _pendingForce;
-    private Vector2 _pendingImpulse;
-    private float _pendingTorque;
+    private readonly PendingPush _pendingPush = new();
 
-    // swept moves for the next step, and what to restore after it
-    private bool _hasMove;
-    private bool _hasTurn;
-    private Vector2 _moveTarget;
-    private float _turnTarget;
-    private bool _restoreVelocity;
-    private bool _restoreSpin;
-    private AVector2 _savedVelocity;
-    private float _savedSpin;
+    private readonly BodyDrive _drive = new();
 
-    private Vector2 _writtenPosition;
-    private float _writtenDegrees;
-    private int _syncedVersion;
+    private readonly PoseSync _pose = new();
 
     internal Body? Body { get; set; }
 
+    private LibraryCalls Calls => Runtime.Physics.Calls;
+
     // a transform moved since the last sync holds the newer pose: a setter keeps its other half from it
-    private bool TransformChangedSinceSync => Transform.Version != _syncedVersion;
+    private bool TransformChangedSinceSync => _pose.TransformChanged(Transform);
 
     /// <summary>Colliders whose fixtures live on this body.</summary>
     internal List<Collider> Colliders { get; } = new();
@@ -76,6 +65,7 @@ public sealed class RigidBody : Component
             {
                 Body.BodyType = ToAether(value);
                 ApplyMass();
+                Calls.Reshaped();
             }
         }
     }
@@ -108,7 +98,11 @@ public sealed class RigidBody : Component
             }
 
             _linearDamping = value;
-            Body?.LinearDamping = value;
+            if (Body is not null)
+            {
+                Body.LinearDamping = value;
+                Calls.Reshaped();
+            }
         }
     }
 
@@ -123,7 +117,11 @@ public sealed class RigidBody : Component
             }
 
             _angularDamping = value;
-            Body?.AngularDamping = value;
+            if (Body is not null)
+            {
+                Body.AngularDamping = value;
+                Calls.Reshaped();
+            }
         }
     }
 
@@ -137,6 +135,7 @@ public sealed class RigidBody : Component
             {
                 Body.FixedRotation = value;
                 ApplyMass();
+                Calls.Reshaped();
             }
         }
     }
@@ -148,7 +147,11 @@ public sealed class RigidBody : Component
         set
         {
             _isBullet = value;
-            Body?.IsBullet = value;
+            if (Body is not null)
+            {
+                Body.IsBullet = value;
+                Calls.Reshaped();
+            }
         }
     }
 
@@ -158,7 +161,11 @@ public sealed class RigidBody : Component
         set
         {
             _sleepingAllowed = value;
-            Body?.SleepingAllowed = value;
+            if (Body is not null)
+            {
+                Body.SleepingAllowed = value;
+                Calls.Reshaped();
+            }
         }
     }
 
@@ -194,7 +201,11 @@ public sealed class RigidBody : Component
             }
 
             _gravityScale = value;
-            Body?.IgnoreGravity = value != 1f;
+            if (Body is not null)
+            {
+                Body.IgnoreGravity = value != 1f;
+                Calls.Reshaped();
+            }
         }
     }
 
@@ -217,9 +228,9 @@ public sealed class RigidBody : Component
                 return;
             }
 
-            _hasMove = false;
+            _drive.CancelMove();
             float radians = TransformChangedSinceSync ? Transform.EulerZ * Angles.Deg2Rad : Body.Rotation;
-            Body.SetTransform(value.ToAether(), radians);
+            Calls.Teleport(Body, value.ToAether(), radians);
             WriteBack();
         }
     }
@@ -243,7 +254,7 @@ public sealed class RigidBody : Component
                 return;
             }
 
-            _hasTurn = false;
+            _drive.CancelTurn();
             AVector2 at = Body.Position;
             if (TransformChangedSinceSync)
             {
@@ -251,7 +262,7 @@ public sealed class RigidBody : Component
                 at = new AVector2(p.X, p.Y);
             }
 
-            Body.SetTransform(at, value * Angles.Deg2Rad);
+            Calls.Teleport(Body, at, value * Angles.Deg2Rad);
             WriteBack();
         }
     }
@@ -269,7 +280,10 @@ public sealed class RigidBody : Component
             }
 
             _velocity = value;
-            Body?.LinearVelocity = value.ToAether();
+            if (Body is not null)
+            {
+                Calls.SetVelocity(Body, value.ToAether());
+            }
         }
     }
 
@@ -286,7 +300,10 @@ public sealed class RigidBody : Component
             }
 
             _angularVelocity = value;
-            Body?.AngularVelocity = value * Angles.Deg2Rad;
+            if (Body is not null)
+            {
+                Calls.SetSpin(Body, value * Angles.Deg2Rad);
+            }
         }
     }
 
@@ -303,12 +320,11 @@ public sealed class RigidBody : Component
 
         if (Body is null)
         {
-            _pendingForce += force;
-            _hasPendingPush = true;
+            _pendingPush.AddForce(force);
             return;
         }
 
-        Body.ApplyForce(force.ToAether(), Body.WorldCenter);
+        Calls.Force(Body, force.ToAether(), Body.WorldCenter);
     }
 
     /// <summary>An impulse at the centre of mass, changing the velocity at once (dynamic bodies).</summary>
@@ -321,12 +337,11 @@ public sealed class RigidBody : Component
 
         if (Body is null)
         {
-            _pendingImpulse += impulse;
-            _hasPendingPush = true;
+            _pendingPush.AddImpulse(impulse);
             return;
         }
 
-        Body.ApplyLinearImpulse(impulse.ToAether());
+        Calls.Impulse(Body, impulse.ToAether());
     }
 
     /// <summary>A torque (N·m, counter-clockwise) acting on the next step only.</summary>
@@ -339,12 +354,11 @@ public sealed class RigidBody : Component
 
         if (Body is null)
         {
-            _pendingTorque += torque;
-            _hasPendingPush = true;
+            _pendingPush.AddTorque(torque);
             return;
         }
 
-        Body.ApplyTorque(torque);
+        Calls.Torque(Body, torque);
     }
 
     /// <summary>
@@ -361,8 +375,7 @@ public sealed class RigidBody : Component
             return;
         }
 
-        _hasMove = true;
-        _moveTarget = target;
+        _drive.Move(target);
     }
 
     /// <summary>Turns the body the short way to <paramref name="degrees"/> during the next step (at most 90° per step, the solver's limit).</summary>
@@ -373,14 +386,16 @@ public sealed class RigidBody : Component
             return;
         }
 
-        _hasTurn = true;
-        _turnTarget = degrees;
+        _drive.Turn(degrees);
     }
 
     public void WakeUp()
     {
         _pendingSleep = false;
-        Body?.Awake = true;
+        if (Body is not null)
+        {
+            Calls.SetAwake(Body, true);
+        }
     }
 
     public void Sleep()
@@ -393,7 +408,7 @@ public sealed class RigidBody : Component
 
         if (Body.BodyType != AetherBodyType.Static)
         {
-            Body.Awake = false;
+            Calls.SetAwake(Body, false);
         }
     }
 
@@ -402,10 +417,19 @@ public sealed class RigidBody : Component
     protected internal override void OnEnable()
     {
         EnsureBody();
-        Body?.Enabled = true;
+        if (Body is not null)
+        {
+            Calls.SetEnabled(Body, true);
+        }
     }
 
-    protected internal override void OnDisable() => Body?.Enabled = false;
+    protected internal override void OnDisable()
+    {
+        if (Body is not null)
+        {
+            Calls.SetEnabled(Body, false);
+        }
+    }
 
     protected internal override void OnDestroy() => Runtime.Physics.DestroyBody(this);
 
@@ -442,18 +466,16 @@ public sealed class RigidBody : Component
         {
             _hasPosition = false;
             _hasRotation = false;
-            _writtenPosition = new Vector2(float.NaN);
-            _writtenDegrees = float.NaN;
+            _pose.Forget();
             WriteBack();
         }
         else
         {
-            _writtenPosition = position;
-            _writtenDegrees = degrees;
-            _syncedVersion = Transform.Version;
+            _pose.Written(Transform, position, degrees);
         }
 
         world.AdoptColliders(this);
+        world.Calls.Reshaped();
     }
 
     /// <summary>Re-applies the mass override after the library recomputed mass from the fixtures.</summary>
@@ -472,134 +494,65 @@ public sealed class RigidBody : Component
         {
             body.Inertia = inertia * (_massOverride / derived);
         }
+
+        Runtime.Physics.Calls.Reshaped();
     }
 
     /// <summary>Before a step: follow a moved transform, apply what waited for the body, set up swept moves.</summary>
     internal void PrepareStep(float dt, PhysicsWorld world)
     {
         Body body = Body!;
-        if (Transform.Version != _syncedVersion)
-        {
-            Vector3 p = Transform.Position;
-            float degrees = Transform.EulerZ;
-            body.SetTransform(new AVector2(p.X, p.Y), degrees * Angles.Deg2Rad);
-            _writtenPosition = new Vector2(p.X, p.Y);
-            _writtenDegrees = degrees;
-            _syncedVersion = Transform.Version;
-        }
+        LibraryCalls calls = world.Calls;
+        _pose.FollowTransform(body, Transform, calls);
+        _pendingPush.ApplyTo(body, calls);
 
-        if (_hasPendingPush)
-        {
-            _hasPendingPush = false;
-            body.ApplyForce(_pendingForce.ToAether(), body.WorldCenter);
-            body.ApplyLinearImpulse(_pendingImpulse.ToAether());
-            body.ApplyTorque(_pendingTorque);
-            _pendingForce = Vector2.Zero;
-            _pendingImpulse = Vector2.Zero;
-            _pendingTorque = 0f;
-        }
-
-        LimitSpeed(body);
+        BodyDrive.LimitSpeed(body, _maxSpeed, calls);
         bool dynamic = body.BodyType == AetherBodyType.Dynamic;
-        Vector2 gravity = world.Gravity;
-        if (dynamic && _gravityScale != 1f && _gravityScale != 0f && gravity != Vector2.Zero && body.Awake)
+        if (dynamic && _gravityScale != 1f && _gravityScale != 0f && body.Awake)
         {
-            body.ApplyForce((gravity * (_gravityScale * body.Mass)).ToAether(), body.WorldCenter);
+            Vector2 gravity = world.Gravity;
+            if (gravity != Vector2.Zero)
+            {
+                calls.Force(body, (gravity * (_gravityScale * body.Mass)).ToAether(), body.WorldCenter);
+            }
         }
 
-        if (_hasMove)
+        if (_drive.TakeMove(out Vector2 target))
         {
-            _hasMove = false;
             if (body.BodyType == AetherBodyType.Static)
             {
-                Position = _moveTarget;
+                Position = target;
             }
             else
             {
-                Vector2 v = (_moveTarget - body.Position.ToNumerics()) / dt;
-                float speed = v.Length();
-                if (speed > world.MaxMoveSpeed)
-                {
-                    v *= world.MaxMoveSpeed / speed;
-                }
-
-                if (dynamic)
-                {
-                    // the solver adds gravity, then damps: aim so that the step lands on the target
-                    v -= gravity * _gravityScale * dt;
-                    float keep = 1f - dt * body.LinearDamping;
-                    if (keep > 0.01f)
-                    {
-                        v /= keep;
-                    }
-                }
-
-                _savedVelocity = body.LinearVelocity;
-                _restoreVelocity = true;
-                body.LinearVelocity = v.ToAether();
+                _drive.DriveTo(body, target, dt, world, _gravityScale);
             }
         }
 
-        if (_hasTurn)
+        if (_drive.TakeTurn(out float turnTarget))
         {
-            _hasTurn = false;
             float current = body.Rotation * Angles.Rad2Deg;
-            float delta = Angles.DeltaAngle(current, _turnTarget);
+            float delta = Angles.DeltaAngle(current, turnTarget);
             if (body.BodyType == AetherBodyType.Static)
             {
                 Rotation = current + delta;
             }
             else
             {
-                float w = delta * Angles.Deg2Rad / dt;
-                float keep = 1f - dt * body.AngularDamping;
-                if (dynamic && keep > 0.01f)
-                {
-                    w /= keep;
-                }
-
-                _savedSpin = body.AngularVelocity;
-                _restoreSpin = true;
-                body.AngularVelocity = w;
+                _drive.SpinBy(body, delta, dt, calls);
             }
         }
     }
 
     /// <summary>After a step: undo the drive of swept moves and write the pose to the transform.</summary>
-    internal void FinishStep()
+    internal void FinishStep(LibraryCalls calls)
     {
         Body body = Body!;
-        if (_restoreVelocity)
-        {
-            _restoreVelocity = false;
-            body.LinearVelocity = _savedVelocity;
-        }
-
-        if (_restoreSpin)
-        {
-            _restoreSpin = false;
-            body.AngularVelocity = _savedSpin;
-        }
-
-        LimitSpeed(body);
+        _drive.Restore(body, calls);
+        BodyDrive.LimitSpeed(body, _maxSpeed, calls);
         if (body.BodyType != AetherBodyType.Static)
         {
             WriteBack();
-        }
-    }
-
-    private void LimitSpeed(Body body)
-    {
-        if (_maxSpeed <= 0f || body.BodyType != AetherBodyType.Dynamic)
-        {
-            return;
-        }
-
-        Vector2 v = body.LinearVelocity.ToNumerics();
-        float speed = v.Length();
-        if (speed > _maxSpeed)
-        {
-            body.LinearVelocity = (v * (_maxSpeed / speed)).ToAether();
         }
     }
 
@@ -610,26 +563,7 @@ public sealed class RigidBody : Component
         _ => AetherBodyType.Dynamic,
     };
 
-    /// <summary>Body pose → transform, touching only what changed so an idle body leaves the transform's version alone.</summary>
-    private void WriteBack()
-    {
-        Body body = Body!;
-        Vector2 p = body.Position.ToNumerics();
-        float degrees = body.Rotation * Angles.Rad2Deg;
-        if (p != _writtenPosition)
-        {
-            _writtenPosition = p;
-            Transform.Position = new Vector3(p, Transform.Position.Z);
-        }
-
-        if (degrees != _writtenDegrees)
-        {
-            _writtenDegrees = degrees;
-            Transform.EulerZ = degrees;
-        }
-
-        _syncedVersion = Transform.Version;
-    }
+    private void WriteBack() => _pose.WriteBack(Body!, Transform);
 
     private Vector2 PendingPosition()
     {

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 
 namespace Rinkside.Engine.Rendering;
@@ -20,9 +21,17 @@ public sealed class AssetCatalog
     {
         _root = Path.GetFullPath(root);
         _log = log;
+        Atlas = SpriteAtlas.TryLoad(Path.Combine(_root, "sprites"), out string? problem);
+        if (problem is not null)
+        {
+            _log.Warning($"{problem}; each sprite is drawn from its own file");
+        }
     }
 
     public string Root => _root;
+
+    /// <summary>The baked atlas the sprites are drawn from, or null when it is missing or damaged.</summary>
+    public SpriteAtlas? Atlas { get; }
 
     public IEnumerable<TextureAsset> Textures => _textures.Values;
 
@@ -35,6 +44,14 @@ public sealed class AssetCatalog
         }
 
         string? path = Resolve(Path.Combine("sprites", name + ".png"));
+        if (path is not null && Atlas is not null && Atlas.TryGetSprite(name, out Mathematics.Rect source))
+        {
+            // the atlas knows its size: no file to open
+            var packed = new TextureAsset(_textures.Count + 1, name, path, (int)source.Width, (int)source.Height, false, source);
+            _textures[name] = packed;
+            return packed;
+        }
+
         int width = 0;
         int height = 0;
         bool ok = path is not null && TryReadPngSize(path, out width, out height);

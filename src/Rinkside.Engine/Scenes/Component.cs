@@ -1,6 +1,4 @@
 using System.Collections;
-using Rinkside.Engine.Hosting;
-using Rinkside.Engine.Physics;
 using Rinkside.Engine.Timing;
 
 namespace Rinkside.Engine.Scenes;
@@ -13,7 +11,8 @@ namespace Rinkside.Engine.Scenes;
 /// 2. <see cref="OnEnable"/> each time it becomes enabled and active.
 /// 3. <see cref="Start"/> once, on the first frame it is enabled and active, before its first update.
 /// 4. Each frame: <see cref="Update"/>, then <see cref="LateUpdate"/>, in creation order.
-///    Physics callbacks arrive after each fixed step; routines and delayed calls after the updates.
+///    Contacts reach the components that are contact receivers after each fixed step; routines and
+///    delayed calls arrive after the updates.
 /// 5. <see cref="OnDisable"/> each time it stops being enabled and active.
 /// 6. <see cref="OnDestroy"/> at the end of the frame in which it was destroyed. From the moment
 ///    <see cref="SceneObject.Destroy(Component)"/> is called it is not alive and gets no other callback.
@@ -31,7 +30,7 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
-    public Runtime Runtime => SceneObject.Runtime;
+    public SceneRuntime Runtime => SceneObject.Runtime;
 
     public Time Time => Runtime.Time;
 
@@ -84,18 +83,6 @@ public abstract class Component
     protected internal virtual void OnApplicationPause(bool paused) { }
 
     protected internal virtual void OnApplicationQuit() { }
-
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-
-    protected internal virtual void OnCollisionStay(Collision collision) { }
-
-    protected internal virtual void OnCollisionExit(Collision collision) { }
-
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-
-    protected internal virtual void OnTriggerStay(Collider other) { }
-
-    protected internal virtual void OnTriggerExit(Collider other) { }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

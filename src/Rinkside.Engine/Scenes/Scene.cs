@@ -8,7 +8,7 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
 
-    internal Scene(Runtime runtime, string name, int buildIndex, bool persistent = false)
+    internal Scene(SceneRuntime runtime, string name, int buildIndex, bool persistent = false)
     {
         Runtime = runtime;
         Name = name;
@@ -16,7 +16,7 @@ public sealed class Scene
         IsPersistent = persistent;
     }
 
-    public Runtime Runtime { get; }
+    public SceneRuntime Runtime { get; }
 
     public string Name { get; }
 

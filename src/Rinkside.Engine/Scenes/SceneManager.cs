@@ -1,3 +1,4 @@
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Services;
 
@@ -11,12 +12,12 @@ namespace Rinkside.Engine.Scenes;
 public sealed class SceneManager
 {
     private readonly List<SceneDefinition> _buildList = new();
-    private readonly Runtime _runtime;
+    private readonly SceneRuntime _runtime;
     private readonly ILog _log;
     private readonly RequiredReferences _required = new();
     private SceneDefinition? _pending;
 
-    internal SceneManager(Runtime runtime, ILog log)
+    internal SceneManager(SceneRuntime runtime, ILog log)
     {
         _runtime = runtime;
         _log = log;

@@ -10,7 +10,7 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private int _layer;
 
-    internal SceneObject(Runtime runtime, Scene scene, string name)
+    internal SceneObject(SceneRuntime runtime, Scene scene, string name)
     {
         Runtime = runtime;
         Scene = scene;
@@ -19,7 +19,7 @@ public sealed class SceneObject
         ActiveInHierarchy = true;
     }
 
-    public Runtime Runtime { get; }
+    public SceneRuntime Runtime { get; }
 
     /// <summary>The scene that owns this object; the persistent scene once marked to survive loads.</summary>
     public Scene Scene { get; internal set; }

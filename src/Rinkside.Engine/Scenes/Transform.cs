@@ -16,6 +16,12 @@ public sealed class Transform
     private Matrix4x4 _inverseWorld = Matrix4x4.Identity;
     private int _inverseVersion = -1;
 
+    // read many times a frame (turns, look directions), changed about once: kept until the version moves
+    private float _eulerZ;
+    private int _eulerZVersion = -1;
+    private Vector3 _right;
+    private int _rightVersion = -1;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -80,7 +86,17 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get { Refresh(); return _world.Translation; }
+        // a root's world position is its local one: no matrix needed
+        get
+        {
+            if (Parent is null)
+            {
+                return _localPosition;
+            }
+
+            Refresh();
+            return _world.Translation;
+        }
         set
         {
             if (Parent is null)
@@ -95,7 +111,16 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+
+            Refresh();
+            return _worldRotation;
+        }
         set
         {
             if (Parent is null)
@@ -111,7 +136,17 @@ public sealed class Transform
     /// <summary>World rotation about +z in degrees (counter-clockwise positive).</summary>
     public float EulerZ
     {
-        get => Angles.ZDegrees(Rotation);
+        get
+        {
+            if (_eulerZVersion != Version)
+            {
+                _eulerZ = Angles.ZDegrees(Rotation);
+                _eulerZVersion = Version;
+            }
+
+            return _eulerZ;
+        }
+
         set => Rotation = Angles.FromZDegrees(value);
     }
 
@@ -135,7 +170,19 @@ public sealed class Transform
         }
     }
 
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Right
+    {
+        get
+        {
+            if (_rightVersion != Version)
+            {
+                _right = Vector3.Transform(Vector3.UnitX, Rotation);
+                _rightVersion = Version;
+            }
+
+            return _right;
+        }
+    }
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
@@ -268,15 +315,19 @@ public sealed class Transform
 
         // scale × rotation × translation, written out: the rows of the rotation scaled, then the offset
         Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        local.M11 *= _localScale.X;
-        local.M12 *= _localScale.X;
-        local.M13 *= _localScale.X;
-        local.M21 *= _localScale.Y;
-        local.M22 *= _localScale.Y;
-        local.M23 *= _localScale.Y;
-        local.M31 *= _localScale.Z;
-        local.M32 *= _localScale.Z;
-        local.M33 *= _localScale.Z;
+        if (_localScale != Vector3.One)
+        {
+            local.M11 *= _localScale.X;
+            local.M12 *= _localScale.X;
+            local.M13 *= _localScale.X;
+            local.M21 *= _localScale.Y;
+            local.M22 *= _localScale.Y;
+            local.M23 *= _localScale.Y;
+            local.M31 *= _localScale.Z;
+            local.M32 *= _localScale.Z;
+            local.M33 *= _localScale.Z;
+        }
+
         local.M41 = _localPosition.X;
         local.M42 = _localPosition.Y;
         local.M43 = _localPosition.Z;

@@ -1,4 +1,6 @@
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Storage;
+using Rinkside.Engine.Timing;
 
 namespace Rinkside.Engine.Services;
 
@@ -27,6 +29,6 @@ public sealed class PlatformServices
     /// <summary>The wall clock (local date and time for reminders); tests pass a fixed one.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    /// <summary>Services that want a tick and an overlay each frame (an array: walked without allocating).</summary>
+    /// <summary>Services that want a tick each frame, and an overlay too where one is also an overlay hook (an array: walked without allocating).</summary>
     public IFrameHook[] FrameHooks { get; init; } = [];
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Rinkside.Engine.Rendering;
-using Rinkside.Engine.Services;
-using Rinkside.Engine.Ui;
+using Rinkside.Engine.Diagnostics;
+using Rinkside.Engine.Timing;
 
 namespace Rinkside.Engine.Storage;
 
@@ -13,14 +12,19 @@ namespace Rinkside.Engine.Storage;
 /// file is read value by value, what it lost is filled in from the backup, a copy of it is kept as
 /// <c>prefs.json.corrupt-N</c> (the newest <see cref="MaxCorruptCopies"/>), and the repaired set is
 /// written at once. No change is taken that would make the file larger than it can be read back.
-/// When the folder cannot be written the store keeps working in memory.
+/// When the folder cannot be written the store keeps working in memory, and so it does when the file
+/// cannot be read (no read permission, another owner) or no copy of a damaged one can be kept: a file
+/// is never saved over before what it holds is safe. A backup that cannot be read is left as it is.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposable
 {
     public const string FileName = "prefs.json";
 
-    /// <summary>Only this much of a file is read, and the store never writes more; nothing the game keeps comes near it.</summary>
-    public const long MaxFileBytes = 4L * 1024 * 1024;
+    /// <summary>
+    /// Only this much of a file is read, and the store never writes more. Nothing the game keeps comes
+    /// near it; it is the bound that keeps a runaway or hostile file from taking the memory.
+    /// </summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     /// <summary>Damaged files kept for inspection; the oldest goes when a newer one comes.</summary>
     public const int MaxCorruptCopies = 5;
@@ -40,6 +44,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly ILog _log;
+    private readonly Func<string, Stream> _openRead;
     private readonly string? _folderProblem;
     private readonly DamagedCopies _copies;
     private bool _dirty;
@@ -51,14 +56,27 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
     // while the file on disk is a damaged one, it must not become the backup
     private bool _fileIsDamaged;
 
+    // why the file on disk is never saved over this run (it could not be read), else null
+    private string? _keptUnread;
+
+    // a backup that could not be read is never replaced by a refresh
+    private bool _backupUnread;
+
     // an upper bound of the file's size, kept as values change
     private long _sizeBound = FileOverheadBytes;
 
     public FilePreferenceStore(string dataFolder, ILog log)
+        : this(dataFolder, log, OpenRead)
+    {
+    }
+
+    /// <summary>With <paramref name="openRead"/> opening a file for reading (tests give one the game may not read).</summary>
+    internal FilePreferenceStore(string dataFolder, ILog log, Func<string, Stream> openRead)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
+        _openRead = openRead;
         FolderPath = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
         BackupPath = FilePath + ".bak";
@@ -99,8 +117,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
 
     /// <summary>Files written since the store was opened.</summary>
     public int SaveCount { get; private set; }
-
-    public bool BlocksInput => false;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
 
@@ -177,12 +193,14 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
             return true;
         }
 
-        if (!IsPersistent)
+        if (!IsPersistent || _keptUnread is not null)
         {
             if (!_reportedNotSaved)
             {
                 _reportedNotSaved = true;
-                _log.Warning("preferences: not saved, the data folder is not writable (memory only)");
+                _log.Warning(_keptUnread is null
+                    ? "preferences: not saved, the data folder is not writable (memory only)"
+                    : $"preferences: not saved, {FileName} is never saved over this run: {_keptUnread} (memory only)");
             }
 
             return false;
@@ -197,7 +215,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
                 throw new IOException($"the values make {bytes.Length} bytes, over the {MaxFileBytes}-byte limit the file is read back with");
             }
 
-            AtomicFile.Write(FilePath, bytes, _fileIsDamaged ? null : BackupPath, out backupProblem);
+            AtomicFile.Write(FilePath, bytes, _fileIsDamaged || _backupUnread ? null : BackupPath, out backupProblem);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -236,7 +254,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
     /// <summary>Saves once the first unsaved change is <see cref="SaveDelaySeconds"/> old.</summary>
     public void Tick(double realTime)
     {
-        if (!_dirty || !IsPersistent)
+        if (!_dirty || !IsPersistent || _keptUnread is not null)
         {
             return;
         }
@@ -249,10 +267,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         {
             _dueAt = realTime + RetrySeconds;
         }
-    }
-
-    public void Emit(DrawList list, ScreenInfo screen)
-    {
     }
 
     public void Dispose() => TrySave();
@@ -272,10 +286,29 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         if (primary is { IsClean: true })
         {
             Adopt(primary);
+            NoteUnreadableBackup();
             return;
         }
 
         PreferenceFileContent? backup = ReadBackup();
+        if (primary is { ReadFailure: string failure })
+        {
+            // no copy can be made of what cannot be read, so the file stays as it is and the run goes on in memory
+            _keptUnread = "it could not be read at the start";
+            if (backup is not null)
+            {
+                Adopt(backup);
+            }
+
+            string values = backup is { ValueCount: > 0 } ? $"the {backup.ValueCount} values of {FileName}.bak" : "the defaults";
+            _log.Error($"preferences: {FileName} cannot be read ({LogText.Clean(failure, 200)}); it is never saved over, so nothing is saved this run and the game runs on {values}; give the game read access to it to get its values back");
+            if (backup is not null)
+            {
+                LogProblems(FileName + ".bak", backup);
+            }
+
+            return;
+        }
         if (primary is null)
         {
             if (backup is not null && backup.ValueCount > 0)
@@ -303,6 +336,13 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         _log.Warning($"preferences: {FileName} is damaged; kept {primary.ValueCount} readable values{used}; {copy}");
         LogProblems(FileName, primary);
         LogLines($"{FileName}: filled in from {FileName}.bak: ", filled);
+        if (IsPersistent && !copied && HasBytes(FilePath))
+        {
+            // what the damage hides may still be mended by hand: without a copy, the file stays
+            _keptUnread = "no copy of the damaged file could be kept";
+            _log.Error($"preferences: {FileName} is damaged and no copy of it could be kept, so it is never saved over: nothing is saved this run and the game runs on the values read from it");
+            return;
+        }
         _fileIsDamaged = true;
         _dirty = true;
 
@@ -315,13 +355,32 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
 
     private bool SaveRepairNow() => IsPersistent && TrySave();
 
+    private static bool HasBytes(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length > 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>Null when the backup is missing or not a file the store reads (the reason is then logged).</summary>
     private PreferenceFileContent? ReadBackup()
     {
         FileEntryKind kind = FileEntry.Inspect(BackupPath);
         if (kind == FileEntryKind.File)
         {
-            return ReadFile(BackupPath);
+            PreferenceFileContent backup = ReadFile(BackupPath);
+            if (backup.ReadFailure is not null)
+            {
+                KeepBackupUnread(backup.ReadFailure);
+                return null;
+            }
+
+            return backup;
         }
 
         if (kind != FileEntryKind.Missing)
@@ -332,12 +391,36 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         return null;
     }
 
+    /// <summary>A clean file is not checked against its backup, but a refresh must not replace a backup it could not read.</summary>
+    private void NoteUnreadableBackup()
+    {
+        if (FileEntry.Inspect(BackupPath) != FileEntryKind.File)
+        {
+            return;
+        }
+
+        try
+        {
+            _openRead(BackupPath).Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            KeepBackupUnread(ex.Message);
+        }
+    }
+
+    private void KeepBackupUnread(string reason)
+    {
+        _backupUnread = true;
+        _log.Warning($"preferences: {FileName}.bak cannot be read ({LogText.Clean(reason, 200)}); it is left as it is and no longer refreshed");
+    }
+
     /// <summary>Reads a regular file, at most <see cref="MaxFileBytes"/> of it; what it could not read is in the problems.</summary>
-    private static PreferenceFileContent ReadFile(string path)
+    private PreferenceFileContent ReadFile(string path)
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using Stream stream = _openRead(path);
             long length = stream.Length;
             byte[] bytes = new byte[(int)Math.Min(length, MaxFileBytes)];
             stream.ReadExactly(bytes);
@@ -351,11 +434,13 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            var unreadable = new PreferenceFileContent();
+            var unreadable = new PreferenceFileContent { ReadFailure = ex.Message };
             unreadable.Problems.Add($"reading failed: {LogText.Clean(ex.Message, 200)}");
             return unreadable;
         }
     }
+
+    private static Stream OpenRead(string path) => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
 
     private void Adopt(PreferenceFileContent content)
     {

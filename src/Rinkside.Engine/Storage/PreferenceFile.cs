@@ -49,7 +49,10 @@ internal static class PreferenceFile
         return content;
     }
 
-    /// <summary>The text as UTF-8 without a byte-order mark; UTF-16 and UTF-32 (with a mark) are converted.</summary>
+    /// <summary>
+    /// The text as UTF-8 without a byte-order mark; UTF-16 and UTF-32 are converted, with a mark or,
+    /// without one, when the zero bytes around the first two characters show it.
+    /// </summary>
     private static byte[] ToUtf8(ReadOnlySpan<byte> bytes, PreferenceFileContent content)
     {
         // the four-byte marks first: UTF-32 LE begins like UTF-16 LE
@@ -78,7 +81,37 @@ internal static class PreferenceFile
             return Encoding.UTF8.GetBytes(encoding.GetString(body));
         }
 
+        Encoding? unmarked = UnmarkedEncoding(bytes);
+        if (unmarked is not null)
+        {
+            content.Problems.Add($"the file is {unmarked.WebName} without a byte-order mark; rewriting it as UTF-8");
+            return Encoding.UTF8.GetBytes(unmarked.GetString(bytes));
+        }
+
         return bytes.ToArray();
+    }
+
+    /// <summary>
+    /// The file starts with an ASCII character (a brace, a space) whatever its encoding, so the zero
+    /// bytes of the first four tell a UTF-16 or UTF-32 text from UTF-8, where a zero byte never starts a file.
+    /// </summary>
+    private static Encoding? UnmarkedEncoding(ReadOnlySpan<byte> b)
+    {
+        if (b.Length < 4)
+        {
+            return b.Length >= 2 && b[0] != 0 && b[1] == 0 ? new UnicodeEncoding(bigEndian: false, byteOrderMark: false)
+                : b.Length >= 2 && b[0] == 0 && b[1] != 0 ? new UnicodeEncoding(bigEndian: true, byteOrderMark: false)
+                : null;
+        }
+
+        return (b[0] == 0, b[1] == 0, b[2] == 0, b[3] == 0) switch
+        {
+            (true, true, true, false) => new UTF32Encoding(bigEndian: true, byteOrderMark: false),
+            (false, true, true, true) => new UTF32Encoding(bigEndian: false, byteOrderMark: false),
+            (true, false, true, false) => new UnicodeEncoding(bigEndian: true, byteOrderMark: false),
+            (false, true, false, true) => new UnicodeEncoding(bigEndian: false, byteOrderMark: false),
+            _ => null,
+        };
     }
 
     private static string[] SortedKeys(IEnumerable<string> keys)

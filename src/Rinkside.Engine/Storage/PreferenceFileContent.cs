@@ -13,5 +13,8 @@ internal sealed class PreferenceFileContent
     /// <summary>Nothing was dropped or damaged: the file can stay as it is.</summary>
     public bool IsClean => Problems.Count == 0;
 
+    /// <summary>Why the file could not be read at all (permissions, a failing disk), else null: nothing in it was seen.</summary>
+    public string? ReadFailure { get; init; }
+
     public int ValueCount => Ints.Count + Strings.Count;
 }

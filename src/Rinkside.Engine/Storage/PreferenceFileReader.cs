@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 
 namespace Rinkside.Engine.Storage;
@@ -286,8 +287,11 @@ internal sealed class PreferenceFileReader
     }
 
     /// <summary>
-    /// A string from its opening quote; the position ends after the closing quote. A raw line break
-    /// or the end of the text before the closing quote means a cut-off text: false, the position at the break.
+    /// A string from its opening quote; the position ends after the closing quote. Raw control
+    /// characters are kept as written, line breaks too while the text closes cleanly after them
+    /// (its closing quote followed by a comma, a brace or the end of the line); otherwise a line
+    /// break or the end of the text before the closing quote means a cut-off text: false, the
+    /// position at the break, so the entries on the next lines are still read.
     /// </summary>
     private bool TryReadString(out string? text) => TryReadString(out text, out _);
 
@@ -297,6 +301,7 @@ internal sealed class PreferenceFileReader
         closed = false;
         int start = ++_pos;
         bool control = false;
+        bool runsOn = false;
         while (_pos < _text.Length)
         {
             byte c = _text[_pos];
@@ -319,9 +324,14 @@ internal sealed class PreferenceFileReader
                 return true;
             }
 
-            if (c is (byte)'\n' or (byte)'\r')
+            if (c is (byte)'\n' or (byte)'\r' && !runsOn)
             {
-                return false;
+                if (!ClosesCleanly(_pos))
+                {
+                    return false;
+                }
+
+                runsOn = true;
             }
 
             if (c < 0x20)
@@ -333,6 +343,27 @@ internal sealed class PreferenceFileReader
         }
 
         return false;
+    }
+
+    /// <summary>Whether the text that runs on from <paramref name="from"/> closes with a quote that ends a value.</summary>
+    private bool ClosesCleanly(int from)
+    {
+        int i = from;
+        while (i < _text.Length && _text[i] != '"')
+        {
+            i += _text[i] == '\\' ? 2 : 1;
+        }
+
+        if (i >= _text.Length)
+        {
+            return false;
+        }
+
+        for (i++; i < _text.Length && _text[i] is (byte)' ' or (byte)'\t'; i++)
+        {
+        }
+
+        return i >= _text.Length || _text[i] is (byte)',' or (byte)'}' or (byte)']' or (byte)':' or (byte)'\n' or (byte)'\r';
     }
 
     /// <summary>A run of number characters followed by a delimiter; at the end of the text the number may be cut off.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 
 namespace Rinkside.Engine.Ui;

@@ -2,8 +2,10 @@ using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
+using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Ai;
 

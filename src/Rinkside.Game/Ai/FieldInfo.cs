@@ -3,6 +3,7 @@ using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
+using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Ai;
 

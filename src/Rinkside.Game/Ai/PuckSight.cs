@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rinkside.Engine.Services;
+using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Ai;
 

@@ -5,6 +5,7 @@ using Rinkside.Engine.Services;
 using Rinkside.Game.Core;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
+using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Ai;
 

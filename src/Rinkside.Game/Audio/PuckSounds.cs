@@ -2,7 +2,7 @@ using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Match;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Audio;
 
@@ -12,7 +12,7 @@ namespace Rinkside.Game.Audio;
 /// the players' bodies; a ping for a post. Each kind plays at most once per frame and not again
 /// within <see cref="repeatGap"/>, so a puck rattling in a corner does not buzz.
 /// </summary>
-public sealed class PuckSounds : Component
+public sealed class PuckSounds : Component, IContactReceiver
 {
     public const string CircleTag = "Circle";
     public const string PostName = "Post";
@@ -60,7 +60,7 @@ public sealed class PuckSounds : Component
 
     protected override void Start() => _body = GetComponent<RigidBody>();
 
-    protected override void OnCollisionEnter(Collision collision)
+    void IContactReceiver.OnCollisionEnter(Collision collision)
     {
         SceneObject other = collision.SceneObject;
         Kind kind;

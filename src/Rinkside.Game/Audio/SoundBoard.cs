@@ -1,4 +1,5 @@
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
 
@@ -30,7 +31,7 @@ public static class SoundBoard
     };
 
     /// <summary>Hands every sound file to the audio service; a missing file is logged and that sound stays silent.</summary>
-    public static void RegisterAll(Runtime runtime)
+    public static void RegisterAll(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         foreach (Sfx sfx in All)

@@ -4,6 +4,7 @@ using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Input;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
 
 namespace Rinkside.Game.Audio;
@@ -33,7 +34,7 @@ public sealed class SoundControl : Component
     public SoundControl() => _onClick = OnButtonClicked;
 
     /// <summary>Builds the run's sound control in the persistent scene; call once per runtime.</summary>
-    public static SoundControl Install(Runtime runtime)
+    public static SoundControl Install(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         SceneObject canvas = UiBuild.Canvas(runtime.Scenes.Persistent, "SoundCanvas", 90);

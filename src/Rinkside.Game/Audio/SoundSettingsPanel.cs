@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
 
 namespace Rinkside.Game.Audio;

@@ -66,8 +66,8 @@ public abstract class SingletonBase<T> : Component where T : SingletonBase<T>
         StartRoutine(new DeferredActionRoutine(action, delay));
     }
 
-    /// <summary>Test hook: forgets the instance and the waiting actions of this type.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets the instance and the waiting actions of this type, as a fresh run starts.</summary>
+    internal static void Forget()
     {
         Instance = null;
         OnInited = null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rinkside.Engine.Mathematics;
+using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 

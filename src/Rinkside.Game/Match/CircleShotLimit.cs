@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Players;
 
 namespace Rinkside.Game.Match;
 
@@ -11,7 +12,7 @@ namespace Rinkside.Game.Match;
 /// puck, a player turning its stick across it or a keeper stepping into a loose puck behind it is no own
 /// goal. Sits on the puck; contacts come after the step, so the cap acts before the puck moves on.
 /// </summary>
-public sealed class CircleShotLimit : Component
+public sealed class CircleShotLimit : Component, IContactReceiver
 {
     /// <summary>The cap of a slow swipe's shot; a faster swipe may beat it (<see cref="sweepGain"/>).</summary>
     public float maxSpeed = 9f;
@@ -65,9 +66,9 @@ public sealed class CircleShotLimit : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Limit(collision);
+    void IContactReceiver.OnCollisionEnter(Collision collision) => Limit(collision);
 
-    protected override void OnCollisionStay(Collision collision) => Limit(collision);
+    void IContactReceiver.OnCollisionStay(Collision collision) => Limit(collision);
 
     private void Limit(Collision collision)
     {

@@ -1,6 +1,7 @@
 using Rinkside.Engine.Scenes;
 using System.Numerics;
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Core;
 using Rinkside.Game.Field;
 using Rinkside.Game.Progression;

@@ -10,7 +10,7 @@ namespace Rinkside.Game.Match;
 /// the reset counts once. After the end of the match no goal is recorded on any path: the result
 /// on the overlay is final.
 /// </summary>
-public sealed class GateManager : Component
+public sealed class GateManager : Component, IContactReceiver
 {
     public const string PuckTag = "Puck";
 
@@ -80,7 +80,7 @@ public sealed class GateManager : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    void IContactReceiver.OnTriggerEnter(Collider other)
     {
         // only play scores: a puck that gets in during a goal break is no second goal for anyone
         if (processingGoal || other.SceneObject.Tag != PuckTag || GameManager.State != GameState.Play)

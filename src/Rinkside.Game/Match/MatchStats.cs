@@ -10,7 +10,7 @@ namespace Rinkside.Game.Match;
 /// how fast it left a stick, how long it lay dead, how the opponent strikes and scores, what
 /// happens after kick-offs and where the puck spends its time. Sits on the puck; it changes nothing.
 /// </summary>
-public sealed class MatchStats : Component
+public sealed class MatchStats : Component, IContactReceiver, IStrikeListener
 {
     public const string CircleTag = "Circle";
 
@@ -412,7 +412,7 @@ public sealed class MatchStats : Component
 
     private static bool InPlay() => GameManager.IsInited && GameManager.Instance!.state == GameState.Play;
 
-    protected override void OnCollisionEnter(Collision collision)
+    void IContactReceiver.OnCollisionEnter(Collision collision)
     {
         PuckToucher toucher = Classify(collision.Collider.SceneObject);
         if (toucher != PuckToucher.Nobody)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Match;
 
@@ -9,7 +9,7 @@ namespace Rinkside.Game.Match;
 /// The puck's own behaviour: an extra bounce off sticks, always away from the contact point, and
 /// the reset to its start after a goal. Hits by players are the players' business.
 /// </summary>
-public sealed class PuckController : Component
+public sealed class PuckController : Component, IContactReceiver
 {
     public const string StickTag = "Stick";
 
@@ -105,7 +105,7 @@ public sealed class PuckController : Component
         physics.IgnoreLayerCollision(own, GameLayers.Circle, hold);
     }
 
-    protected override void OnCollisionEnter(Collision collision) => ProcessCollision(collision, EnterStrength);
+    void IContactReceiver.OnCollisionEnter(Collision collision) => ProcessCollision(collision, EnterStrength);
 
-    protected override void OnCollisionStay(Collision collision) => ProcessCollision(collision, StayStrength);
+    void IContactReceiver.OnCollisionStay(Collision collision) => ProcessCollision(collision, StayStrength);
 }

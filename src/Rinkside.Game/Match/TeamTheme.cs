@@ -1,4 +1,5 @@
 using Rinkside.Engine.Rendering;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Match;
 
@@ -6,7 +7,7 @@ namespace Rinkside.Game.Match;
 public sealed class TeamTheme
 {
     /// <summary>Digits on bright badges.</summary>
-    public static readonly Color DarkInk = new(0.08f, 0.1f, 0.16f);
+    public static readonly Color DarkInk = Palette.DarkInk;
 
     public Color mainColor = Color.White;
 

@@ -1,6 +1,7 @@
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Menus;
 
@@ -30,7 +31,7 @@ public sealed class DebugMenuScript : Component
     /// <summary>Deletes every saved value; the live managers read the store again and the menu reloads.</summary>
     public void ResetGame() => ProgressReset.ResetEverything(Runtime);
 
-    public void LoadTutorialScene() => Runtime.Scenes.Load(TutorialScene.Name);
+    public void LoadTutorialScene() => Runtime.Scenes.Load(SceneNames.Tutorial);
 
     public void FastGameON()
     {

@@ -1,4 +1,5 @@
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 
 namespace Rinkside.Game.Menus;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Menus;
@@ -8,14 +10,14 @@ namespace Rinkside.Game.Menus;
 public static class MenuData
 {
     /// <summary>The coin balance; a negative stored balance reads as 0.</summary>
-    public static int Coins(Runtime runtime)
+    public static int Coins(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         return Math.Max(0, runtime.Services.Store.GetInt(PrefKeys.Coins, 0));
     }
 
     /// <summary>A negative stored balance is replaced by 0 (logged); every other value stays as it is.</summary>
-    public static void MendCoins(Runtime runtime)
+    public static void MendCoins(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         int stored = runtime.Services.Store.GetInt(PrefKeys.Coins, 0);
@@ -75,7 +77,7 @@ public static class MenuData
     }
 
     /// <summary>The stored league keys, never below 0 for showing.</summary>
-    public static int Keys(Runtime runtime)
+    public static int Keys(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         return Math.Max(0, runtime.Services.Store.GetInt(PrefKeys.Keys, 0));

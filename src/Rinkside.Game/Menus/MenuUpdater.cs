@@ -163,5 +163,6 @@ public sealed class MenuUpdater : Component
         }
     }
 
-    internal static void ResetForTests() => isUpdate = false;
+    /// <summary>Forgets that the menu was shown, as a fresh run starts.</summary>
+    internal static void Forget() => isUpdate = false;
 }

@@ -210,6 +210,6 @@ public sealed class MenuUpdaterV2 : Component
         }
     }
 
-    /// <summary>Forgets the live instance so each test starts from a fresh run.</summary>
-    internal static void ResetForTests() => Instance = null;
+    /// <summary>Forgets the live instance, as a fresh run starts.</summary>
+    internal static void Forget() => Instance = null;
 }

@@ -1,9 +1,11 @@
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Menus;
 
@@ -22,7 +24,7 @@ public static class ProgressReset
     ];
 
     /// <summary>Deletes every stored key, then the live managers read the store again, then the menu loads.</summary>
-    public static void ResetEverything(Runtime runtime)
+    public static void ResetEverything(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Services.Store.DeleteAll();
@@ -30,7 +32,7 @@ public static class ProgressReset
     }
 
     /// <summary>Like <see cref="ResetEverything"/>, but the player's settings stay.</summary>
-    public static void ResetProgress(Runtime runtime)
+    public static void ResetProgress(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         IPreferenceStore store = runtime.Services.Store;
@@ -59,7 +61,7 @@ public static class ProgressReset
         Reread(runtime);
     }
 
-    private static void Reread(Runtime runtime)
+    private static void Reread(SceneRuntime runtime)
     {
         LeagueManager? leagues = LeagueManager.Instance;
         if (leagues is not null && leagues.IsAlive)
@@ -79,6 +81,6 @@ public static class ProgressReset
         SoundSettings.Apply(runtime.Services);
         runtime.Log.Info("progress reset: every saved value reads its default");
         runtime.Services.Store.Save();
-        runtime.Scenes.Load(MenuScene.Name);
+        runtime.Scenes.Load(SceneNames.Menu);
     }
 }

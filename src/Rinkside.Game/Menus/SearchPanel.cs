@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Timing;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Menus;
 
@@ -119,7 +121,7 @@ public sealed class SearchPanel : Component
                 }
 
                 yield return new WaitSeconds(FoundSeconds);
-                Runtime.Scenes.Load(MatchScene.Name);
+                Runtime.Scenes.Load(SceneNames.Match);
                 yield break;
             }
 

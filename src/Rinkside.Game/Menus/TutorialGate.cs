@@ -1,7 +1,8 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Menus;
 
@@ -12,7 +13,7 @@ public static class TutorialGate
     public static bool RedirectIfNotPassed(Component asker)
     {
         ArgumentNullException.ThrowIfNull(asker);
-        Runtime runtime = asker.Runtime;
+        SceneRuntime runtime = asker.Runtime;
         if (runtime.Services.Store.GetInt(PrefKeys.Tutorial, 0) == 1)
         {
             return false;
@@ -21,7 +22,7 @@ public static class TutorialGate
         if (!runtime.Scenes.IsLoadPending)
         {
             runtime.Log.Info("tutorial not passed yet: opening it");
-            runtime.Scenes.Load(TutorialScene.Name);
+            runtime.Scenes.Load(SceneNames.Tutorial);
         }
 
         return true;

@@ -1,8 +1,9 @@
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Menus;
 
@@ -94,7 +95,7 @@ public sealed class TutorialScript : Component
         panel.Transform.TweenScale(1f, PopSeconds);
     }
 
-    public void Restart() => Runtime.Scenes.Load(TutorialScene.Name);
+    public void Restart() => Runtime.Scenes.Load(SceneNames.Tutorial);
 
     public void SetTimer(bool set) => stopTimer = set;
 
@@ -110,7 +111,7 @@ public sealed class TutorialScript : Component
         }
     }
 
-    private void LoadMenu() => Runtime.Scenes.Load(MenuScene.Name);
+    private void LoadMenu() => Runtime.Scenes.Load(SceneNames.Menu);
 
     private void ShowSeconds()
     {

@@ -3,6 +3,7 @@ using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Match;
 
 namespace Rinkside.Game.Players;

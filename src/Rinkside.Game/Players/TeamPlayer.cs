@@ -3,8 +3,6 @@ using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 
-using Rinkside.Game.Match;
-
 namespace Rinkside.Game.Players;
 
 /// <summary>A player's role on its root object: a thin wrapper that forwards to its motion model.</summary>
@@ -39,7 +37,7 @@ public abstract class TeamPlayer : Component
     {
         if (player.ApplyHit(rb, target, maxSpeed))
         {
-            rb.GetComponent<MatchStats>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnPlayer : PuckToucher.OpponentPlayer, this);
+            rb.GetComponent<IStrikeListener>()?.NoteStrike(this is FriendPlayer ? PuckToucher.OwnPlayer : PuckToucher.OpponentPlayer, this);
         }
     }
 

@@ -1,3 +1,4 @@
+using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
 
 namespace Rinkside.Game.Players;

@@ -1,5 +1,6 @@
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;
 
@@ -223,6 +224,9 @@ public sealed class ChestControllerV2 : Component
             Instance = null;
         }
     }
+
+    /// <summary>Forgets the chest screen of an earlier run.</summary>
+    internal static void Forget() => Instance = null;
 
     private void DoJob()
     {

@@ -1,4 +1,5 @@
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Progression;
 

@@ -2,6 +2,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.PostMatch;
 
@@ -18,7 +19,7 @@ public static class PanelMotion
     public const float FadeSeconds = 0.3f;
 
     /// <summary>The green of a main button, a played stage's bar and the "claim" look.</summary>
-    public static readonly Color Go = Scenes.Palette.MainButton;
+    public static readonly Color Go = Palette.MainButton;
 
     /// <summary>The grey of a secondary button.</summary>
     public static readonly Color Quiet = new(0.42f, 0.46f, 0.54f);

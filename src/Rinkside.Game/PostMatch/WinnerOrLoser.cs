@@ -5,7 +5,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Progression;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.PostMatch;
 
@@ -89,7 +89,7 @@ public sealed class WinnerOrLoser : Component
     public WinnerOrLoser()
     {
         _completeTheGame = CompleteTheGame;
-        _replayRewarded = () => Runtime.Scenes.Load(MatchScene.Name);
+        _replayRewarded = () => Runtime.Scenes.Load(SceneNames.Match);
         _replayClosed = paid =>
         {
             if (!paid)
@@ -201,7 +201,7 @@ public sealed class WinnerOrLoser : Component
         }
     }
 
-    public void LoadMainMenu() => Runtime.Scenes.Load(MenuScene.Name);
+    public void LoadMainMenu() => Runtime.Scenes.Load(SceneNames.Menu);
 
     /// <summary>Replay for a rewarded video: watched to the end, a new match; closed early or failed, the menu.</summary>
     public void LoadGameScene()

@@ -1,3 +1,4 @@
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Storage;
 
@@ -83,7 +84,7 @@ public sealed class ItemDesc
     /// number) can only be damage, and it starts over at 0 rather than hand out the item, logged.
     /// An unlocked item keeps whatever it stored.
     /// </summary>
-    public int ReadSafeProgress(Engine.Services.ILog log)
+    public int ReadSafeProgress(Engine.Diagnostics.ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         if (!_store.HasKey(_unlockProgressKey) || Unlocked)

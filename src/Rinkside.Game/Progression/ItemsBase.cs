@@ -1,4 +1,5 @@
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Core;
 
@@ -155,8 +156,8 @@ public sealed class ItemsBase : Component
         Runtime.Log.Info($"item '{item.Key}' unlocked");
     }
 
-    /// <summary>Forgets the live instance so each test starts from a fresh run.</summary>
-    internal static void ResetForTests() => Instance = null;
+    /// <summary>Forgets the live instance, as a fresh run starts.</summary>
+    internal static void Forget() => Instance = null;
 
     private static List<ItemDesc> Locked(List<ItemDesc> items, List<ItemDesc> into)
     {

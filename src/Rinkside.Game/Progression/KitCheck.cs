@@ -1,3 +1,4 @@
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
 using Rinkside.Game.Core;

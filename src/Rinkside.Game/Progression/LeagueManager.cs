@@ -1,4 +1,5 @@
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Core;
 
@@ -232,6 +233,6 @@ public sealed class LeagueManager : Component
     public bool HasTrophy(int leagueIndex)
         => leagueIndex is >= 0 and < 31 && (Store.GetInt(PrefKeys.LeagueTrophies, 0) & (1 << leagueIndex)) != 0;
 
-    /// <summary>Forgets the live instance so each test starts from a fresh run.</summary>
-    internal static void ResetForTests() => Instance = null;
+    /// <summary>Forgets the live instance, as a fresh run starts.</summary>
+    internal static void Forget() => Instance = null;
 }

@@ -1,5 +1,6 @@
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Core;
 

@@ -1,5 +1,7 @@
-using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Rendering;
+using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
@@ -17,11 +19,11 @@ public sealed class GameCatalog
     /// <summary>Sprites are drawn at 200 pixels per world unit.</summary>
     public const float PixelsPerUnit = 200f;
 
-    public GameCatalog(Runtime runtime)
+    public GameCatalog(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         AssetCatalog assets = runtime.Assets;
-        Engine.Services.ILog log = runtime.Log;
+        ILog log = runtime.Log;
         IPreferenceStore store = runtime.Services.Store;
 
         var leagues = new List<LeagueDescription>();

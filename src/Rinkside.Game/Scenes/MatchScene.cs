@@ -3,6 +3,7 @@ using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Audio;
@@ -10,18 +11,20 @@ using Rinkside.Game.Control;
 using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 using Rinkside.Game.Menus;
+using Rinkside.Game.Players.Spawning;
 using Rinkside.Game.Players;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes.Hud;
 using Rinkside.Game.Services;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 
 /// <summary>The match scene: rink, puck, gates, both teams' spawners, control, AI, camera fitting and HUD.</summary>
 public sealed class MatchScene
 {
-    public const string Name = "GameControll";
+    public const string Name = SceneNames.Match;
 
     /// <summary>Match length in seconds of play.</summary>
     public const float MatchSeconds = 120f;
@@ -39,35 +42,42 @@ public sealed class MatchScene
 
     private readonly GameCatalog _catalog;
     private readonly MatchTemplates _templates;
+    private readonly AppObjects _app;
+    private readonly MatchParts _parts;
+    private MatchSetup _setup;
 
-    public MatchScene(GameCatalog catalog, MatchTemplates templates)
+    public MatchScene(GameCatalog catalog, MatchTemplates templates, AppObjects app, MatchSetup? firstMatch = null, MatchParts? parts = null)
     {
         _catalog = catalog;
         _templates = templates;
+        _app = app;
+        _setup = firstMatch ?? MatchSetup.Plain;
+        _parts = parts ?? MatchParts.Whole;
     }
 
     public void Build(Scene scene)
     {
         AssetCatalog assets = scene.Runtime.Assets;
 
-        // app-wide state: live copies from an earlier scene win and these remove themselves
-        SceneObject leagueObject = scene.CreateObject("LeagueManager");
-        _catalog.ApplyTo(leagueObject.AddComponent<LeagueManager>());
-        SceneObject itemsObject = scene.CreateObject("ItemsBase");
-        _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
-        scene.CreateObject("AdManager").AddComponent<AdManager>();
-        scene.CreateObject("NotificationsManager").AddComponent<NotificationsManager>();
-        scene.CreateObject("FacebookManager").AddComponent<FacebookManager>().ActivateOnResume = true;
+        _app.PlaceWithServices(scene);
+        // the host's set-up is the first match's alone: a replay starts from 0:0
+        MatchSetup setup = _setup;
+        _setup = MatchSetup.Plain;
 
         Camera camera = RinkPieces.Camera(scene);
 
-        RinkBuilder.Build(scene, assets);
+        if (_parts.Rink)
+        {
+            RinkBuilder.Build(scene, assets);
+        }
+
         FieldBounds field = BuildField(scene, "Field", 0f);
         FieldBounds inner = BuildField(scene, "InnerField", 0.5f);
 
         // puck
-        SceneObject puckStart = Marker(scene, "PuckStart", RinkBuilder.At(0f, 0f));
-        SceneObject puck = RinkPieces.Puck(scene, RinkBuilder.At(0f, 0f), assets.Sprite("puck_default", GameCatalog.PixelsPerUnit));
+        Vector3 puckSpot = _parts.PuckSpot is { } spot ? new Vector3(spot, 0f) : RinkBuilder.At(0f, 0f);
+        SceneObject puckStart = Marker(scene, "PuckStart", puckSpot);
+        SceneObject puck = RinkPieces.Puck(scene, puckSpot, assets.Sprite("puck_default", GameCatalog.PixelsPerUnit));
         RinkPieces.PuckEdge(puck, _catalog.Marks);
         PuckController puckController = puck.AddComponent<PuckController>();
         puckController.puckStart = puckStart;
@@ -92,20 +102,27 @@ public sealed class MatchScene
         circleShots.ownGoal = stats.ownGoal;
         circleShots.mouthRadius = _catalog.Control.MouthRadius;
         circleShots.mouthClearSpeed = _catalog.Control.MouthClearSpeed;
-        RinkSlope slope = puck.AddComponent<RinkSlope>();
         Vector3 rinkCentre = RinkBuilder.At(0f, 0f);
-        slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
-        slope.halfWidth = RinkBuilder.HalfWidth;
-        slope.halfLength = RinkBuilder.HalfLength;
-        slope.cornerRadius = RinkBuilder.CornerRadius;
+        if (_parts.Rink)
+        {
+            RinkSlope slope = puck.AddComponent<RinkSlope>();
+            slope.center = new Vector2(rinkCentre.X, rinkCentre.Y);
+            slope.halfWidth = RinkBuilder.HalfWidth;
+            slope.halfLength = RinkBuilder.HalfLength;
+            slope.cornerRadius = RinkBuilder.CornerRadius;
+        }
+
         puck.AddComponent<PuckSounds>();
 
         // HUD first: the score blocks are referenced by the gates
         Hud hud = BuildHud(scene, assets);
         // a landscape window shows the rink across it, boards and all, below the top bar
         camera.GetComponent<ResponsiveScreen>()!.landscape = RinkPieces.Landscape(hud.TopBar);
-        PostMatchScreen postMatch = PostMatchScreenSetting.Read(scene.Runtime.Services.Store, scene.Runtime.Log);
-        new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
+        if (_parts.PostMatch)
+        {
+            PostMatchScreen postMatch = PostMatchScreenSetting.Read(scene.Runtime.Services.Store, scene.Runtime.Log);
+            new PostMatchBuilder(assets, _templates).Build(hud.Container.gameover, postMatch, hud.FriendScore, hud.EnemyScore);
+        }
 
         // gates: the user attacks the top one
         var (topGateObject, topTrigger, topLight) = RinkBuilder.BuildGate(scene, assets, top: true, "GateTop");
@@ -118,17 +135,46 @@ public sealed class MatchScene
         bottomGate.whoGonnaIncrease = hud.EnemyScore;
         bottomGate.goalLightRenderer = bottomLight;
 
-        BuildManagers(scene, _catalog, hud, puckController, camera, field, inner);
+        GameManager gm = BuildManagers(scene, _catalog, hud, puckController, camera, field, inner);
+        if (_parts.Seconds is { } seconds)
+        {
+            gm.gameTimer.seconds = seconds;
+        }
+
+        if (setup.StartScore is { } start)
+        {
+            OpeningScore opening = gm.SceneObject.AddComponent<OpeningScore>();
+            opening.gameManager = gm;
+            opening.own = start.Own;
+            opening.opponent = start.Opponent;
+        }
 
         // teams
         SceneObject teamsObject = scene.CreateObject("Teams");
         TeamsContainer teams = teamsObject.AddComponent<TeamsContainer>();
         stats.teams = teams;
+        if (_parts.Players)
+        {
+            BuildPlayers(scene, assets, teams, stats, puckController, circleShots, bottomGateObject, topGateObject, field, rinkCentre);
+        }
+    }
+
+    /// <summary>Both teams, their spawners, the opponent AI and the user's control: touch circle, cursor and grabs.</summary>
+    private void BuildPlayers(Scene scene, AssetCatalog assets, TeamsContainer teams, MatchStats stats, PuckController puckController,
+        CircleShotLimit circleShots, SceneObject bottomGateObject, SceneObject topGateObject, FieldBounds field, Vector3 rinkCentre)
+    {
+        SceneObject puck = puckController.SceneObject;
         MatchMarksBuilder.Tracks(scene, teams, _catalog.Marks);
         SceneObject friendTeam = scene.CreateObject("FriendTeam");
         SceneObject enemyTeam = scene.CreateObject("EnemyTeam");
 
         SceneObject ai = scene.CreateObject("EnemyManager");
+        // without the opponent's play the AI only lends the opponents their roster, so it never wakes
+        if (!_parts.Opponent)
+        {
+            ai.SetActive(false);
+        }
+
         EnemyManager enemyManager = ai.AddComponent<EnemyManager>();
         enemyManager.fieldInfo.puckControl = puckController;
         enemyManager.fieldInfo.gates = bottomGateObject;
@@ -156,15 +202,60 @@ public sealed class MatchScene
         friendSpawner.teams = teams;
         friendSpawner.teamParent = friendTeam;
         friendSpawner.templateObject = _templates.FriendPlayer;
-        friendSpawner.lines =
-        [
-            new LineIndexes { lineIndex = 0, indexesAtLine = [3, 29], trackTemplate = _templates.DefenderTrack },
-            new LineIndexes { lineIndex = 1, indexesAtLine = [8, 16, 24], trackTemplate = _templates.ForwardTrack },
-        ];
+        if (_parts.OwnLines is { } ownLines)
+        {
+            foreach (LineIndexes line in ownLines)
+            {
+                line.trackTemplate ??= line.lineIndex == 0 ? _templates.DefenderTrack : _templates.ForwardTrack;
+            }
+
+            friendSpawner.lines = [.. ownLines];
+        }
+        else
+        {
+            friendSpawner.lines =
+            [
+                new LineIndexes { lineIndex = 0, indexesAtLine = [3, 29], trackTemplate = _templates.DefenderTrack },
+                new LineIndexes { lineIndex = 1, indexesAtLine = [8, 16, 24], trackTemplate = _templates.ForwardTrack },
+            ];
+        }
+
         EnemySpawner enemySpawner = spawners.AddComponent<EnemySpawner>();
         enemySpawner.fieldBounds = field;
         enemySpawner.teamParent = enemyTeam;
         enemySpawner.enemyManager = enemyManager;
+        if (_parts.OpponentRoster is { } roster)
+        {
+            stats.opponentRoles = new string[roster.Count];
+            for (int i = 0; i < roster.Count; i++)
+            {
+                EnemyPlayerConfig config = roster[i];
+                stats.opponentRoles[i] = $"O{i + 1}";
+                config.templateObject ??= _templates.EnemyPlayer;
+                config.trackTemplate ??= config.lineIndex == 3 ? _templates.DefenderTrack : _templates.ForwardTrack;
+                enemySpawner.enemyConfigs.Add(config);
+            }
+        }
+        else
+        {
+            AddGameRoster(enemySpawner, stats);
+        }
+
+        if (_parts.Keepers)
+        {
+            KeeperSpawner keeperSpawner = spawners.AddComponent<KeeperSpawner>();
+            keeperSpawner.teams = teams;
+            keeperSpawner.trackTemplate = _templates.KeeperTrack;
+            keeperSpawner.friendKit = new SpawnKit { templateObject = _templates.FriendKeeper, transform = Marker(scene, "FriendKeeperSpawn", RinkBuilder.At(0f, -3.85f)) };
+            keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", RinkBuilder.At(0f, 3.85f)) };
+        }
+
+        BuildControl(scene, assets, teams, stats, circleShots);
+    }
+
+    /// <summary>The game's opponents: two defenders and three forwards, boxed as the catalogue says.</summary>
+    private void AddGameRoster(EnemySpawner enemySpawner, MatchStats stats)
+    {
         int[][] enemySlots = [[3, 3], [3, 29], [2, 8], [2, 16], [2, 24]];
         // roles the match figures book goals to, in roster order: defenders D1, D2, forwards F1..F3
         stats.opponentRoles = new string[enemySlots.Length];
@@ -180,14 +271,11 @@ public sealed class MatchScene
                 boxConfig = i < _catalog.EnemyBoxes.Count ? _catalog.EnemyBoxes[i] : new BoxAreaConfig { width = 1f, height = 1f },
             });
         }
+    }
 
-        KeeperSpawner keeperSpawner = spawners.AddComponent<KeeperSpawner>();
-        keeperSpawner.teams = teams;
-        keeperSpawner.trackTemplate = _templates.KeeperTrack;
-        keeperSpawner.friendKit = new SpawnKit { templateObject = _templates.FriendKeeper, transform = Marker(scene, "FriendKeeperSpawn", RinkBuilder.At(0f, -3.85f)) };
-        keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", RinkBuilder.At(0f, 3.85f)) };
-
-        // control
+    /// <summary>The user's control: the touch circle, the cursor and the grabs, and the first match's hint.</summary>
+    private void BuildControl(Scene scene, AssetCatalog assets, TeamsContainer teams, MatchStats stats, CircleShotLimit circleShots)
+    {
         SceneObject touchCircle = RinkPieces.TouchCircle(scene, assets);
         touchCircle.SetActive(false);
         circleShots.circle = touchCircle.GetComponent<RigidBody>();

@@ -4,6 +4,7 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Players;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 

@@ -5,6 +5,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Scenes.Config;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 

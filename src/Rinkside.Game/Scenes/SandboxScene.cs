@@ -4,13 +4,14 @@ using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Scenes.Sandbox;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 
 /// <summary>A small rink that exercises the whole stack: physics, input, UI and drawing.</summary>
 public static class SandboxScene
 {
-    public const string Name = "Sandbox";
+    public const string Name = SceneNames.Sandbox;
 
     public static void Build(Scene scene)
     {

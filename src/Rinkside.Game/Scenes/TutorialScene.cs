@@ -6,6 +6,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Field;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes;
 
@@ -16,21 +17,23 @@ namespace Rinkside.Game.Scenes;
 /// </summary>
 public sealed class TutorialScene
 {
-    public const string Name = "TutorialScene";
+    public const string Name = SceneNames.Tutorial;
 
     public static readonly Vector3 PuckStart = RinkBuilder.At(0f, -1.6f);
 
     private readonly GameCatalog _catalog;
+    private readonly AppObjects _app;
 
-    public TutorialScene(GameCatalog catalog) => _catalog = catalog;
+    public TutorialScene(GameCatalog catalog, AppObjects app)
+    {
+        _catalog = catalog;
+        _app = app;
+    }
 
     public void Build(Scene scene)
     {
         AssetCatalog assets = scene.Runtime.Assets;
-        SceneObject leagueObject = scene.CreateObject("LeagueManager");
-        _catalog.ApplyTo(leagueObject.AddComponent<LeagueManager>());
-        SceneObject itemsObject = scene.CreateObject("ItemsBase");
-        _catalog.ApplyTo(itemsObject.AddComponent<ItemsBase>());
+        _app.PlaceProgress(scene);
 
         Camera camera = RinkPieces.Camera(scene);
 

@@ -2,7 +2,7 @@ using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
 using Rinkside.Game.Core;
 using Rinkside.Game.Match;
-using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Services;
 
@@ -195,7 +195,7 @@ public sealed class AdManager : SingletonBase<AdManager>
         InitializeInterstitialAds();
         InitializeBannerAds();
         // only the menu carries a banner: a run that starts in the match shows none over the rink
-        EnableBanner(Runtime.Scenes.Active.Name == MenuScene.Name);
+        EnableBanner(Runtime.Scenes.Active.Name == SceneNames.Menu);
         Runtime.Scenes.SceneLoaded += _onSceneLoaded;
         InitializeRewardedAds();
         SceneObject.MarkSurviveSceneLoad();
@@ -262,7 +262,7 @@ public sealed class AdManager : SingletonBase<AdManager>
 
     private void LoadRewardedAd() => _network?.LoadRewardedAd(rewardedAdUnitId);
 
-    private void OnSceneLoaded(Scene scene) => EnableBanner(scene.Name == MenuScene.Name);
+    private void OnSceneLoaded(Scene scene) => EnableBanner(scene.Name == SceneNames.Menu);
 
     private void OnSdkInitialized(AdSdkConfiguration configuration)
     {

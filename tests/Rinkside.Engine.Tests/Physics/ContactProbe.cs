@@ -4,7 +4,7 @@ using Rinkside.Engine.Scenes;
 namespace Rinkside.Engine.Tests.Physics;
 
 /// <summary>Counts physics callbacks without allocating; keeps the last contact seen and, when given one, a journal.</summary>
-internal sealed class ContactProbe : Component
+internal sealed class ContactProbe : Component, IContactReceiver
 {
     public int Enters;
     public int Stays;
@@ -29,35 +29,35 @@ internal sealed class ContactProbe : Component
 
     public int Total => Enters + Stays + Exits + TriggerEnters + TriggerStays + TriggerExits;
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    void IContactReceiver.OnCollisionEnter(Collision collision)
     {
         Enters++;
         Remember(collision, "enter");
         OnEnter?.Invoke(collision);
     }
 
-    protected internal override void OnCollisionStay(Collision collision)
+    void IContactReceiver.OnCollisionStay(Collision collision)
     {
         Stays++;
         Remember(collision, "stay");
     }
 
-    protected internal override void OnCollisionExit(Collision collision)
+    void IContactReceiver.OnCollisionExit(Collision collision)
     {
         Exits++;
         Remember(collision, "exit");
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    void IContactReceiver.OnTriggerEnter(Collider other)
     {
         TriggerEnters++;
         Journal?.Add($"trigger enter {other.SceneObject.Name}");
         OnTrigger?.Invoke(other);
     }
 
-    protected internal override void OnTriggerStay(Collider other) => TriggerStays++;
+    void IContactReceiver.OnTriggerStay(Collider other) => TriggerStays++;
 
-    protected internal override void OnTriggerExit(Collider other)
+    void IContactReceiver.OnTriggerExit(Collider other)
     {
         TriggerExits++;
         Journal?.Add($"trigger exit {other.SceneObject.Name}");

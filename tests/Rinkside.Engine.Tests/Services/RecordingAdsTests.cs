@@ -1,4 +1,3 @@
-using Rinkside.Engine.Services;
 using Rinkside.Testing.Services;
 
 namespace Rinkside.Engine.Tests.Services;

@@ -102,37 +102,43 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(99, Open().GetInt("Coins"));
     }
 
-    public static TheoryData<string, byte[], string[], string[]> DamagedFiles()
+    private static byte[] Utf8(string s) => Encoding.UTF8.GetBytes(s);
+
+    // the rows are named and built in the test: test discovery would otherwise serialise every byte of them
+    private static readonly Dictionary<string, (Func<byte[]> Content, string[] Kept, string[] Dropped)> DamagedFiles = new()
     {
-        static byte[] Text(string s) => Encoding.UTF8.GetBytes(s);
+        ["truncated"] = (() => Utf8("{\"version\":1,\"ints\":{\"Coins\":5,\"Keys\":"), ["Coins=5"], ["Keys"]),
+        ["wrong types"] = (
+            () => Utf8("{\"version\":1,\"ints\":{\"Coins\":\"abc\",\"Keys\":3,\"Obj\":{\"a\":1},\"Arr\":[1,[2]],\"Null\":null,\"Bool\":true,\"Frac\":1.5},\"strings\":{\"Puck\":\"Gold\",\"Num\":5,\"Nil\":null}}"),
+            ["Keys=3", "Puck:Gold"], ["Coins", "Obj", "Arr", "Null", "Bool", "Frac", "Num", "Nil"]),
+        ["binary junk"] = (() => [0x00, 0xFF, 0x13, 0x7B, 0x22, 0xC3, 0x28, 0x01, 0x9F], [], ["Coins"]),
+        ["empty"] = (() => [], [], ["Coins"]),
+        ["whitespace only"] = (() => Utf8(" \n\t "), [], ["Coins"]),
+        ["nested objects"] = (() => Utf8("{\"ints\":{\"a\":{\"b\":{\"c\":{}}},\"Keys\":4},\"strings\":{\"s\":{\"t\":[]},\"ok\":\"yes\"}}"), ["Keys=4", "ok:yes"], ["a", "s"]),
+        ["out of range"] = (() => Utf8("{\"ints\":{\"Low\":-2147483649,\"High\":2147483648,\"Huge\":1e40,\"Min\":-2147483648}}"), ["Min=-2147483648"], ["Low", "High", "Huge"]),
+        ["sections of the wrong kind"] = (() => Utf8("{\"ints\":[1,2],\"strings\":\"x\",\"extra\":1}"), [], []),
+        ["root array"] = (() => Utf8("[{\"ints\":{\"Coins\":1}}]"), [], ["Coins"]),
+        ["bad utf-8 in a value"] = (() => [.. Utf8("{\"strings\":{\"Bad\":\""), 0xC3, 0x28, .. Utf8("\",\"Good\":\"ok\"}}")], ["Good:ok"], ["Bad"]),
+        ["junk after the data"] = (() => Utf8("{\"ints\":{\"Coins\":8}} trailing"), ["Coins=8"], []),
+        ["over the size cap"] = (Oversized, ["Coins=1"], []),
+    };
+
+    private static byte[] Oversized()
+    {
         byte[] oversized = new byte[(int)FilePreferenceStore.MaxFileBytes + 1];
         Array.Fill(oversized, (byte)' ');
-        Text("{\"ints\":{\"Coins\":1}}").CopyTo(oversized, 0);
-        return new TheoryData<string, byte[], string[], string[]>
-        {
-            { "truncated", Text("{\"version\":1,\"ints\":{\"Coins\":5,\"Keys\":"), ["Coins=5"], ["Keys"] },
-            {
-                "wrong types",
-                Text("{\"version\":1,\"ints\":{\"Coins\":\"abc\",\"Keys\":3,\"Obj\":{\"a\":1},\"Arr\":[1,[2]],\"Null\":null,\"Bool\":true,\"Frac\":1.5},\"strings\":{\"Puck\":\"Gold\",\"Num\":5,\"Nil\":null}}"),
-                ["Keys=3", "Puck:Gold"], ["Coins", "Obj", "Arr", "Null", "Bool", "Frac", "Num", "Nil"]
-            },
-            { "binary junk", [0x00, 0xFF, 0x13, 0x7B, 0x22, 0xC3, 0x28, 0x01, 0x9F], [], ["Coins"] },
-            { "empty", [], [], ["Coins"] },
-            { "whitespace only", Text(" \n\t "), [], ["Coins"] },
-            { "nested objects", Text("{\"ints\":{\"a\":{\"b\":{\"c\":{}}},\"Keys\":4},\"strings\":{\"s\":{\"t\":[]},\"ok\":\"yes\"}}"), ["Keys=4", "ok:yes"], ["a", "s"] },
-            { "out of range", Text("{\"ints\":{\"Low\":-2147483649,\"High\":2147483648,\"Huge\":1e40,\"Min\":-2147483648}}"), ["Min=-2147483648"], ["Low", "High", "Huge"] },
-            { "sections of the wrong kind", Text("{\"ints\":[1,2],\"strings\":\"x\",\"extra\":1}"), [], [] },
-            { "root array", Text("[{\"ints\":{\"Coins\":1}}]"), [], ["Coins"] },
-            { "bad utf-8 in a value", [.. Text("{\"strings\":{\"Bad\":\""), 0xC3, 0x28, .. Text("\",\"Good\":\"ok\"}}")], ["Good:ok"], ["Bad"] },
-            { "junk after the data", Text("{\"ints\":{\"Coins\":8}} trailing"), ["Coins=8"], [] },
-            { "over the size cap", oversized, ["Coins=1"], [] },
-        };
+        Utf8("{\"ints\":{\"Coins\":1}}").CopyTo(oversized, 0);
+        return oversized;
     }
 
+    public static TheoryData<string> DamagedFileNames() => [.. DamagedFiles.Keys];
+
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_loads_its_good_values_is_kept_aside_and_logged(string name, byte[] content, string[] kept, string[] dropped)
+    [MemberData(nameof(DamagedFileNames))]
+    public void A_damaged_file_loads_its_good_values_is_kept_aside_and_logged(string name)
     {
+        (Func<byte[]> build, string[] kept, string[] dropped) = DamagedFiles[name];
+        byte[] content = build();
         File.WriteAllBytes(PrefsPath, content);
 
         var store = Open();
@@ -156,6 +162,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var log = new RecordingLog();
         var reopened = new FilePreferenceStore(_folder.Path, log);
         AssertValues(reopened, kept);
+        Assert.Equal(0, log.WarningCount);
+    }
+
+    public static TheoryData<int> ControlCharacters() => [.. Enumerable.Range(0, 0x20)];
+
+    [Theory]
+    [MemberData(nameof(ControlCharacters))]
+    public void A_raw_control_character_in_a_text_keeps_the_value_and_is_escaped_on_the_next_save(int code)
+    {
+        char c = (char)code;
+        File.WriteAllText(PrefsPath, $"{{\"ints\":{{\"Coins\":3}},\"strings\":{{\n\"Name\":\"a{c}b\",\n\"After\":\"ok\"}}}}\n");
+
+        var store = Open();
+
+        Assert.Equal($"a{c}b", store.GetString("Name", "missing"));
+        Assert.Equal("ok", store.GetString("After", "missing"));
+        Assert.Equal(3, store.GetInt("Coins"));
+
+        // the repair on the disk holds the character escaped: it reads back clean
+        Assert.DoesNotContain(File.ReadAllBytes(PrefsPath), b => b < 0x20 && b != (byte)'\n');
+        var log = new RecordingLog();
+        Assert.Equal($"a{c}b", new FilePreferenceStore(_folder.Path, log).GetString("Name", "missing"));
         Assert.Equal(0, log.WarningCount);
     }
 
@@ -297,16 +325,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = Open();
         store.SetString("Note", "small");
         store.Save();
-        int mb = 1024 * 1024;
+        int half = (int)(FilePreferenceStore.MaxFileBytes / 2);
 
         store.SetString("Note", new string('n', (int)FilePreferenceStore.MaxFileBytes));
-        store.SetString("A", new string('a', 2 * mb));
-        store.SetString("B", new string('b', 2 * mb));
+        store.SetString("A", new string('a', half));
+        store.SetString("B", new string('b', half));
         store.SetInt("C", 1);
         store.Save();
 
         Assert.Equal("small", store.GetString("Note"));
-        Assert.Equal(2 * mb, store.GetString("A").Length);
+        Assert.Equal(half, store.GetString("A").Length);
         Assert.False(store.HasKey("B"));
         Assert.Equal(1, store.GetInt("C"));
         Assert.Equal(2, _log.Lines.Count(l => l.Contains("refused", StringComparison.Ordinal)));
@@ -314,11 +342,11 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         // room made by a smaller value is room again
         store.SetString("A", "");
-        store.SetString("B", new string('b', 2 * mb));
-        Assert.Equal(2 * mb, store.GetString("B").Length);
+        store.SetString("B", new string('b', half));
+        Assert.Equal(half, store.GetString("B").Length);
         store.Save();
         var log = new RecordingLog();
-        Assert.Equal(2 * mb, new FilePreferenceStore(_folder.Path, log).GetString("B").Length);
+        Assert.Equal(half, new FilePreferenceStore(_folder.Path, log).GetString("B").Length);
         Assert.Equal(0, log.WarningCount + log.ErrorCount);
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Testing.Services;
@@ -23,6 +24,9 @@ public sealed class HostileFileTests : IDisposable
         ["Chests"] = 7, ["Coins"] = 100, ["CurrentLeague"] = 1, ["Keys"] = 1, ["Wins"] = -1,
         ["CurrentPuck"] = "Basic", ["Difficulty"] = "Easy", ["Emoji"] = "old", ["LeagueProgress"] = "{\"States\":[]}", ["Name"] = "old",
     };
+
+    // a text that alone makes the file larger than the store reads
+    private const int OverLimit = (int)FilePreferenceStore.MaxFileBytes + 1024 * 1024;
 
     private static readonly string[] StringKeys = ["CurrentPuck", "Difficulty", "Emoji", "LeagueProgress", "Name"];
 
@@ -59,6 +63,10 @@ public sealed class HostileFileTests : IDisposable
         ["utf-8 mark"] = new(t => t.Lay([0xEF, 0xBB, 0xBF, .. CurrentSave]), None),
         ["utf-16 le"] = new(t => t.Lay(Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(Text(CurrentSave))).ToArray()), None),
         ["utf-16 be"] = new(t => t.Lay(Encoding.BigEndianUnicode.GetPreamble().Concat(Encoding.BigEndianUnicode.GetBytes(Text(CurrentSave))).ToArray()), None),
+        ["utf-16 le without a mark"] = new(t => t.Lay(Encoding.Unicode.GetBytes(Text(CurrentSave))), None),
+        ["utf-16 be without a mark"] = new(t => t.Lay(Encoding.BigEndianUnicode.GetBytes(Text(CurrentSave))), None),
+        ["utf-32 le without a mark"] = new(t => t.Lay(Encoding.UTF32.GetBytes(Text(CurrentSave))), None),
+        ["utf-32 be without a mark"] = new(t => t.Lay(new UTF32Encoding(true, false).GetBytes(Text(CurrentSave))), None),
         ["utf-32 le"] = new(t => t.Lay(Encoding.UTF32.GetPreamble().Concat(Encoding.UTF32.GetBytes(Text(CurrentSave))).ToArray()), None),
         ["utf-32 be"] = new(t => t.Lay(new UTF32Encoding(true, true).GetPreamble().Concat(new UTF32Encoding(true, true).GetBytes(Text(CurrentSave))).ToArray()), None),
         ["bare NaN"] = new(t => t.Lay(Edit("\"Keys\": 4", "\"Keys\": NaN")), ["Keys"]),
@@ -69,14 +77,19 @@ public sealed class HostileFileTests : IDisposable
         ["missing comma"] = new(t => t.Lay(Edit("\"Coins\": 321,", "\"Coins\": 321")), None),
         ["missing colon"] = new(t => t.Lay(Edit("\"Keys\": 4", "\"Keys\" 4")), ["Keys"]),
         ["raw tab in a text"] = new(t => t.Lay(Edit("\\\"Ace\\\"\\tx", "\\\"Ace\\\"\tx")), None),
+        ["raw line feed in a text"] = new(t => t.Lay(Edit("\\\"Ace\\\"\\tx", "\\\"Ace\\\"\nx")), None, new() { ["Name"] = "Zoë \"Ace\"\nx" }),
+        ["raw carriage return and line feed in a text"] = new(t => t.Lay(Edit("\\\"Ace\\\"\\tx", "\\\"Ace\\\"\r\nx")), None, new() { ["Name"] = "Zoë \"Ace\"\r\nx" }),
+        ["raw NUL in a text"] = new(t => t.Lay(Edit("\\\"Ace\\\"\\tx", "\\\"Ace\\\"\0x")), None, new() { ["Name"] = "Zoë \"Ace\"\0x" }),
         ["raw control character between entries"] = new(t => t.Lay(Edit("\"Keys\"", "\u0001\"Keys\"")), None),
         ["int out of range"] = new(t => t.Lay(Edit("\"Coins\": 321", "\"Coins\": 2147483648")), ["Coins"]),
         ["fraction"] = new(t => t.Lay(Edit("\"Coins\": 321", "\"Coins\": 3.5")), ["Coins"]),
         ["array nested 200 deep"] = new(t => t.Lay(Edit("\"Chests\"", "\"Deep\": " + new string('[', 200) + new string(']', 200) + ",\n    \"Chests\"")), None),
         ["object nested 100 deep at the root"] = new(t => t.Lay(Edit("\"ints\"", "\"x\": " + string.Concat(Enumerable.Repeat("{\"a\":", 100)) + "1" + new string('}', 100) + ",\n  \"ints\"")), None),
         ["huge text within the limit"] = new(t => t.Lay(Save(With(Current, "Huge", new string('h', 3 * 1024 * 1024)))), None, new() { ["Huge"] = new string('h', 3 * 1024 * 1024) }),
-        ["huge text over the limit, last"] = new(t => t.Lay(Save(With(Current, "Zzz", new string('z', 5 * 1024 * 1024)))), None, new() { ["Zzz"] = null }),
-        ["huge text over the limit, first"] = new(t => t.Lay(Save(With(Current, "Big", new string('b', 5 * 1024 * 1024)))), StringKeys, new() { ["Big"] = null }),
+        ["huge text past 4 MB, last"] = new(t => t.Lay(Save(With(Current, "Zzz", new string('z', 5 * 1024 * 1024)))), None, new() { ["Zzz"] = new string('z', 5 * 1024 * 1024) }),
+        ["huge text past 4 MB, first"] = new(t => t.Lay(Save(With(Current, "Big", new string('b', 5 * 1024 * 1024)))), None, new() { ["Big"] = new string('b', 5 * 1024 * 1024) }),
+        ["huge text over the limit, last"] = new(t => t.Lay(Save(With(Current, "Zzz", new string('z', OverLimit)))), None, new() { ["Zzz"] = null }),
+        ["huge text over the limit, first"] = new(t => t.Lay(Save(With(Current, "Big", new string('b', OverLimit)))), StringKeys, new() { ["Big"] = null }),
         ["duplicate key"] = new(t => t.Lay(Edit("\"Coins\": 321", "\"Coins\": 5,\n    \"Coins\": 321")), None),
         ["bad escape"] = new(t => t.Lay(Edit("\"Hard\"", "\"Ha\\qrd\"")), ["Difficulty"]),
         ["bad utf-8"] = new(t => t.Lay(Edit("Zo", "Z\u00ff", latin1: true)), ["Name"]),

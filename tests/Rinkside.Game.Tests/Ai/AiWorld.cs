@@ -29,7 +29,6 @@ internal sealed class AiWorld
 
     public AiWorld()
     {
-        GameSingletons.Reset();
         Host = new HeadlessHost();
         Host.AddScene(MatchScene, Build);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Ai;
+using Rinkside.Game.Progression;
 using Rinkside.Game.Tests.Players;
 
 namespace Rinkside.Game.Tests.Ai;

@@ -41,7 +41,6 @@ internal sealed class InputWorld
 
     public InputWorld(int matchBuildIndex, params Vector2[] friendsAt)
     {
-        GameSingletons.Reset();
         _friendsAt = friendsAt;
         Host = new HeadlessHost();
         var layers = Host.Runtime.Physics.Layers;

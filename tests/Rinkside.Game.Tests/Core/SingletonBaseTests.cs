@@ -14,8 +14,8 @@ public sealed class SingletonBaseTests
 
     public SingletonBaseTests()
     {
-        TestManager.ResetForTests();
-        KeptManager.ResetForTests();
+        TestManager.Forget();
+        KeptManager.Forget();
         _host.AddScene("s", scene => AddManager(scene, "gm"));
         _host.AddScene("two", scene =>
         {

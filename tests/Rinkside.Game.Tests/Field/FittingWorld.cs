@@ -33,7 +33,6 @@ internal sealed class FittingWorld
 
     public FittingWorld(int width = 1000, int height = 1000, float uiPart = 0.1f, Rect? safeArea = null, bool withManager = true, float panelScale = 1f)
     {
-        GameSingletons.Reset();
         _withManager = withManager;
         _uiPart = uiPart;
         _panelScale = new Vector3(panelScale, panelScale, 1f);

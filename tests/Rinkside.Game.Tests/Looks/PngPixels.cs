@@ -4,11 +4,31 @@ using Rinkside.Engine.Rendering;
 
 namespace Rinkside.Game.Tests.Looks;
 
-/// <summary>Reads the colours of a baked sprite: 8-bit RGB or RGBA, not interlaced, as the sprite baker writes them.</summary>
+/// <summary>Reads the pixels of a baked sprite or the atlas: 8-bit RGB or RGBA, not interlaced, as the sprite baker writes them.</summary>
 internal static class PngPixels
 {
     /// <summary>The distinct colours of the pixels at full opacity, every <paramref name="step"/>-th in each direction.</summary>
     public static List<Color> Opaque(string path, int step)
+    {
+        (int width, int height, byte[] rgba) = Read(path);
+        var colours = new HashSet<Color>();
+        for (int y = 0; y < height; y += step)
+        {
+            for (int x = 0; x < width; x += step)
+            {
+                int p = (y * width + x) * 4;
+                if (rgba[p + 3] == 255)
+                {
+                    colours.Add(Color.FromBytes(rgba[p], rgba[p + 1], rgba[p + 2]));
+                }
+            }
+        }
+
+        return [.. colours];
+    }
+
+    /// <summary>Every pixel as RGBA bytes, rows top to bottom (an RGB file reads as opaque).</summary>
+    public static (int Width, int Height, byte[] Rgba) Read(string path)
     {
         byte[] file = File.ReadAllBytes(path);
         int width = 0, height = 0, channels = 0;
@@ -39,28 +59,25 @@ internal static class PngPixels
         int stride = width * channels;
         var previous = new byte[stride];
         var line = new byte[stride];
-        var colours = new HashSet<Color>();
+        var rgba = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
         {
             int filter = inflate.ReadByte();
             inflate.ReadExactly(line);
             Unfilter(filter, line, previous, channels);
-            if (y % step == 0)
+            for (int x = 0; x < width; x++)
             {
-                for (int x = 0; x < width; x += step)
-                {
-                    int p = x * channels;
-                    if (channels == 3 || line[p + 3] == 255)
-                    {
-                        colours.Add(Color.FromBytes(line[p], line[p + 1], line[p + 2]));
-                    }
-                }
+                int o = (y * width + x) * 4;
+                rgba[o] = line[x * channels];
+                rgba[o + 1] = line[x * channels + 1];
+                rgba[o + 2] = line[x * channels + 2];
+                rgba[o + 3] = channels == 4 ? line[x * channels + 3] : (byte)255;
             }
 
             (previous, line) = (line, previous);
         }
 
-        return [.. colours];
+        return (width, height, rgba);
     }
 
     private static void Unfilter(int filter, byte[] line, byte[] previous, int bpp)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rinkside.Engine.Rendering;
+using Rinkside.Game.Field;
 using Rinkside.Game.Match;
 
 namespace Rinkside.Game.Tests.Match;
@@ -33,8 +34,8 @@ public sealed class MatchEndTests
         Assert.True(_world.Overlay.holder.ActiveSelf);
         Color theme = side switch
         {
-            Side.Friend => MatchWorld.FriendColor,
-            Side.Enemy => MatchWorld.EnemyColor,
+            Side.Friend => _world.FriendColor,
+            Side.Enemy => _world.EnemyColor,
             _ => MatchWorld.DrawColor,
         };
         Assert.Equal(theme.WithAlpha(0.5f), _world.Overlay.winColorImage.Color);
@@ -108,7 +109,7 @@ public sealed class MatchEndTests
 
         Assert.Equal(GameResult.Won, _world.Gm.gameResult);
         Assert.False(_world.Overlay.holder.ActiveSelf);
-        Assert.Equal(MatchWorld.FriendColor.WithAlpha(0.5f), _world.Overlay.winColorImage.Color);
+        Assert.Equal(_world.FriendColor.WithAlpha(0.5f), _world.Overlay.winColorImage.Color);
     }
 
     [Theory]
@@ -214,6 +215,11 @@ public sealed class MatchEndTests
     public void Screen_positions_go_through_the_match_camera_with_the_origin_bottom_left()
     {
         _world.Load();
+        // a plain camera, not fitted to the rink
+        Camera camera = _world.Gm.mainCamera;
+        camera.GetComponent<ResponsiveScreen>()!.Enabled = false;
+        camera.OrthographicSize = 5f;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
 
         // 540 x 960 screen, orthographic size 5: 96 pixels a unit, the camera at the origin
         Assert.Equal(new Vector2(270f, 480f), GameManager.GetScreenPosition(Vector3.Zero));

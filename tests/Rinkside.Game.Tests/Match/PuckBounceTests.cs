@@ -74,10 +74,14 @@ public sealed class PuckBounceTests
         world.Puck.bounceForce = bounceForce;
         RigidBody body = world.PuckBody;
         body.Mass = 1f;
+        // nothing but the contact changes the velocity within a step
+        body.LinearDamping = 0f;
+        float radius = world.Puck.GetComponent<CircleCollider>()!.Radius;
 
+        // the box's top 0.01 into the puck's underside
         SceneObject stick = world.Host.Scene.CreateObject("Other");
         stick.Tag = tag;
-        stick.Transform.Position = new Vector3(1f, 0.66f, 0f);
+        stick.Transform.Position = new Vector3(1f, 0.91f - radius, 0f);
         stick.AddComponent<BoxCollider>().Size = new Vector2(0.4f, 0.2f);
 
         var velocities = new Vector2[Steps];

@@ -1,3 +1,4 @@
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;

@@ -1,7 +1,7 @@
-using Rinkside.Engine.Services;
 using Rinkside.Game.Menus;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Services;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Menus;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rinkside.Game.Players.Spawning;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 

@@ -1,3 +1,4 @@
+using Rinkside.Engine.Input;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.PostMatch;
 using Rinkside.Game.Progression;
@@ -51,5 +52,30 @@ public sealed class ChestKeysTests
         world.Chain.GetExtraKeys();
         world.FinishVideo(watched: true);
         Assert.Equal(6, world.Store.GetInt(ChestKeys, 0));
+    }
+
+    [Fact]
+    public void More_keys_than_chests_open_every_chest_and_the_rest_wait_in_the_save()
+    {
+        PostMatchWorld world = ChestTests.AtTheChests(savedData: s => s.SetInt(ChestKeys, 9));
+        List<ChestSettingsV2> chests = world.AllChests().Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(12, world.Chests.keys);
+        Assert.False(world.Chests.NothingLeftToOpen);
+
+        foreach (ChestSettingsV2 chest in chests)
+        {
+            chest.button.Press();
+            world.Host.Step();
+        }
+
+        Assert.True(world.Chests.NothingLeftToOpen);
+        Assert.Equal(12 - chests.Count, world.Store.GetInt(ChestKeys, 0));
+
+        // nothing is left to open, so Escape goes on as with every key spent
+        world.Host.PressKey(Key.Escape);
+        world.Host.Step();
+        world.Wait(0.7f);
+        Assert.True(world.IsOnShow(world.Chain.newLeaguePanel!));
+        Assert.Equal(12 - chests.Count, world.Store.GetInt(ChestKeys, 0));
     }
 }

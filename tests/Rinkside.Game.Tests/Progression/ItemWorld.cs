@@ -14,8 +14,6 @@ internal static class ItemWorld
 
     public static HeadlessHost Start(Action<IPreferenceStore>? preload = null, string[]? pucks = null, string[]? shirts = null, int seed = 1)
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
         var host = new HeadlessHost(seed);
         preload?.Invoke(host.Store);
         List<ItemDesc> puckList = Items(host.Store, pucks ?? [PrefKeys.DefaultPuck, "P2", "P3"], isShirt: false);

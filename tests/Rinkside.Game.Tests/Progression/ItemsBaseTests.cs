@@ -1,4 +1,5 @@
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Services;
 using Rinkside.Game.Progression;
 using Rinkside.Testing.Hosting;
 
@@ -9,8 +10,6 @@ public sealed class ItemsBaseTests : IDisposable
 {
     public void Dispose()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Rinkside.Engine.Hosting;
+using Rinkside.Engine.Services;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Progression;
 using Rinkside.Testing.Hosting;
@@ -13,8 +14,6 @@ public sealed class LeagueManagerTests : IDisposable
 
     public void Dispose()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
     }
 
     [Theory]

@@ -26,8 +26,6 @@ internal static class LeagueWorld
 
     public static HeadlessHost Start(LeagueDescription[] leagues, IPreferenceStore? store = null, Action<IPreferenceStore>? preload = null)
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
         var host = new HeadlessHost(seed: 1, store: store);
         preload?.Invoke(host.Store);
         host.AddScene(Scene, scene =>

@@ -11,8 +11,6 @@ public sealed class SettingsManagerTests : IDisposable
 {
     public void Dispose()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
     }
 
     [Theory]
@@ -107,8 +105,6 @@ public sealed class SettingsManagerTests : IDisposable
     [Fact]
     public void The_puck_wears_the_current_puck_item()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
         var host = new HeadlessHost(seed: 1);
         Sprite gold = host.Runtime.Assets.Sprite("puck_gold", 200f);
         host.Store.SetString(PrefKeys.CurrentPuck, "GoldPuck");

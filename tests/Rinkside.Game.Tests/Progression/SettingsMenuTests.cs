@@ -11,8 +11,6 @@ public sealed class SettingsMenuTests : IDisposable
 {
     public void Dispose()
     {
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
     }
 
     [Fact]
@@ -66,7 +64,6 @@ public sealed class SettingsMenuTests : IDisposable
 
     private static (MemoryPreferenceStore Store, SettingsMenu Menu) Start(Difficulty[] pool)
     {
-        LeagueManager.ResetForTests();
         var store = new MemoryPreferenceStore();
         var host = new HeadlessHost(seed: 1, store: store);
         host.AddScene("menu", scene =>

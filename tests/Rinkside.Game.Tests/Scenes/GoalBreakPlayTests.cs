@@ -3,6 +3,7 @@ using Rinkside.Game.Autoplay;
 using Rinkside.Game.Control;
 using Rinkside.Game.Match;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Tests.Scenes;
 

@@ -21,13 +21,6 @@ internal sealed class MatchBoot
     public MatchBoot(int seed = 1, int width = 540, int height = 960, Rect? safeArea = null,
         Action<IPreferenceStore>? savedData = null, Action<MatchBoot>? beforeFirstFrame = null)
     {
-        GameManager.ResetForTests();
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
-        AdManager.ResetForTests();
-        NotificationsManager.ResetForTests();
-        Game.Menus.MenuUpdaterV2.ResetForTests();
-        Game.Menus.MenuUpdater.ResetForTests();
         Host = new HeadlessHost(seed, width: width, height: height);
         if (safeArea is not null)
         {

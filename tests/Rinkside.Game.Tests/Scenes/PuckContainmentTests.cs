@@ -6,6 +6,7 @@ using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Tests.Scenes;
 
@@ -286,11 +287,11 @@ public sealed class PuckContainmentTests
     }
 
     /// <summary>The fastest impact on a board, post or net wall since the last reset.</summary>
-    private sealed class WallHits : Component
+    private sealed class WallHits : Component, IContactReceiver
     {
         public float FastestThisShot;
 
-        protected override void OnCollisionEnter(Collision collision)
+        void IContactReceiver.OnCollisionEnter(Collision collision)
         {
             if (collision.SceneObject.Layer == GameLayers.Wall)
             {

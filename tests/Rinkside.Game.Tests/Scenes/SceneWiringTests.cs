@@ -16,7 +16,6 @@ public sealed class SceneWiringTests
     [InlineData(SandboxScene.Name)]
     public void Every_scene_of_the_game_sets_every_required_reference(string scene)
     {
-        GameSingletons.Reset();
         var host = new HeadlessHost();
         RinksideGame.Configure(host.Runtime);
 
@@ -31,7 +30,6 @@ public sealed class SceneWiringTests
     [Fact]
     public void A_match_built_without_one_of_its_references_fails_at_load_naming_the_field()
     {
-        GameSingletons.Reset();
         var host = new HeadlessHost();
         RinksideGame.Configure(host.Runtime);
         SceneDefinition match = host.Runtime.Scenes.BuildList.Single(d => d.Name == MatchScene.Name);

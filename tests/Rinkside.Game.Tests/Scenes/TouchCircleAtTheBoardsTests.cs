@@ -2,6 +2,7 @@ using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Game.Control;
 using Rinkside.Game.Match;
+using Rinkside.Game.Players;
 using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Tests.Scenes;

@@ -36,13 +36,6 @@ internal sealed class GameBoot
 
     public static void ResetSingletons()
     {
-        GameManager.ResetForTests();
-        LeagueManager.ResetForTests();
-        ItemsBase.ResetForTests();
-        AdManager.ResetForTests();
-        NotificationsManager.ResetForTests();
-        Game.Menus.MenuUpdaterV2.ResetForTests();
-        Game.Menus.MenuUpdater.ResetForTests();
     }
 
     /// <summary>Loads a scene the way a button does: at the end of the next frame.</summary>

@@ -6,6 +6,7 @@ using Rinkside.Game.Progression;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Services;
 using Rinkside.Testing.Hosting;
+using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Services;
 

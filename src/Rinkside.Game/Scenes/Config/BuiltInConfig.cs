@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 
 namespace Rinkside.Game.Scenes.Config;

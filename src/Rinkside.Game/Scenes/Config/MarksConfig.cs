@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Services;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Services;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Progression;

@@ -5,6 +5,7 @@ using Rinkside.Engine.Ui;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
 using Rinkside.Game.Menus;
+using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Scenes.Hud;
 

@@ -1,0 +1,14 @@
+namespace Rinkside.Bench;
+
+internal enum CallKind : byte
+{
+    Teleport,
+    Velocity,
+    Spin,
+    Force,
+    Impulse,
+    Torque,
+    Awake,
+    Enabled,
+    Step,
+}

@@ -1,0 +1,3 @@
+namespace Rinkside.Architecture.Tests.Fixture.Low;
+
+public abstract class LowBase;

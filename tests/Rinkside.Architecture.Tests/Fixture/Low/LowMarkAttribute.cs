@@ -1,0 +1,4 @@
+namespace Rinkside.Architecture.Tests.Fixture.Low;
+
+[AttributeUsage(AttributeTargets.All)]
+public sealed class LowMarkAttribute : Attribute;

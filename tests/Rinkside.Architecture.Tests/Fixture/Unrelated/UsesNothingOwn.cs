@@ -1,0 +1,6 @@
+namespace Rinkside.Architecture.Tests.Fixture.Unrelated;
+
+internal static class UsesNothingOwn
+{
+    public static List<string> Names() => ["a", "b"];
+}

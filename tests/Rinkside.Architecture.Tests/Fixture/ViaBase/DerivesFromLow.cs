@@ -1,0 +1,3 @@
+namespace Rinkside.Architecture.Tests.Fixture.ViaBase;
+
+internal sealed class DerivesFromLow : Low.LowBase;
