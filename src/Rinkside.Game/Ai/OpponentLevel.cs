@@ -1,4 +1,5 @@
 using Rinkside.Game.Players;
+using Rinkside.Game.Progression;
 
 namespace Rinkside.Game.Ai;
 

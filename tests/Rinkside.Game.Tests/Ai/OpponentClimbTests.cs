@@ -2,6 +2,7 @@ using System.Numerics;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
+using Rinkside.Game.Progression;
 using Rinkside.Game.Tests.Players;
 
 namespace Rinkside.Game.Tests.Ai;
