@@ -28,6 +28,6 @@ public sealed class OpeningScore : Component
         // the post-match screens read the labels
         gameManager.friendScore.SetScoreText();
         gameManager.enemyScore.SetScoreText();
-        Runtime.Log.Info($"the match starts at {own}:{opponent} (--start-score)");
+        Runtime.Log.Info($"the match starts at {own}:{opponent}, as the host set it up");
     }
 }
