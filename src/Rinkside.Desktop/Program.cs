@@ -47,11 +47,24 @@ internal static class Program
         using AtlasPicture? atlas = options.Headless ? null
             : AtlasPicture.Start(Path.GetFullPath(Path.Combine(HeadlessHost.DefaultAssetsRoot(), "sprites", "atlas.png")));
         GameSession? session = null;
+        WindowStart? window = null;
         try
         {
-            session = GameSession.Create(options, Console.Error, input);
+            if (options.Headless)
+            {
+                session = GameSession.Create(options, Console.Error, input);
+            }
+            else
+            {
+                // the session is built on a worker while the window opens here: the start waits for
+                // the longer of the two, not for both (the session touches no window or GL state)
+                Task<GameSession> building = Task.Run(() => GameSession.Create(options, Console.Error, input));
+                window = WindowStart.Open(startup);
+                session = building.GetAwaiter().GetResult();
+            }
+
             startup.Mark("session");
-            return Run(session, startup, atlas);
+            return Run(session, startup, atlas, window);
         }
         catch (Exception ex)
         {
@@ -63,6 +76,8 @@ internal static class Program
         }
         finally
         {
+            // the window goes before the session it showed (already closed after a normal run)
+            window?.Dispose();
             if (session is not null)
             {
                 session.Dispose();
@@ -87,7 +102,7 @@ internal static class Program
         }
     }
 
-    private static int Run(GameSession session, StartupTimes startup, AtlasPicture? atlas)
+    private static int Run(GameSession session, StartupTimes startup, AtlasPicture? atlas, WindowStart? start)
     {
         CommandLine options = session.Options;
         using var signal = new QuitSignal();
@@ -100,7 +115,7 @@ internal static class Program
         else
         {
             var window = new WindowHost(session, stats, signal, atlas);
-            if (!window.Run())
+            if (start is null || !window.Run(start))
             {
                 return 1;
             }

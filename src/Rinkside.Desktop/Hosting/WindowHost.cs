@@ -43,42 +43,28 @@ internal sealed class WindowHost
     /// <summary>True when --screenshot was asked for and the file was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
-    /// <summary>Runs until the window closes, the game quits, a signal arrives or --frames is reached; false when no window could open.</summary>
-    public bool Run()
+    /// <summary>
+    /// Runs the opened window until it closes, the game quits, a signal arrives or --frames is
+    /// reached, then closes it; false when no window could open.
+    /// </summary>
+    public bool Run(WindowStart start)
     {
-        if (X11Display.TryOpen(out X11Display? display) is { } problem)
+        using (start)
         {
-            _session.Log.Error(problem);
-            return false;
-        }
+            if (start.Problem is { } problem)
+            {
+                _session.Log.Error(problem);
+                return false;
+            }
 
-        _stats.Startup.Mark("display check");
-
-        // held open until the window has closed: see X11Display
-        using (display)
-        {
-            display?.WatchErrors(
-                error => _session.Log.Error($"{error}; quitting"),
-                lost => SaveAndLeave(lost));
-            return RunWindow(display);
+            start.Attach(error => _session.Log.Error($"{error}; quitting"), lost => SaveAndLeave(lost));
+            return RunWindow(start.Display);
         }
     }
 
     private bool RunWindow(X11Display? display)
     {
         Runtime runtime = _session.Runtime;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        // AlwaysRun: left to itself Raylib blocks inside its event poll while minimised, and the game
-        // would hear of the minimise only after the restore
-        SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
-        InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!IsWindowReady())
-        {
-            _session.Log.Error("cannot open a window (is there a display?); --headless runs without one");
-            return false;
-        }
-
-        _stats.Startup.Mark("window");
 
         RaylibRenderer? renderer = null;
         try
@@ -117,9 +103,9 @@ internal sealed class WindowHost
         }
         finally
         {
+            // the window itself closes with its start, right after
             renderer?.Dispose();
             _session.Audio.Close();
-            CloseWindow();
         }
 
         return true;
