@@ -8,19 +8,15 @@ using Rinkside.Game.Progression;
 namespace Rinkside.Game.Scenes;
 
 /// <summary>The collection panel: shirt and puck tabs over their pages, the pager and the hint a locked item gives.</summary>
-internal sealed class MenuCollectionBuilder
+internal sealed class MenuCollectionBuilder(MenuPieces pieces)
 {
-    private readonly MenuPieces _pieces;
-
-    public MenuCollectionBuilder(MenuPieces pieces) => _pieces = pieces;
-
     public PageSwiper Build(SceneObject panel, SwitchPanels panels)
     {
         SceneObject card = MenuPieces.Card(panel, "CollectionCard");
-        _pieces.CardTitle(card, "Collection", panels.ToMainMenu);
+        pieces.CardTitle(card, "Collection", panels.ToMainMenu);
         Vector2 top = new(0.5f, 1f);
-        Button shirtsTab = _pieces.Pill(card, "ShirtsTab", "Shirts", top, new Vector2(-170f, -150f), new Vector2(320f, 105f), MenuScene.Blue, 46f);
-        Button pucksTab = _pieces.Pill(card, "PucksTab", "Pucks", top, new Vector2(170f, -150f), new Vector2(320f, 105f), MenuScene.Grey, 46f);
+        Button shirtsTab = pieces.Pill(card, "ShirtsTab", "Shirts", top, new Vector2(-170f, -150f), new Vector2(320f, 105f), MenuScene.Blue, 46f);
+        Button pucksTab = pieces.Pill(card, "PucksTab", "Pucks", top, new Vector2(170f, -150f), new Vector2(320f, 105f), MenuScene.Grey, 46f);
 
         RectTransform pagesArea = UiBuild.Rect(card, "Pages");
         pagesArea.OffsetMin = new Vector2(0f, 230f);
@@ -36,8 +32,8 @@ internal sealed class MenuCollectionBuilder
         swiper.shirtContainer = shirts;
         swiper.puckContainer = pucks;
         Vector2 bottom = new(0.5f, 0f);
-        swiper.leftButton = UiBuild.Button(pager, "Left", _pieces.Ui("menu_arrow_left"), "", bottom, new Vector2(-300f, 100f), new Vector2(120f, 120f));
-        swiper.rightButton = UiBuild.Button(pager, "Right", _pieces.Ui("menu_arrow_right"), "", bottom, new Vector2(300f, 100f), new Vector2(120f, 120f));
+        swiper.leftButton = UiBuild.Button(pager, "Left", pieces.Ui("menu_arrow_left"), "", bottom, new Vector2(-300f, 100f), new Vector2(120f, 120f));
+        swiper.rightButton = UiBuild.Button(pager, "Right", pieces.Ui("menu_arrow_right"), "", bottom, new Vector2(300f, 100f), new Vector2(120f, 120f));
         swiper.leftButton.AddListener(swiper.SwipeLeft);
         swiper.rightButton.AddListener(swiper.SwipeRight);
         swiper.pageLabel = UiBuild.Label(pager, "PageLabel", "1 / 1", 44f, TextAlign.Center, bottom, new Vector2(0f, 128f), new Vector2(360f, 64f), MenuScene.Muted);
@@ -62,9 +58,9 @@ internal sealed class MenuCollectionBuilder
         PageSpawner spawner = container.AddComponent<PageSpawner>();
         spawner.itemsEnum = kind;
         spawner.isFirstContainer = first;
-        spawner.pageTemplate = _pieces.Templates.Page;
+        spawner.pageTemplate = pieces.Templates.Page;
         // the scene lists the first page; the spawner adds the rest
-        SceneObject firstPage = container.Scene.Instantiate(_pieces.Templates.Page, container.Transform);
+        SceneObject firstPage = container.Scene.Instantiate(pieces.Templates.Page, container.Transform);
         firstPage.Name = "Page0";
         spawner.pages.Add(firstPage);
         return container;

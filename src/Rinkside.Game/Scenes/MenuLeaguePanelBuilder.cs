@@ -8,35 +8,31 @@ using Rinkside.Game.Progression;
 namespace Rinkside.Game.Scenes;
 
 /// <summary>The league panel: the league's stage row, the matches played, the next unlock, a badge per league lit with its trophy, and the gear in use.</summary>
-internal sealed class MenuLeaguePanelBuilder
+internal sealed class MenuLeaguePanelBuilder(MenuPieces pieces)
 {
-    private readonly MenuPieces _pieces;
-
-    public MenuLeaguePanelBuilder(MenuPieces pieces) => _pieces = pieces;
-
     public void Build(SceneObject panel, SwitchPanels panels, int leagues)
     {
         SceneObject card = MenuPieces.Card(panel, "LeagueCard");
-        _pieces.CardTitle(card, "League", panels.ToMainMenu);
+        pieces.CardTitle(card, "League", panels.ToMainMenu);
         Vector2 top = new(0.5f, 1f);
         MenuUpdater league = card.AddComponent<MenuUpdater>();
         league.CurrentLeagueText = UiBuild.Label(card, "LeagueName", "League", 66f, TextAlign.Center, top, new Vector2(0f, -140f), new Vector2(960f, 90f), MenuScene.Muted);
-        league.completeSprite = _pieces.Ui("stage_mark_won");
+        league.completeSprite = pieces.Ui("stage_mark_won");
         const float pitch = 200f, y = -250f;
         for (int i = 0; i < LeagueManager.totalMatch; i++)
         {
             float x = (i - 1.5f) * pitch;
-            league.States.Add(UiBuild.Image(card, "Stage" + i, _pieces.Ui("stage_mark_empty"), top, new Vector2(x, y), new Vector2(110f, 110f)));
+            league.States.Add(UiBuild.Image(card, "Stage" + i, pieces.Ui("stage_mark_empty"), top, new Vector2(x, y), new Vector2(110f, 110f)));
             Image key = i < MenuUpdaterV2.KeyedStages
-                ? UiBuild.Image(card, "Key" + i, _pieces.Ui("icon_key"), top, new Vector2(x, y - 120f), new Vector2(80f, 80f), MenuUpdater.DimKey)
-                : UiBuild.Image(card, "Trophy", _pieces.Ui("icon_trophy"), top, new Vector2(x, y - 115f), new Vector2(90f, 90f));
+                ? UiBuild.Image(card, "Key" + i, pieces.Ui("icon_key"), top, new Vector2(x, y - 120f), new Vector2(80f, 80f), MenuUpdater.DimKey)
+                : UiBuild.Image(card, "Trophy", pieces.Ui("icon_trophy"), top, new Vector2(x, y - 115f), new Vector2(90f, 90f));
             if (i < MenuUpdaterV2.KeyedStages)
             {
                 league.Keys.Add(key);
             }
         }
 
-        league.marks = ResultMarkSprites.Load(_pieces.Ui);
+        league.marks = ResultMarkSprites.Load(pieces.Ui);
 
         // matches played: a labelled bar, nothing to drag
         league.playedLabel = UiBuild.Label(card, "PlayedLabel", "0 of 4 matches played", 42f, TextAlign.Center, top, new Vector2(0f, -470f), new Vector2(900f, 60f), Color.White);
@@ -44,7 +40,7 @@ internal sealed class MenuLeaguePanelBuilder
         UiBuild.Label(card, "Rule", "Every match you finish earns a key.\nCollect them to win the trophy\nand open the chests.", 36f, TextAlign.Center, top, new Vector2(0f, -600f), new Vector2(940f, 140f), MenuScene.Muted);
 
         RectTransform next = UiBuild.Rect(card, "NextUnlock", top, new Vector2(0f, -770f), new Vector2(700f, 150f));
-        league.nextUnlock = _pieces.NextUnlock(next.SceneObject, 130f, 520f, 42f, "Next:");
+        league.nextUnlock = pieces.NextUnlock(next.SceneObject, 130f, 520f, 42f, "Next:");
 
         UiBuild.Label(card, "TrophiesCaption", "Trophies", 40f, TextAlign.Center, top, new Vector2(0f, -950f), new Vector2(600f, 56f), MenuScene.Muted);
         const float badgePitch = 170f;
@@ -55,7 +51,7 @@ internal sealed class MenuLeaguePanelBuilder
             badge.PreserveAspect = true;
             badge.RaycastTarget = false;
             league.trophyBadges.Add(badge);
-            Image cup = UiBuild.Image(badge.SceneObject, "Trophy", _pieces.Ui("icon_trophy"), new Vector2(1f, 0f), new Vector2(18f, -10f), new Vector2(64f, 64f));
+            Image cup = UiBuild.Image(badge.SceneObject, "Trophy", pieces.Ui("icon_trophy"), new Vector2(1f, 0f), new Vector2(18f, -10f), new Vector2(64f, 64f));
             cup.RaycastTarget = false;
             cup.SceneObject.SetActive(false);
             league.trophyMarks.Add(cup);

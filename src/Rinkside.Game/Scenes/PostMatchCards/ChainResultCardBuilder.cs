@@ -8,14 +8,10 @@ using Rinkside.Game.PostMatch;
 namespace Rinkside.Game.Scenes.PostMatchCards;
 
 /// <summary>The chain's first card: the result (won, lost or drawn), the score as on the HUD, the league's stage row and the claim.</summary>
-internal sealed class ChainResultCardBuilder
+internal sealed class ChainResultCardBuilder(CardPieces pieces)
 {
     private const int Places = 4;
     private const float Spacing = 200f;
-
-    private readonly CardPieces _pieces;
-
-    public ChainResultCardBuilder(CardPieces pieces) => _pieces = pieces;
 
     /// <summary>The card with the chain's flow on it, its ledger and the views of its cards.</summary>
     public GameOverPanelScript Build(SceneObject root, MatchLedger ledger, ScoreBlock friend, ScoreBlock enemy)
@@ -32,19 +28,19 @@ internal sealed class ChainResultCardBuilder
 
         script.upperScorePanel = UiBuild.Rect(result, "UpperScore", CardPieces.Top, new Vector2(0f, 0f), new Vector2(600f, 80f)).SceneObject;
         script.leagueCase = UiBuild.Rect(result, "LeagueCase", CardPieces.Top, new Vector2(0f, 0f), new Vector2(300f, 80f)).SceneObject;
-        cards.coins = _pieces.CoinChip(result);
+        cards.coins = pieces.CoinChip(result);
 
         script.winPanel = ResultVariant(result, "Win", "result_win", "You won!");
         script.losePanel = ResultVariant(result, "Lose", "result_loss", "You lost");
         script.drawPanel = ResultVariant(result, "Draw", "result_draw", "Draw");
-        script.scoreLine = _pieces.ScoreLine(result, new Vector2(0f, -440f));
+        script.scoreLine = pieces.ScoreLine(result, new Vector2(0f, -440f));
         script.stageRow = BuildStageRow(result);
 
-        script.claimButton = _pieces.MainButton(script.winPanel, "Claim", "Claim  +25", script.ClaimCoins, coinIcon: true);
-        Button drawClaim = _pieces.MainButton(script.drawPanel, "Claim", "Claim  +25", script.ClaimCoins, coinIcon: true);
-        _pieces.QuietButton(script.drawPanel, "NoThanks", "No thanks", script.ExitToMainMenu);
-        _pieces.MainButton(script.losePanel, "Replay", "Replay", script.LoadGameScene, videoIcon: true);
-        _pieces.QuietButton(script.losePanel, "NoThanks", "No thanks", script.ExitToMainMenu);
+        script.claimButton = pieces.MainButton(script.winPanel, "Claim", "Claim  +25", script.ClaimCoins, coinIcon: true);
+        Button drawClaim = pieces.MainButton(script.drawPanel, "Claim", "Claim  +25", script.ClaimCoins, coinIcon: true);
+        pieces.QuietButton(script.drawPanel, "NoThanks", "No thanks", script.ExitToMainMenu);
+        pieces.MainButton(script.losePanel, "Replay", "Replay", script.LoadGameScene, videoIcon: true);
+        pieces.QuietButton(script.losePanel, "NoThanks", "No thanks", script.ExitToMainMenu);
         drawClaim.AddListener(() => drawClaim.Interactable = false);
         return script;
     }
@@ -52,7 +48,7 @@ internal sealed class ChainResultCardBuilder
     private SceneObject ResultVariant(SceneObject card, string name, string art, string title)
     {
         SceneObject variant = UiBuild.Rect(card, name).SceneObject;
-        _pieces.Picture(variant, "Art", art, new Vector2(0f, -60f), new Vector2(260f, 260f));
+        pieces.Picture(variant, "Art", art, new Vector2(0f, -60f), new Vector2(260f, 260f));
         Text label = UiBuild.Label(variant, "Title", title, 110f, TextAlign.Center, CardPieces.Top, new Vector2(0f, -320f), new Vector2(880f, 140f));
         variant.AddComponent<ResultColor>().label = label;
         variant.SetActive(false);
@@ -64,9 +60,9 @@ internal sealed class ChainResultCardBuilder
     {
         SceneObject row = UiBuild.Rect(card, "StageRow", CardPieces.Top, new Vector2(0f, -690f), new Vector2(880f, 300f)).SceneObject;
         StageRow stages = row.AddComponent<StageRow>();
-        stages.lgCase = _pieces.Picture(row, "LeagueBadge", "badge_bronze", new Vector2(-300f, 0f), new Vector2(110f, 110f));
+        stages.lgCase = pieces.Picture(row, "LeagueBadge", "badge_bronze", new Vector2(-300f, 0f), new Vector2(110f, 110f));
         stages.lgText = UiBuild.Label(row, "LeagueName", "League", 48f, TextAlign.Left, CardPieces.Top, new Vector2(90f, -25f), new Vector2(520f, 60f), Color.White);
-        stages.marks = _pieces.Marks;
+        stages.marks = pieces.Marks;
 
         float left = -Spacing * (Places - 1) / 2f;
         stages.States = new Image[Places];
@@ -86,15 +82,15 @@ internal sealed class ChainResultCardBuilder
             float x = left + (Spacing * i);
             bool trophyPlace = i == Places - 1;
             float size = trophyPlace ? 130f : 100f;
-            stages.States[i] = _pieces.Picture(row, "Stage" + i, trophyPlace ? "trophy_locked" : "stage_open", new Vector2(x, -170f + (size / 2f)), new Vector2(size, size));
-            stages.Keys[i] = _pieces.Picture(row, "Key" + i, "key_slot", new Vector2(x, -222f), new Vector2(76f, 76f));
+            stages.States[i] = pieces.Picture(row, "Stage" + i, trophyPlace ? "trophy_locked" : "stage_open", new Vector2(x, -170f + (size / 2f)), new Vector2(size, size));
+            stages.Keys[i] = pieces.Picture(row, "Key" + i, "key_slot", new Vector2(x, -222f), new Vector2(76f, 76f));
         }
 
-        stages.winStageSprite = _pieces.Ui("stage_played");
-        stages.CurrentStageSprite = _pieces.Ui("stage_current");
-        stages.winKeySprite = _pieces.Ui("icon_key");
-        stages.TrophyWinSprite = _pieces.Ui("icon_trophy");
-        stages.TrophySprite = _pieces.Ui("trophy_locked");
+        stages.winStageSprite = pieces.Ui("stage_played");
+        stages.CurrentStageSprite = pieces.Ui("stage_current");
+        stages.winKeySprite = pieces.Ui("icon_key");
+        stages.TrophyWinSprite = pieces.Ui("icon_trophy");
+        stages.TrophySprite = pieces.Ui("trophy_locked");
         return stages;
     }
 }

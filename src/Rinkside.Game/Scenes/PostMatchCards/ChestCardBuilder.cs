@@ -10,25 +10,13 @@ namespace Rinkside.Game.Scenes.PostMatchCards;
 /// The chest card of either screen: its coin chip, the top prize, a chest for each of the nine coin
 /// piles and the item, the key row, the video's extra keys (where the screen offers them) and the
 /// way on. Without a locked item left when the chests open, the controller puts the one it cannot
-/// fill away.
+/// fill away. <paramref name="coinsInside"/> is what an opened coin chest shows, <paramref name="itemInside"/>
+/// what the opened item chest shows.
 /// </summary>
-internal sealed class ChestCardBuilder
+internal sealed class ChestCardBuilder(CardPieces pieces, SceneTemplate coinsInside, SceneTemplate itemInside)
 {
     /// <summary>Chests built: the nine coin piles and the item.</summary>
     public static readonly int ChestCount = Math.Clamp(ChestControllerV2.CoinPool.Length + 1, 4, 10);
-
-    private readonly CardPieces _pieces;
-    private readonly SceneTemplate _coinsInside;
-    private readonly SceneTemplate _itemInside;
-
-    /// <param name="coinsInside">What an opened coin chest shows.</param>
-    /// <param name="itemInside">What the opened item chest shows.</param>
-    public ChestCardBuilder(CardPieces pieces, SceneTemplate coinsInside, SceneTemplate itemInside)
-    {
-        _pieces = pieces;
-        _coinsInside = coinsInside;
-        _itemInside = itemInside;
-    }
 
     /// <summary>The card named <paramref name="name"/>; <paramref name="extraKeys"/> null offers no video for more keys.</summary>
     public SceneObject Build(SceneObject root, string name, MatchLedger ledger, Action? extraKeys, Action leave)
@@ -36,7 +24,7 @@ internal sealed class ChestCardBuilder
         SceneObject card = CardPieces.Card(root, name, waiting: true);
         ChestControllerV2 controller = card.AddComponent<ChestControllerV2>();
         controller.ledger = ledger;
-        CoinTicker coins = _pieces.CoinChip(card);
+        CoinTicker coins = pieces.CoinChip(card);
         coins.startFromStore = true;
 
         // the counter moves when the flying amount lands; the coins are stored already
@@ -52,20 +40,20 @@ internal sealed class ChestCardBuilder
 
         Chests(card, controller);
         KeyRow(card, controller);
-        controller.coins10 = _pieces.Ui("coins_10");
-        controller.coins25 = _pieces.Ui("coins_25");
-        controller.coins50 = _pieces.Ui("coins_50");
-        controller.coins100 = _pieces.Ui("coins_100");
-        controller.UnlockChestCoins = _coinsInside;
-        controller.UnlockChestItem = _itemInside;
+        controller.coins10 = pieces.Ui("coins_10");
+        controller.coins25 = pieces.Ui("coins_25");
+        controller.coins50 = pieces.Ui("coins_50");
+        controller.coins100 = pieces.Ui("coins_100");
+        controller.UnlockChestCoins = coinsInside;
+        controller.UnlockChestItem = itemInside;
 
         if (extraKeys is not null)
         {
-            controller.keysButton = _pieces.QuietButton(card, "ExtraKeys", "+3 keys", extraKeys, videoIcon: true);
+            controller.keysButton = pieces.QuietButton(card, "ExtraKeys", "+3 keys", extraKeys, videoIcon: true);
             controller.keysButtonLabel = controller.keysButton.SceneObject.FindChild("Label")?.GetComponent<Text>();
         }
 
-        controller.leaveButton = _pieces.MainButton(card, "NextLeague", "Next league", leave);
+        controller.leaveButton = pieces.MainButton(card, "NextLeague", "Next league", leave);
         controller.leaveButton.DefaultFocus = false;
         return card;
     }
@@ -81,7 +69,7 @@ internal sealed class ChestCardBuilder
             int inRow = Math.Min(columns, count - (row * columns));
             float x = (i % columns - ((inRow - 1) / 2f)) * pitch;
             float y = -505f - (row * (cell + 44f));
-            Button chest = UiBuild.Button(card, "Chest" + i, _pieces.Ui("icon_chest_closed"), string.Empty, CardPieces.Top, new Vector2(x, y), new Vector2(cell, cell));
+            Button chest = UiBuild.Button(card, "Chest" + i, pieces.Ui("icon_chest_closed"), string.Empty, CardPieces.Top, new Vector2(x, y), new Vector2(cell, cell));
             chest.GetComponent<Image>()!.PreserveAspect = true;
             // the keyboard focus goes to the chests first, never straight past them to the next league
             chest.DefaultFocus = true;
@@ -108,7 +96,7 @@ internal sealed class ChestCardBuilder
         SceneObject keyRow = UiBuild.Rect(card, "KeyRow", CardPieces.Top, new Vector2(0f, -950f), new Vector2(600f, 90f)).SceneObject;
         for (int i = 0; i < ChestControllerV2.StartKeys; i++)
         {
-            Image key = UiBuild.Image(keyRow, "Key" + i, _pieces.Ui("icon_key"), CardPieces.Centre, new Vector2((i - 1) * 110f, 0f), new Vector2(90f, 90f));
+            Image key = UiBuild.Image(keyRow, "Key" + i, pieces.Ui("icon_key"), CardPieces.Centre, new Vector2((i - 1) * 110f, 0f), new Vector2(90f, 90f));
             key.PreserveAspect = true;
             key.RaycastTarget = false;
             controller.Keys.Add(key);
@@ -117,7 +105,7 @@ internal sealed class ChestCardBuilder
         controller.keysText = UiBuild.Label(keyRow, "Count", "0", 64f, TextAlign.Left, CardPieces.Centre, new Vector2(90f, 0f), new Vector2(200f, 90f), CardPieces.Gold);
         UiBuild.Label(card, "KeyHint", "One key opens one chest", 34f, TextAlign.Center, CardPieces.Top, new Vector2(0f, -905f), new Vector2(600f, 40f), CardPieces.Muted);
         controller.keysText.SceneObject.SetActive(false);
-        controller.UsedKey = _pieces.Ui("key_slot");
-        controller.UnusedKey = _pieces.Ui("icon_key");
+        controller.UsedKey = pieces.Ui("key_slot");
+        controller.UnusedKey = pieces.Ui("icon_key");
     }
 }

@@ -7,12 +7,8 @@ using Rinkside.Game.PostMatch;
 namespace Rinkside.Game.Scenes.PostMatchCards;
 
 /// <summary>The result screen's card: the result's title and art between two faces, the score, the coins and the buttons each result offers.</summary>
-internal sealed class ResultCardBuilder
+internal sealed class ResultCardBuilder(CardPieces pieces)
 {
-    private readonly CardPieces _pieces;
-
-    public ResultCardBuilder(CardPieces pieces) => _pieces = pieces;
-
     /// <summary>The card on <paramref name="screen"/>, and the screen's flow on it.</summary>
     public WinnerOrLoser Build(SceneObject screen)
     {
@@ -27,18 +23,18 @@ internal sealed class ResultCardBuilder
         script.resultsInGame.Enabled = false;
         script.ObjectSmileLeft = Face(card, "FaceLeft", -320f);
         script.ObjectSmileRight = Face(card, "FaceRight", 320f);
-        script.resultSprite.AddRange([_pieces.Ui("result_win"), _pieces.Ui("result_loss"), _pieces.Ui("result_draw")]);
-        script.smiles.AddRange([_pieces.Ui("face_happy"), _pieces.Ui("face_sad"), _pieces.Ui("face_neutral")]);
-        script.scoreLine = _pieces.ScoreLine(card, new Vector2(0f, -640f));
-        CoinTicker ticker = _pieces.CoinChip(card);
+        script.resultSprite.AddRange([pieces.Ui("result_win"), pieces.Ui("result_loss"), pieces.Ui("result_draw")]);
+        script.smiles.AddRange([pieces.Ui("face_happy"), pieces.Ui("face_sad"), pieces.Ui("face_neutral")]);
+        script.scoreLine = pieces.ScoreLine(card, new Vector2(0f, -640f));
+        CoinTicker ticker = pieces.CoinChip(card);
         script.coinTicker = ticker;
         script.Coins = ticker.label;
 
-        script.btnClimMoney = _pieces.MainButton(card, "Claim", "Claim  +25", script.ClaimCoins).SceneObject;
-        script.ImageMoney = UiBuild.Image(card, "Money", _pieces.Ui("icon_coin"), CardPieces.Bottom, new Vector2(0f, 380f), new Vector2(96f, 96f)).SceneObject;
+        script.btnClimMoney = pieces.MainButton(card, "Claim", "Claim  +25", script.ClaimCoins).SceneObject;
+        script.ImageMoney = UiBuild.Image(card, "Money", pieces.Ui("icon_coin"), CardPieces.Bottom, new Vector2(0f, 380f), new Vector2(96f, 96f)).SceneObject;
         script.ImageMoney.GetComponent<Image>()!.RaycastTarget = false;
-        script.btnRestartGame = _pieces.MainButton(card, "Replay", "Replay", script.LoadGameScene, videoIcon: true).SceneObject;
-        script.btnNoThanks = _pieces.QuietButton(card, "NoThanks", "No thanks", script.LoadMainMenu).SceneObject;
+        script.btnRestartGame = pieces.MainButton(card, "Replay", "Replay", script.LoadGameScene, videoIcon: true).SceneObject;
+        script.btnNoThanks = pieces.QuietButton(card, "NoThanks", "No thanks", script.LoadMainMenu).SceneObject;
         script.btnClimMoney.SetActive(false);
         script.ImageMoney.SetActive(false);
         script.btnRestartGame.SetActive(false);
@@ -48,7 +44,7 @@ internal sealed class ResultCardBuilder
 
     private Image Face(SceneObject card, string name, float x)
     {
-        Image face = _pieces.Picture(card, name, "face_neutral", new Vector2(x, -300f), new Vector2(180f, 180f));
+        Image face = pieces.Picture(card, name, "face_neutral", new Vector2(x, -300f), new Vector2(180f, 180f));
         RectTransform rect = face.RectTransform;
         rect.Pivot = CardPieces.Centre;
         rect.AnchoredPosition = new Vector2(x, -460f);
