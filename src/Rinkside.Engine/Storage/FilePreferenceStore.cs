@@ -56,7 +56,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
     // while the file on disk is a damaged one, it must not become the backup
     private bool _fileIsDamaged;
 
-    // why the file on disk is never saved over this run (it could not be read), else null
+    // why the file on disk is never saved over this run (it could not be read, or no copy of its damage kept), else null
     private string? _keptUnread;
 
     // a backup that could not be read is never replaced by a refresh
