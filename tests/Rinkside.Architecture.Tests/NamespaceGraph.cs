@@ -1,6 +1,7 @@
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Rinkside.Architecture.Tests;
 
@@ -8,7 +9,7 @@ namespace Rinkside.Architecture.Tests;
 /// Which namespace of an assembly uses which, read from its compiled metadata: base types, interfaces,
 /// signatures, attributes, locals and every type, method and field an instruction names.
 /// </summary>
-public sealed class NamespaceGraph
+public sealed partial class NamespaceGraph
 {
     private readonly SortedDictionary<string, SortedDictionary<string, SortedSet<string>>> _edges = new(StringComparer.Ordinal);
 
@@ -43,19 +44,44 @@ public sealed class NamespaceGraph
                 var to = NamespaceOf(reader, target);
                 if (to != from && IsOwn(to, rootNamespace))
                 {
-                    var targets = graph._edges[from];
-                    if (!targets.TryGetValue(to, out var uses))
-                    {
-                        uses = new SortedSet<string>(StringComparer.Ordinal);
-                        targets.Add(to, uses);
-                    }
-
-                    uses.Add($"{FullName(reader, handle)} → {FullName(reader, target)}");
+                    graph.Add(from, to, $"{FullName(reader, handle)} → {FullName(reader, target)}");
                 }
             }
         }
 
         return graph;
+    }
+
+    /// <summary>
+    /// Adds the namespaces each source file under <paramref name="sourceFolder"/> imports with a using
+    /// line. A constant leaves no reference in the compiled code, so the lines catch what it cannot.
+    /// </summary>
+    public void AddUsings(string sourceFolder, string rootNamespace)
+    {
+        foreach (var file in Directory.EnumerateFiles(sourceFolder, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(sourceFolder, file);
+            if (relative.StartsWith("bin", StringComparison.Ordinal) || relative.StartsWith("obj", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var text = File.ReadAllText(file);
+            var from = FileNamespace().Match(text);
+            if (!from.Success || !IsOwn(from.Groups[1].Value, rootNamespace))
+            {
+                continue;
+            }
+
+            foreach (Match line in UsingLine().Matches(text))
+            {
+                var to = line.Groups[1].Value;
+                if (to != from.Groups[1].Value && IsOwn(to, rootNamespace) && _edges.ContainsKey(to))
+                {
+                    Add(from.Groups[1].Value, to, $"{relative.Replace('\\', '/')}: using {to}");
+                }
+            }
+        }
     }
 
     /// <summary>Groups of two or more namespaces that reach each other, each sorted, largest first.</summary>
@@ -126,6 +152,23 @@ public sealed class NamespaceGraph
         }
 
         return text.ToString();
+    }
+
+    private void Add(string from, string to, string use)
+    {
+        if (!_edges.TryGetValue(from, out var targets))
+        {
+            targets = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+            _edges.Add(from, targets);
+        }
+
+        if (!targets.TryGetValue(to, out var uses))
+        {
+            uses = new SortedSet<string>(StringComparer.Ordinal);
+            targets.Add(to, uses);
+        }
+
+        uses.Add(use);
     }
 
     private static string Short(string name, string rootNamespace) =>
@@ -241,4 +284,10 @@ public sealed class NamespaceGraph
 
         return reader.GetString(type.Namespace) + "." + name;
     }
+
+    [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
+    private static partial Regex FileNamespace();
+
+    [GeneratedRegex(@"^using ([\w.]+);", RegexOptions.Multiline)]
+    private static partial Regex UsingLine();
 }

@@ -30,4 +30,17 @@ public sealed class NamespaceGraphTests
         Assert.Contains($"{Fixture}.Unrelated", Graph.Namespaces);
         Assert.Empty(Graph.Cycles());
     }
+
+    [Fact]
+    public void A_constant_seen_only_in_a_using_line_counts_once_the_sources_are_read()
+    {
+        var compiled = NamespaceGraph.Read(typeof(NamespaceGraphTests).Assembly.Location, Fixture);
+        var withSources = NamespaceGraph.Read(typeof(NamespaceGraphTests).Assembly.Location, Fixture);
+        withSources.AddUsings(Path.Combine(Repository.Root(), "tests", "Rinkside.Architecture.Tests", "Fixture"), Fixture);
+
+        Assert.DoesNotContain(compiled.Edges, edge => edge.From == $"{Fixture}.ViaConstant");
+        var edge = Assert.Single(withSources.Edges, edge => edge.From == $"{Fixture}.ViaConstant");
+        Assert.Equal($"{Fixture}.Low", edge.To);
+        Assert.Equal(["ViaConstant/UsesConstant.cs: using " + Fixture + ".Low"], edge.Uses);
+    }
 }

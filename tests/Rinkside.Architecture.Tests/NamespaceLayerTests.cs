@@ -2,7 +2,8 @@ namespace Rinkside.Architecture.Tests;
 
 /// <summary>
 /// The namespaces of each project point one way, down the layers docs/ARCHITECTURE.md states: a
-/// namespace uses only namespaces of lower layers, never one of its own layer or above.
+/// namespace uses only namespaces of lower layers, never one of its own layer or above. A use is a
+/// reference in the compiled assembly or a using line in the project's sources.
 /// </summary>
 public sealed class NamespaceLayerTests
 {
@@ -66,22 +67,11 @@ public sealed class NamespaceLayerTests
 
     private static (NamespaceGraph Graph, LayerTable Layers) Load(string project, string assembly)
     {
-        var guide = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "ARCHITECTURE.md"));
+        var guide = File.ReadAllText(Path.Combine(Repository.Root(), "docs", "ARCHITECTURE.md"));
         var layers = LayerTable.Read(guide, project);
         Assert.True(layers.Layers.Count > 0, $"docs/ARCHITECTURE.md has no layer table under a heading '{project}'");
-        return (NamespaceGraph.Read(Path.Combine(AppContext.BaseDirectory, assembly), project), layers);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Rinkside.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("the repository root (Rinkside.slnx) is not above the test's folder");
+        var graph = NamespaceGraph.Read(Path.Combine(AppContext.BaseDirectory, assembly), project);
+        graph.AddUsings(Path.Combine(Repository.Root(), "src", project), project);
+        return (graph, layers);
     }
 }

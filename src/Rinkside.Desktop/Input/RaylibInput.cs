@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rinkside.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -10,6 +11,9 @@ namespace Rinkside.Desktop.Input;
 /// </summary>
 internal static class RaylibInput
 {
+    /// <summary>Where a pointer that has left the window is said to be: far from every player and button.</summary>
+    public static readonly Vector2 Away = new(-100_000f, -100_000f);
+
     /// <summary>Reads the window's input into <paramref name="input"/>; true when F11 (fullscreen) went down.</summary>
     /// <param name="input">Where the pointer and keys go.</param>
     /// <param name="frame">The frame they reach the game in.</param>
@@ -40,7 +44,11 @@ internal static class RaylibInput
 
         if (toGame)
         {
-            input.Pointer(GetMousePosition(), buttonsHooked ? input.Held : IsMouseButtonDown(MouseButton.Left));
+            bool held = buttonsHooked ? input.Held : IsMouseButtonDown(MouseButton.Left);
+            // a pointer that has left the window hovers over nothing: no grab ring stays where it
+            // left, no button stays lit. A drag that leaves the window keeps its real position.
+            Vector2 position = held || IsCursorOnScreen() ? GetMousePosition() : Away;
+            input.Pointer(position, held);
         }
 
         return fullscreen;

@@ -1,6 +1,5 @@
 using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Scenes;
-using Rinkside.Engine.Services;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Rinkside.Engine.Physics;

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using Rinkside.Engine.Diagnostics;
-using Rinkside.Engine.Services;
 
 namespace Rinkside.Engine.Rendering;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rinkside.Engine.Hosting;
 
 namespace Rinkside.Engine.Scenes;
 

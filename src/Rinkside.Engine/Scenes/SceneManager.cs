@@ -1,6 +1,4 @@
 using Rinkside.Engine.Diagnostics;
-using Rinkside.Engine.Hosting;
-using Rinkside.Engine.Services;
 
 namespace Rinkside.Engine.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Rinkside.Engine.Diagnostics;
-using Rinkside.Engine.Services;
 using Rinkside.Engine.Timing;
 
 namespace Rinkside.Engine.Scenes;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rinkside.Engine.Diagnostics;
-using Rinkside.Engine.Services;
 
 namespace Rinkside.Engine.Storage;
 

@@ -1,5 +1,4 @@
 using Rinkside.Engine.Diagnostics;
-using Rinkside.Engine.Services;
 
 namespace Rinkside.Engine.Storage;
 

@@ -1,4 +1,3 @@
-using Rinkside.Game.Ai;
 using Rinkside.Game.Players;
 
 namespace Rinkside.Game.Progression;

@@ -34,6 +34,9 @@ public sealed class AppObjects
         }
     }
 
+    // an ad never covers a match being played, goal breaks included
+    private static readonly Func<bool> MatchInPlay = static () => GameManager.IsInited && GameManager.State is GameState.Play or GameState.Goal;
+
     /// <summary>
     /// The progress managers, then ads and reminders the same way, and the scene's own analytics
     /// link: that one is not run-long, it reports an activation each time a scene holding it loads.
@@ -43,7 +46,7 @@ public sealed class AppObjects
         PlaceProgress(scene);
         if (!AdManager.IsInited)
         {
-            scene.CreateObject("AdManager").AddComponent<AdManager>();
+            scene.CreateObject("AdManager").AddComponent<AdManager>().MatchInPlay = MatchInPlay;
         }
 
         if (!NotificationsManager.IsInited)

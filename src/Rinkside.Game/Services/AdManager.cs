@@ -1,7 +1,6 @@
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
 using Rinkside.Game.Core;
-using Rinkside.Game.Match;
 using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Services;
@@ -92,7 +91,10 @@ public sealed class AdManager : SingletonBase<AdManager>
     public bool IsRewardedVideoReady
         => _network is not null && !_rewardedOnShow && !_interstitialOnShow && !IsMatchInPlay && _network.IsRewardedAdReady(rewardedAdUnitId);
 
-    private static bool IsMatchInPlay => GameManager.IsInited && GameManager.State is GameState.Play or GameState.Goal;
+    /// <summary>Whether a match is being played (in play or in a goal break); the game that builds the manager tells it how to ask.</summary>
+    public Func<bool> MatchInPlay { get; set; } = static () => false;
+
+    private bool IsMatchInPlay => MatchInPlay();
 
     /// <summary>Seconds before the next load after the n-th consecutive failure: 2^min(6, n).</summary>
     public static float RetryDelaySeconds(int failures) => (float)Math.Pow(2.0, Math.Min(MaxBackOffExponent, failures));
