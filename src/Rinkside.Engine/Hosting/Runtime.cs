@@ -11,7 +11,8 @@ using Rinkside.Engine.Ui;
 namespace Rinkside.Engine.Hosting;
 
 /// <summary>
-/// One running game: clock, input, physics, scenes, scheduling, tweens, UI and services. Hosts own
+/// One running game: what components see of it (<see cref="SceneRuntime"/>) plus physics, drawing,
+/// tweens, UI and services, which each subsystem reaches through its own extension property. Hosts own
 /// it and call <see cref="RunFrame"/> once per frame. The frame order:
 /// 1 clock and input, 2 scene-start steps, 3 due physics steps with contact dispatch, 4 scene-start
 /// steps of what the contacts brought in, 5 updates, 6 routines and delayed calls, 7 tweens, 8 late
