@@ -41,7 +41,8 @@ public sealed class Tactic
 
     // made once per object, so a take-over in play allocates nothing
     private readonly PushTargetGetter _gateGetter;
-    private Vector3 _shotAim;
+    // the shot's aim as an offset from the gate, so a gate that moves is aimed at where it is now
+    private Vector3 _shotOffset;
     private readonly PushTargetGetter _receiverGetter;
     private readonly PushTargetGetter _clearGetter;
     private Vector3 _clearAim;
@@ -49,10 +50,11 @@ public sealed class Tactic
     private readonly List<EnemyPlayer> _others = new();
     private readonly List<EnemyPlayer> _candidates = new();
     private EnemyPlayer? _receiver;
+    private int[] _open = new int[8];
 
     public Tactic(EnemyPlayer tactician, FieldInfo fieldInfo, Vector3 friendBoxSize, Action onPuckReleased)
     {
-        _gateGetter = () => _shotAim;
+        _gateGetter = () => GatesPosition + _shotOffset;
         _receiverGetter = () => _receiver!.GetPosition();
         _clearGetter = () => _clearAim;
         this.fieldInfo = null!;
@@ -79,7 +81,7 @@ public sealed class Tactic
         pushing = false;
         getTarget = null;
         _receiver = null;
-        _shotAim = fieldInfo.GatePosition;
+        _shotOffset = Vector3.Zero;
         _windUp = 0f;
         OnPuckReleased = null;
         OnPuckReleased += onPuckReleased;
@@ -202,7 +204,9 @@ public sealed class Tactic
             return false;
         }
 
-        return FindShot(out _shotAim);
+        bool free = FindShot(out Vector3 aim);
+        _shotOffset = aim - GatesPosition;
+        return free;
     }
 
     /// <summary>Pushes at the chosen aim; a push chosen without a shot line goes at the gate's centre.</summary>
@@ -259,6 +263,11 @@ public sealed class Tactic
                 && MathF.Abs(bounceY - gate.Y) >= fieldInfo.straightBoardsFromGate)
             {
                 _clearAim = mirror;
+            }
+            else if (Choices.clearsAtGate && IsGoodPush(far) && !CrossesOwnMouth(puck, new Vector2(far.X, far.Y)))
+            {
+                // no bank from here: a long dump straight at the far mouth, clear of the own one
+                _clearAim = far;
             }
         }
 
@@ -440,7 +449,7 @@ public sealed class Tactic
         if (Choices.passToShoot)
         {
             EnemyPlayer? shooter = BestShooter();
-            if (shooter is not null)
+            if (shooter is not null || Choices.passesSetUpShots)
             {
                 return shooter;
             }
@@ -458,33 +467,58 @@ public sealed class Tactic
         Vector3 gate = GatesPosition;
         Vector2 puck = PuckRb.Position;
         float puckDistance = MathF.Abs(gate.Y - puck.Y);
-        EnemyPlayer? best = null;
-        int bestOpen = 0;
+        // a pass that only sets up a shot as open as the passer's own is no better than shooting
+        int floor = Choices.passesSetUpShots ? OpenMouthPoints(new Vector3(puck, 0f)) : 0;
+        if (_open.Length < _candidates.Count)
+        {
+            _open = new int[_candidates.Count];
+        }
+
+        int bestOpen = floor;
         for (int c = 0; c < _candidates.Count; c++)
         {
             Vector3 from = _candidates[c].GetPosition();
-            if (MathF.Abs(gate.Y - from.Y) >= puckDistance)
-            {
-                continue;
-            }
+            _open[c] = MathF.Abs(gate.Y - from.Y) >= puckDistance ? 0 : OpenMouthPoints(from);
+            bestOpen = Math.Max(bestOpen, _open[c]);
+        }
 
-            int open = 0;
-            for (int i = -MouthSteps; i <= MouthSteps; i++)
-            {
-                if (!HitsAnyFriend(PhysicsHelper.MakeRayBetween(from, MouthPoint(gate, i))))
-                {
-                    open++;
-                }
-            }
+        if (bestOpen <= floor)
+        {
+            return null;
+        }
 
-            if (open > bestOpen)
+        // an even draw among the mates whose shot is about as open as the best: the same forward is not always the finisher
+        int least = Math.Max(floor + 1, bestOpen - OpenShotSlack);
+        EnemyPlayer? best = null;
+        int drawn = 0;
+        for (int c = 0; c < _candidates.Count; c++)
+        {
+            if (_open[c] >= least && _random.Range(0, ++drawn) == 0)
             {
-                bestOpen = open;
                 best = _candidates[c];
             }
         }
 
         return best;
+    }
+
+    // how many aim points fewer than the most open mate's a shot may have and still be drawn
+    private const int OpenShotSlack = 1;
+
+    /// <summary>How many of the mouth's aim points have a line from <paramref name="from"/> that no user's player blocks.</summary>
+    private int OpenMouthPoints(Vector3 from)
+    {
+        Vector3 gate = GatesPosition;
+        int open = 0;
+        for (int i = -MouthSteps; i <= MouthSteps; i++)
+        {
+            if (!HitsAnyFriend(PhysicsHelper.MakeRayBetween(from, MouthPoint(gate, i))))
+            {
+                open++;
+            }
+        }
+
+        return open;
     }
 
     public IReadOnlyList<EnemyPlayer> WhomCanPassPuck(IReadOnlyList<EnemyPlayer> options)

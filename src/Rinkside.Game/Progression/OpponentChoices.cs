@@ -27,7 +27,13 @@ public sealed class OpponentChoices
     /// <summary>A pass goes to the team-mate whose next touch is the best shot.</summary>
     public bool passToShoot;
 
+    /// <summary>With <see cref="passToShoot"/>: no pass unless it sets up a free shot; without one the tactic pushes at the gate.</summary>
+    public bool passesSetUpShots;
+
     public bool bankShots = true;
+
+    /// <summary>A clearance that has no bank off the near board goes straight at the far mouth when that line is free and clear of the own mouth.</summary>
+    public bool clearsAtGate;
 
     /// <summary>A shot aims at the part of the mouth farthest from the keeper.</summary>
     public bool readsKeeper;
@@ -87,6 +93,8 @@ public sealed class OpponentChoices
         into.keeperCutsAngle = past ? to.keeperCutsAngle : from.keeperCutsAngle;
         into.passes = past ? to.passes : from.passes;
         into.passToShoot = past ? to.passToShoot : from.passToShoot;
+        into.passesSetUpShots = past ? to.passesSetUpShots : from.passesSetUpShots;
+        into.clearsAtGate = past ? to.clearsAtGate : from.clearsAtGate;
         into.bankShots = past ? to.bankShots : from.bankShots;
         into.readsKeeper = past ? to.readsKeeper : from.readsKeeper;
         into.effortPerGoal = from.effortPerGoal;

@@ -164,6 +164,27 @@ public sealed class EnemyManagerTests
     }
 
     [Fact]
+    public void In_a_goal_break_two_opponents_in_reach_of_the_spot_leave_the_held_puck_where_it_lies()
+    {
+        AiWorld world = new AiWorld()
+            .Enemy(new Vector2(-0.5f, 0.5f), Vector2.Zero, AllField)
+            .Enemy(new Vector2(0.5f, 0.5f), Vector2.Zero, AllField)
+            .Load();
+        world.Host.Step();
+        Assert.NotNull(world.Manager.currentTactic);
+        GameManager.State = GameState.Goal;
+        world.PuckBody.Position = Vector2.Zero;
+        world.PuckBody.Velocity = Vector2.Zero;
+
+        world.Host.Step(30);
+
+        Assert.Equal(Vector2.Zero, world.PuckBody.Velocity);
+        Assert.Equal(Vector2.Zero, world.PuckBody.Position);
+        Assert.Null(world.Manager.currentTactic);
+        Assert.Equal(1, world.Statistic.taked);
+    }
+
+    [Fact]
     public void With_nobody_responsible_the_field_players_stand_still_and_the_keeper_follows_the_puck()
     {
         var world = new AiWorld { PuckAt = new Vector2(1.5f, 0f) };

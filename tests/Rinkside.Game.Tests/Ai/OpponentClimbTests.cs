@@ -4,6 +4,7 @@ using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
 using Rinkside.Game.Tests.Players;
+using Member = System.Reflection.FieldInfo;
 
 namespace Rinkside.Game.Tests.Ai;
 
@@ -85,6 +86,56 @@ public sealed class OpponentClimbTests
         Assert.Equal(0.8f, climb.MainMen.stickLength);
         Assert.Equal(12f, climb.Choices.strikeSpeed);
         Assert.False(climb.Choices.readsKeeper);
+    }
+
+    // the press and the climb are the match level's own, whatever the level above does
+    private static readonly string[] KeptFromOwnLevel =
+        ["effortPerGoal", "effortMin", "effortMax", "climbFromLead", "climbPerGoal", "climbMax", "climbHolds"];
+
+    [Fact]
+    public void Every_choice_and_every_tuning_value_takes_part_in_the_blend()
+    {
+        // a value a blend forgot would keep the copy's built-in default for the rest of the match
+        OpponentChoices fromChoices = Filled<OpponentChoices>(1f), toChoices = Filled<OpponentChoices>(2f);
+        PlayerConfig fromConfig = Filled<PlayerConfig>(1f), toConfig = Filled<PlayerConfig>(2f);
+        var choices = new OpponentChoices();
+        var config = new PlayerConfig();
+
+        foreach (float share in new[] { 0f, 1f })
+        {
+            OpponentChoices.Blend(choices, fromChoices, toChoices, share);
+            PlayerConfig.Blend(config, fromConfig, toConfig, share);
+            foreach (Member field in typeof(OpponentChoices).GetFields())
+            {
+                object? want = field.GetValue(share == 0f || KeptFromOwnLevel.Contains(field.Name) ? fromChoices : toChoices);
+                Assert.True(Equals(want, field.GetValue(choices)), $"{field.Name} at share {share}: {field.GetValue(choices)}, not {want}");
+            }
+
+            foreach (Member field in typeof(PlayerConfig).GetFields())
+            {
+                Assert.Equal(field.GetValue(share == 0f ? fromConfig : toConfig), field.GetValue(config));
+            }
+        }
+    }
+
+    // every number set to a distinct value off the built-in one, every flag the other way at the second level
+    private static T Filled<T>(float level) where T : new()
+    {
+        var made = new T();
+        Member[] fields = typeof(T).GetFields();
+        for (int i = 0; i < fields.Length; i++)
+        {
+            if (fields[i].FieldType == typeof(bool))
+            {
+                fields[i].SetValue(made, level > 1f);
+            }
+            else
+            {
+                fields[i].SetValue(made, (level * 10f) + i);
+            }
+        }
+
+        return made;
     }
 
     [Theory]

@@ -73,6 +73,54 @@ public sealed class ShotChoiceTests
         Assert.Equal((passToShoot ? open : covered).Enemy.GetPosition(), target);
     }
 
+    /// <summary>The mouth is one point here, so a line to it is open or not.</summary>
+    [Theory]
+    [InlineData(true, false, true)]     // its own line is blocked: the open mate is a better shot
+    [InlineData(true, true, false)]     // its own line is as open as the mate's: no pass, a push at the gate
+    [InlineData(false, true, true)]     // without the choice any open mate nearer the gate is passed to
+    public void A_pass_that_sets_up_shots_needs_a_mate_with_a_more_open_shot_than_its_own(bool setsUp, bool ownLineOpen, bool passes)
+    {
+        // a draw above the chance: no shot of its own, whatever its line
+        TacticWorld world = new(new ScriptedRandom(0.9f));
+        world.FieldInfo.mouthHalfWidth = 0f;
+        world.FieldInfo.choices = new OpponentChoices { passToShoot = true, passesSetUpShots = setsUp };
+        if (!ownLineOpen)
+        {
+            world.AddFriend(TacticWorld.GateBlockerAt);
+        }
+
+        PlayerRig mate = world.AddEnemy(new Vector2(-2f, -1f));
+
+        Vector3 target = world.TargetOf(world.NewTactic());
+
+        Assert.Equal(passes ? 1 : 0, world.Statistic.passes);
+        Assert.Equal(passes ? 0 : 1, world.Statistic.randomPushes);
+        Assert.Equal(passes ? mate.Enemy.GetPosition() : world.GatePosition, target);
+    }
+
+    [Fact]
+    public void Mates_with_equally_open_shots_each_get_passes_not_always_the_first_in_the_roster()
+    {
+        var world = new TacticWorld(seed: 7);
+        world.FieldInfo.mouthHalfWidth = 0f;
+        world.FieldInfo.choices = new OpponentChoices { passToShoot = true };
+        world.AddFriend(TacticWorld.GateBlockerAt);
+        PlayerRig left = world.AddEnemy(new Vector2(-2f, -1f));
+        PlayerRig right = world.AddEnemy(new Vector2(2f, -1f));
+
+        int toLeft = 0, toRight = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            Vector3 target = world.TargetOf(world.NewTactic());
+            toLeft += target == left.Enemy.GetPosition() ? 1 : 0;
+            toRight += target == right.Enemy.GetPosition() ? 1 : 0;
+        }
+
+        Assert.Equal(40, world.Statistic.passes);
+        Assert.Equal(40, toLeft + toRight);
+        Assert.InRange(toLeft, 8, 32);
+    }
+
     [Fact]
     public void Easy_level_choices_never_pass()
     {
@@ -134,6 +182,39 @@ public sealed class ShotChoiceTests
         Assert.Equal(1, world.Statistic.clears);
         Assert.Equal(side * 2f * 2.8f, aim.X, 3);
         Assert.Equal(TacticWorld.GateAt.Y, aim.Y, 3);
+    }
+
+    /// <summary>From a corner whose bank would land in the rounded corner: no bank, so along the boards or at the far mouth.</summary>
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]     // a user's player on the long line: along the boards after all
+    [InlineData(false, false, false)]
+    public void Without_a_bank_a_clear_goes_the_length_of_the_ice_at_the_far_mouth_when_the_line_is_free(bool atGate, bool lineBlocked, bool aimsAtGate)
+    {
+        TacticWorld world = Field(new OpponentChoices { clearsAtGate = atGate });
+        world.FieldInfo.boardsHalfWidth = 2.8f;
+        world.FieldInfo.straightBoardsFromGate = 4f;
+        world.FieldInfo.ownGate = OwnGate(world, new Vector2(0f, 4f));
+        world.PuckBody.Position = new Vector2(2.3f, 3.5f);
+        if (lineBlocked)
+        {
+            world.AddFriend(new Vector2(1.15f, -0.25f));
+        }
+
+        Tactic tactic = world.NewTactic();
+        Vector3 aim = world.TargetOf(tactic);
+
+        Assert.Equal(1, world.Statistic.clears);
+        Assert.False(tactic.CrossesOwnMouth(world.PuckBody.Position, new Vector2(aim.X, aim.Y)));
+        if (aimsAtGate)
+        {
+            Assert.Equal(world.GatePosition, aim);
+        }
+        else
+        {
+            Assert.Equal(2.5f, aim.X, 3);
+            Assert.True(aim.Y > 0f, $"up its own half along the near boards: {aim}");
+        }
     }
 
     [Fact]

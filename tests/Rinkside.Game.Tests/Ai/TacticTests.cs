@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Players;
+using Rinkside.Game.Progression;
 using Rinkside.Game.Tests.Players;
 
 namespace Rinkside.Game.Tests.Ai;
@@ -197,6 +198,32 @@ public sealed class TacticTests
         Assert.Equal(0, world.Statistic.passes);
         Assert.Equal(1, world.Statistic.randomPushes);
         AssertNear(world.GatePosition, world.TargetOf(tactic));
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]     // at the gate's centre
+    [InlineData(true, 0.5f)]    // at the post the keeper leaves open
+    public void A_shot_keeps_its_place_in_the_mouth_when_the_gate_moves_during_the_attack(bool readsKeeper, float postX)
+    {
+        var world = new TacticWorld(new ScriptedRandom(0f));
+        world.FieldInfo.mouthHalfWidth = 0.5f;
+        world.FieldInfo.choices = new OpponentChoices { readsKeeper = readsKeeper };
+        world.AddFriend(TacticWorld.GateAt + new Vector2(-0.3f, 0.3f));
+        Tactic tactic = world.NewTactic();
+        Assert.Equal(1, world.Statistic.gateAttacks);
+        Assert.Equal(0, world.Statistic.randomPushes);
+
+        Vector3 moved = world.GatePosition + new Vector3(1.5f, -1f, 0f);
+        world.FieldInfo.gates.Transform.Position = moved;
+        Vector2 before = world.PuckBody.Velocity;
+        tactic.UpdateState();
+        Vector2 strike = world.PuckBody.Velocity - before;
+
+        Vector3 aim = moved + new Vector3(postX, 0f, 0f);
+        AssertNear(aim, world.TargetOf(tactic));
+        var towards = Vector2.Normalize(new Vector2(aim.X, aim.Y) - world.PuckBody.Position);
+        Assert.Equal(towards.X, Vector2.Normalize(strike).X, 4);
+        Assert.Equal(towards.Y, Vector2.Normalize(strike).Y, 4);
     }
 
     [Fact]

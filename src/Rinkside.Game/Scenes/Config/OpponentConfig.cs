@@ -18,7 +18,7 @@ public static class OpponentConfig
     private static readonly string[] Numbers =
         ["reactionSeconds", "replanSeconds", "lookAheadSeconds", "predictionError", "windUpSeconds", "strikeSpeed", "kickOffGap", "effortPerGoal", "effortMin", "effortMax", "climbFromLead", "climbPerGoal", "climbMax"];
 
-    private static readonly string[] Flags = ["keeperCutsAngle", "passes", "passToShoot", "bankShots", "readsKeeper", "climbHolds"];
+    private static readonly string[] Flags = ["keeperCutsAngle", "passes", "passToShoot", "passesSetUpShots", "bankShots", "clearsAtGate", "readsKeeper", "climbHolds"];
 
     /// <summary>Writes every good value of the file into the profiles' opponent choices; each bad one is logged.</summary>
     public static void Apply(string? text, DifficultyProfilesContainer container, ILog log)
@@ -93,7 +93,9 @@ public static class OpponentConfig
             case "keeperCutsAngle": c.keeperCutsAngle = value; break;
             case "passes": c.passes = value; break;
             case "passToShoot": c.passToShoot = value; break;
+            case "passesSetUpShots": c.passesSetUpShots = value; break;
             case "bankShots": c.bankShots = value; break;
+            case "clearsAtGate": c.clearsAtGate = value; break;
             case "climbHolds": c.climbHolds = value; break;
             default: c.readsKeeper = value; break;
         }
