@@ -33,8 +33,8 @@ internal static class ChunkedBench
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"chunked match-frame bench: {passes} passes of {chunks} chunks of {chunkFrames} frames, {Environment.ProcessorCount} cores, load {LoadAverage()}, {(WallTime || !ThreadClock.Available ? "wall" : "thread CPU")} time, {ClockCost() * 1e9 / Stopwatch.Frequency:F0} ns a reading taken off each timed frame"));
-        // one pass unreported, so the JIT has compiled both sides
-        RunPass(runtime, log, Math.Min(chunks, 10), chunkFrames, output, report: false);
+        int warmups = WarmUp(runtime, log, chunkFrames, output);
+        output.WriteLine($"warm-up: {warmups} unreported passes, until the JIT compiled nothing new");
         output.WriteLine("| pass | chunks | match µs/frame | mirror µs/frame | old µs/frame | match ÷ mirror | match ÷ old | library step: match ÷ mirror | contacts/step match, mirror, old | library B/step match, mirror, old | calls replayed / frame | mirror drift at chunk end, median / max |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
         var all = new List<double>();
@@ -70,6 +70,32 @@ internal static class ChunkedBench
 
         Array.Sort(samples);
         return samples[samples.Length / 2];
+    }
+
+    /// <summary>
+    /// Unreported passes until a whole pass compiles no new method: the JIT promotes hot code to its
+    /// optimised tier on a background thread after a pause, and a pass measured before that would time
+    /// the game's code half optimised against a library that is already hot.
+    /// </summary>
+    private static int WarmUp(Runtime runtime, StepLog log, int chunkFrames, TextWriter output)
+    {
+        const int MaxWarmups = 12;
+        long compiled = -1;
+        for (int i = 1; i <= MaxWarmups; i++)
+        {
+            RunPass(runtime, log, 10, chunkFrames, output, report: false);
+            // the tiering waits for a quiet spell before it recompiles
+            Thread.Sleep(250);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled)
+            {
+                return i;
+            }
+
+            compiled = now;
+        }
+
+        return MaxWarmups;
     }
 
     private static PassResult RunPass(Runtime runtime, StepLog log, int chunks, int chunkFrames, TextWriter output, bool report)
