@@ -16,9 +16,10 @@ public static class RinksideGame
     /// <summary>Sets the game up in a fresh runtime: <see cref="Prepare"/>, the build list, the sound keys.</summary>
     /// <param name="firstMatch">What the host asks of the run's first match; null for a plain one.</param>
     /// <param name="matchParts">The parts every match is built with; null for the whole match.</param>
-    public static void Configure(Runtime runtime, MatchSetup? firstMatch = null, MatchParts? matchParts = null)
+    /// <param name="whistle">Told by every match of the run when it ends; null when the host does not ask.</param>
+    public static void Configure(Runtime runtime, MatchSetup? firstMatch = null, MatchParts? matchParts = null, FinalWhistle? whistle = null)
     {
-        foreach (SceneDefinition scene in Prepare(runtime, firstMatch, matchParts))
+        foreach (SceneDefinition scene in Prepare(runtime, firstMatch, matchParts, whistle))
         {
             runtime.Scenes.Add(scene);
         }
@@ -30,7 +31,7 @@ public static class RinksideGame
     /// Forgets the statics of any earlier run in this process, registers the layers and builds the
     /// run-long objects once, handed to every scene builder; returns the game's scenes in build-list order.
     /// </summary>
-    public static IReadOnlyList<SceneDefinition> Prepare(Runtime runtime, MatchSetup? firstMatch = null, MatchParts? matchParts = null)
+    public static IReadOnlyList<SceneDefinition> Prepare(Runtime runtime, MatchSetup? firstMatch = null, MatchParts? matchParts = null, FinalWhistle? whistle = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         AppObjects.ForgetStatics();
@@ -40,7 +41,7 @@ public static class RinksideGame
         var templates = new MatchTemplates(runtime.Assets);
         var menu = new MenuScene(catalog, new MenuTemplates(runtime.Assets), app);
         var tutorial = new TutorialScene(catalog, app);
-        var match = new MatchScene(catalog, templates, app, firstMatch, matchParts);
+        var match = new MatchScene(catalog, templates, app, firstMatch, matchParts, whistle);
         return
         [
             new SceneDefinition(SceneNames.Menu, menu.Build),

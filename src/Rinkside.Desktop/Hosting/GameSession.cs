@@ -65,7 +65,7 @@ internal sealed class GameSession : IDisposable
         Runtime = new Runtime(services, new AssetCatalog(HeadlessHost.DefaultAssetsRoot(), Log));
         // the start score is the scene's to apply: it is handed over with the first match's set-up
         MatchSetup firstMatch = options.StartScore is { } score ? new MatchSetup(new StartScore(score.Own, score.Opponent)) : MatchSetup.Plain;
-        RinksideGame.Configure(Runtime, firstMatch);
+        RinksideGame.Configure(Runtime, firstMatch, whistle: Whistle);
         Input = new HostInput(Runtime.Input, input.Recorder);
         Script = input.Script is null ? null : new InputScriptPlayer(input.Script);
         SceneName = PickScene(options.Scene);
@@ -78,6 +78,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public CommandLine Options { get; }
+
+    /// <summary>Told when a match of this run ends: an autoplayed run stops at it.</summary>
+    public FinalWhistle Whistle { get; } = new();
 
     /// <summary>The scripted player that drives the pointer with --autoplay; null when the user plays.</summary>
     public AutoPlayer? AutoPlayer { get; }

@@ -1,6 +1,5 @@
 using Rinkside.Engine.Hosting;
 using Rinkside.Game.Autoplay;
-using Rinkside.Game.Match;
 
 namespace Rinkside.Desktop.Hosting;
 
@@ -39,7 +38,7 @@ internal sealed class HeadlessRunner
             autoPlayer?.Drive(runtime, (float)FrameSeconds);
             _stats.RunFrame(runtime, FrameSeconds);
             _stats.FinishStartup(_session.Log);
-            if (autoPlayer is not null && GameManager.IsInited && GameManager.State == GameState.End)
+            if (autoPlayer is not null && _session.Whistle.Blown)
             {
                 // an autoplayed match is a measurement: it is over at the whistle
                 break;

@@ -51,6 +51,9 @@ public sealed class GameManager : SingletonBase<GameManager>
     /// <summary>The pause menu the exit keys open; a bare test rig may have none.</summary>
     public MatchPause? pauseMenu;
 
+    /// <summary>The host's ear on the end of the match, when it asked for one.</summary>
+    public FinalWhistle? whistle;
+
     /// <summary>The difficulty this match is counted under, drawn once at registration.</summary>
     public Difficulty difficulty = Difficulty.Easy;
 
@@ -167,6 +170,7 @@ public sealed class GameManager : SingletonBase<GameManager>
         _isOver = true;
         GetGameResult();
         state = GameState.End;
+        whistle?.Blow();
         TeamTheme theme = GetWinnerTheme();
         IncrementProgress();
         uiContainer.gameover.SetState(true);

@@ -15,8 +15,11 @@ public sealed record MatchParts
     /// <summary>The boards and the ice's slope towards the middle; the goals stand either way.</summary>
     public bool Rink { get; init; } = true;
 
-    /// <summary>Both teams' players, the opponent AI and the user's control of the own team.</summary>
+    /// <summary>Both teams' players and the opponent AI.</summary>
     public bool Players { get; init; } = true;
+
+    /// <summary>The user's control of the own team: touch circle, cursor, grabs and the first match's hint.</summary>
+    public bool Control { get; init; } = true;
 
     /// <summary>Whether the opponent AI plays; without it the opponents stand where they spawned.</summary>
     public bool Opponent { get; init; } = true;

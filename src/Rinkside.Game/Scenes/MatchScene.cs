@@ -44,10 +44,12 @@ public sealed class MatchScene
     private readonly MatchTemplates _templates;
     private readonly AppObjects _app;
     private readonly MatchParts _parts;
+    private readonly FinalWhistle? _whistle;
     private MatchSetup _setup;
 
-    public MatchScene(GameCatalog catalog, MatchTemplates templates, AppObjects app, MatchSetup? firstMatch = null, MatchParts? parts = null)
+    public MatchScene(GameCatalog catalog, MatchTemplates templates, AppObjects app, MatchSetup? firstMatch = null, MatchParts? parts = null, FinalWhistle? whistle = null)
     {
+        _whistle = whistle;
         _catalog = catalog;
         _templates = templates;
         _app = app;
@@ -136,6 +138,7 @@ public sealed class MatchScene
         bottomGate.goalLightRenderer = bottomLight;
 
         GameManager gm = BuildManagers(scene, _catalog, hud, puckController, camera, field, inner);
+        gm.whistle = _whistle;
         if (_parts.Seconds is { } seconds)
         {
             gm.gameTimer.seconds = seconds;
@@ -155,13 +158,18 @@ public sealed class MatchScene
         stats.teams = teams;
         if (_parts.Players)
         {
-            BuildPlayers(scene, assets, teams, stats, puckController, circleShots, bottomGateObject, topGateObject, field, rinkCentre);
+            BuildPlayers(scene, teams, stats, puckController, bottomGateObject, topGateObject, field, rinkCentre);
+        }
+
+        if (_parts.Control)
+        {
+            BuildControl(scene, assets, teams, stats, circleShots);
         }
     }
 
-    /// <summary>Both teams, their spawners, the opponent AI and the user's control: touch circle, cursor and grabs.</summary>
-    private void BuildPlayers(Scene scene, AssetCatalog assets, TeamsContainer teams, MatchStats stats, PuckController puckController,
-        CircleShotLimit circleShots, SceneObject bottomGateObject, SceneObject topGateObject, FieldBounds field, Vector3 rinkCentre)
+    /// <summary>Both teams, their spawners and the opponent AI.</summary>
+    private void BuildPlayers(Scene scene, TeamsContainer teams, MatchStats stats, PuckController puckController,
+        SceneObject bottomGateObject, SceneObject topGateObject, FieldBounds field, Vector3 rinkCentre)
     {
         SceneObject puck = puckController.SceneObject;
         MatchMarksBuilder.Tracks(scene, teams, _catalog.Marks);
@@ -249,8 +257,6 @@ public sealed class MatchScene
             keeperSpawner.friendKit = new SpawnKit { templateObject = _templates.FriendKeeper, transform = Marker(scene, "FriendKeeperSpawn", RinkBuilder.At(0f, -3.85f)) };
             keeperSpawner.enemyKit = new SpawnKit { templateObject = _templates.EnemyKeeper, transform = Marker(scene, "EnemyKeeperSpawn", RinkBuilder.At(0f, 3.85f)) };
         }
-
-        BuildControl(scene, assets, teams, stats, circleShots);
     }
 
     /// <summary>The game's opponents: two defenders and three forwards, boxed as the catalogue says.</summary>

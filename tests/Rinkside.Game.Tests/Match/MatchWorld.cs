@@ -13,7 +13,7 @@ namespace Rinkside.Game.Tests.Match;
 
 /// <summary>
 /// A small match built by the game's own match builder: HUD, managers, field rectangles, the puck
-/// and both goals, with no boards, no players and no post-match screen. The user's score block has
+/// and both goals, with no boards, no players, no control and no post-match screen. The user's score block has
 /// a second label. The user attacks the top goal, the opponent the bottom one. The build list is
 /// the game's, unless a test puts the match elsewhere in it.
 /// </summary>
@@ -25,14 +25,14 @@ internal sealed class MatchWorld
     public static readonly Vector2 PuckStartAt = new(0.5f, -1f);
     public static readonly Color DrawColor = Palette.Draw;
 
-    public static readonly MatchParts Parts = new() { Rink = false, Players = false, PostMatch = false, PuckSpot = PuckStartAt, Seconds = MatchSeconds };
+    public static readonly MatchParts Parts = new() { Rink = false, Players = false, Control = false, PostMatch = false, PuckSpot = PuckStartAt, Seconds = MatchSeconds };
 
     private static readonly string[] GameBuildList = ["MenuScene", MatchScene, "TutorialScene"];
 
-    public MatchWorld(int matchBuildIndex = 1)
+    public MatchWorld(int matchBuildIndex = 1, FinalWhistle? whistle = null)
     {
         Host = new HeadlessHost();
-        SceneDefinition match = RinksideGame.Prepare(Host.Runtime, matchParts: Parts).Single(d => d.Name == MatchScene);
+        SceneDefinition match = RinksideGame.Prepare(Host.Runtime, matchParts: Parts, whistle: whistle).Single(d => d.Name == MatchScene);
         var names = new List<string>(GameBuildList);
         names.Remove(MatchScene);
         names.Insert(matchBuildIndex, MatchScene);
