@@ -2,11 +2,13 @@
 # Launch to first window frame: the game against a bare Raylib hello window of the same size and
 # flags (tools/Rinkside.HelloWindow), measured from outside. Each run notes the time just before
 # it starts the program; the program says when its first frame was shown (the game in its run
-# report, the hello window on stdout). Runs alternate (hello, game, then game, hello, ...) on one
-# Xvfb, after one warm-up run of each; prints every pair, the medians and their ratio.
+# report, the hello window on stdout). Runs alternate, the first of each round rotating, on one
+# Xvfb, after one warm-up run of each; prints every round, the medians and their ratio.
 # usage: tools/cold-start.sh [PAIRS] [--r2r]   (default 10 pairs; --r2r: the self-contained
 #        ReadyToRun builds, published as tools/release.sh does)
-#        GAME_EXE=PATH measures another build of the game instead (its report must carry firstFrameUnixMs)
+#        GAME_EXE=PATH measures another build of the game instead (its report must carry firstFrameUnixMs);
+#        OTHER_EXE=PATH measures one more build in the same rounds (hello, game, other, order rotating), to
+#        compare two builds of the game under the same load
 set -euo pipefail
 trap 'echo "cold start FAILED (exit $?) at line $LINENO: $BASH_COMMAND" >&2' ERR
 cd "$(dirname "$0")/.."
@@ -51,34 +53,47 @@ run_hello() {
   echo $((stamp - start))
 }
 
-run_game() {
-  local start stamp
+run_game() { # [EXE]
+  local exe="${1:-$game}" start stamp
   rm -rf "$work/data" && mkdir -p "$work/data"
   # a player past the tutorial: the game opens on the menu
   echo '{"ints":{"Tutorial":1,"FirstMatchHintDone":1}}' >"$work/data/prefs.json"
   start=$(now_ms)
-  DISPLAY="$display" "$game" --data-dir "$work/data" --frames 1 --report "$work/report.json" >/dev/null 2>&1
+  DISPLAY="$display" "$exe" --data-dir "$work/data" --frames 1 --report "$work/report.json" >/dev/null 2>&1
   stamp=$(python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["firstFrameUnixMs"])' "$work/report.json")
   echo $((stamp - start))
 }
 
+other="${OTHER_EXE:-}"
 run_hello >/dev/null
 run_game >/dev/null
+[[ -n "$other" ]] && run_game "$other" >/dev/null
 hellos=()
 games=()
+others=()
 for ((i = 0; i < pairs; i++)); do
-  if ((i % 2 == 0)); then
-    h=$(run_hello); g=$(run_game)
-  else
-    g=$(run_game); h=$(run_hello)
-  fi
+  h="" g="" o=""
+  # each round starts with the next program in turn, so drift in the machine's load spreads evenly
+  for ((k = 0; k < 3; k++)); do
+    case $(((i + k) % 3)) in
+      0) h=$(run_hello) ;;
+      1) g=$(run_game) ;;
+      2) [[ -n "$other" ]] && o=$(run_game "$other") ;;
+    esac
+  done
   hellos+=("$h"); games+=("$g")
-  echo "pair $((i + 1)): hello $h ms, game $g ms"
+  [[ -n "$other" ]] && others+=("$o")
+  echo "round $((i + 1)): hello $h ms, game $g ms${other:+, other $o ms}"
 done
-python3 - "${hellos[*]}" "${games[*]}" "$( ((r2r)) && echo ReadyToRun || echo JIT)" <<'PY'
+python3 - "${hellos[*]}" "${games[*]}" "${others[*]:-}" "$( ((r2r)) && echo ReadyToRun || echo JIT)" <<'PY'
 import statistics, sys
 hello = [int(v) for v in sys.argv[1].split()]
 game = [int(v) for v in sys.argv[2].split()]
+other = [int(v) for v in sys.argv[3].split()]
 h, g = statistics.median(hello), statistics.median(game)
-print(f"{sys.argv[3]} build, {len(hello)} pairs: hello window median {h:.0f} ms, game median {g:.0f} ms, ratio {g / h:.2f}")
+line = f"{sys.argv[4]} build, {len(hello)} rounds: hello window median {h:.0f} ms, game median {g:.0f} ms, ratio {g / h:.2f}"
+if other:
+    o = statistics.median(other)
+    line += f"; other build median {o:.0f} ms, ratio {o / h:.2f}"
+print(line)
 PY

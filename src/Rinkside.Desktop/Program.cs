@@ -56,9 +56,14 @@ internal static class Program
             }
             else
             {
-                // the session is built on a worker while the window opens here: the start waits for
-                // the longer of the two, not for both (the session touches no window or GL state)
-                Task<GameSession> building = Task.Run(() => GameSession.Create(options, Console.Error, input));
+                // the session and its first scene are built on a worker while the window opens here: the
+                // start waits for the longer of the two, not for both (neither touches window or GL state)
+                Task<GameSession> building = Task.Run(() =>
+                {
+                    GameSession built = GameSession.Create(options, Console.Error, input);
+                    built.LoadFirstSceneAhead();
+                    return built;
+                });
                 window = WindowStart.Open(startup);
                 session = building.GetAwaiter().GetResult();
             }

@@ -114,13 +114,36 @@ internal sealed class GameSession : IDisposable
 
     public static GameSession Create(CommandLine options, TextWriter errors, StartupInput input) => new(options, errors, input);
 
-    /// <summary>Loads the first scene; call once the host is ready to run frames.</summary>
+    /// <summary>Whether the first scene is loaded (it loads once, whoever asks first).</summary>
+    public bool FirstSceneLoaded { get; private set; }
+
+    /// <summary>Loads the first scene once; later calls do nothing.</summary>
     public void LoadFirstScene()
     {
+        if (FirstSceneLoaded)
+        {
+            return;
+        }
+
         if (!Runtime.LoadSceneNow(SceneName))
         {
             throw new InvalidOperationException($"the game's first scene '{SceneName}' is not in its build list");
         }
+
+        FirstSceneLoaded = true;
+    }
+
+    /// <summary>
+    /// Loads the first scene before the window is there, at the size the window will most likely
+    /// open at (the asked-for or stored size; the monitor may still make it smaller, which the first
+    /// frame then takes as a resize). Touches no window or GL state, so it may run beside the window's creation.
+    /// </summary>
+    public void LoadFirstSceneAhead()
+    {
+        string stored = Runtime.Services.Store.GetString(Game.Menus.SettingsPanel.WindowSizeKey, string.Empty);
+        (int width, int height) = WindowFit.FirstSize(0, 0, Options.Window, stored);
+        Runtime.Screen.SetSize(width, height);
+        LoadFirstScene();
     }
 
     public void Dispose()
