@@ -151,28 +151,13 @@ public sealed class ItemPagesTests
 
     private static Button ButtonOf(MenuBoot boot, string key) => Select(boot, key).GetComponent<Button>()!;
 
-    /// <summary>A shirt collection of <paramref name="count"/> items on the menu's own page template, in a bare scene.</summary>
+    /// <summary>The menu's shirt collection, loaded again over a live collection of <paramref name="count"/> shirts.</summary>
     private static PageSpawner Container(int count)
     {
-        GameBoot.ResetSingletons();
-        var host = new HeadlessHost();
-        var templates = new MenuTemplates(host.Runtime.Assets);
-        host.AddScene("Pages", scene =>
-        {
-            scene.CreateObject("ItemsBase").AddComponent(new ItemsBase
-            {
-                ListOfShirts = Enumerable.Range(0, count).Select(i => new ItemDesc(host.Store, "S" + i, isShirt: true)).ToList(),
-            });
-            SceneObject canvas = UiBuild.Canvas(scene, "Canvas");
-            SceneObject container = UiBuild.Panel(canvas, "Container");
-            PageSpawner spawner = container.AddComponent<PageSpawner>();
-            spawner.itemsEnum = ItemsBase.ItemsStuff.forms;
-            spawner.isFirstContainer = true;
-            spawner.pageTemplate = templates.Page;
-            spawner.pages.Add(scene.Instantiate(templates.Page, container.Transform));
-        });
-        host.LoadScene("Pages");
-        host.Step(3);
-        return host.Find<PageSpawner>()!;
+        var boot = new MenuBoot();
+        ItemsBase items = ItemsBase.Instance!;
+        items.ListOfShirts = Enumerable.Range(0, count).Select(i => new ItemDesc(boot.Host.Store, "S" + i, isShirt: true)).ToList();
+        boot = Reload(boot);
+        return boot.Get<PageSwiper>().shirtContainer!.GetComponent<PageSpawner>()!;
     }
 }

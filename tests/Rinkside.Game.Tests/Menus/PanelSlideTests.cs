@@ -6,6 +6,7 @@ using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Menus;
 
+[Collection("Singletons")]
 public sealed class PanelSlideTests
 {
     [Theory]
@@ -50,28 +51,13 @@ public sealed class PanelSlideTests
     [Fact]
     public void A_side_panel_comes_to_the_front_and_goes_back_to_where_it_waited()
     {
-        var host = new HeadlessHost();
-        SwitchPanels? panels = null;
-        RectTransform main = null!, side = null!;
-        host.AddScene("Slides", scene =>
-        {
-            SceneObject canvas = UiBuild.Canvas(scene, "Canvas");
-            main = UiBuild.Rect(canvas, "Main");
-            side = UiBuild.Rect(canvas, "Side");
-            PanelAnchors.SetX(side, 1.5f);
-            RectTransform left = UiBuild.Rect(canvas, "Left");
-            PanelAnchors.SetX(left, -0.5f);
-            RectTransform right = UiBuild.Rect(canvas, "Right");
-            panels = canvas.AddComponent<SwitchPanels>();
-            panels.mainMenu = main.SceneObject;
-            panels.currentMenu = main.SceneObject;
-            panels.leftPoint = left.SceneObject;
-            panels.rightPoint = right.SceneObject;
-        });
-        host.LoadScene("Slides");
-        host.Step();
+        var boot = new MenuBoot();
+        HeadlessHost host = boot.Host;
+        SwitchPanels panels = boot.Get<SwitchPanels>();
+        RectTransform main = PanelAnchors.Rect(panels.mainMenu);
+        RectTransform side = PanelAnchors.Rect(boot.Object("ShopPanel"));
 
-        panels!.ToMenuFromRight(side.SceneObject);
+        panels.ToMenuFromRight(side.SceneObject);
         host.StepSeconds(panels.speed + 0.05f);
         Assert.Equal([-0.5f, 0.5f], [PanelAnchors.GetX(main), PanelAnchors.GetX(side)]);
         Assert.False(panels.IsOnMainMenu);
@@ -84,23 +70,15 @@ public sealed class PanelSlideTests
         Assert.Equal(host.Runtime.Screen.Width, side.ScreenRect.Width, 0.5f);
     }
 
+    /// <summary>The real menu's swap from the main group to the developer panel, that panel put in the middle.</summary>
     private static (HeadlessHost Host, RectTransform Show, RectTransform Hide, ShowPanelScript Script) World()
     {
-        var host = new HeadlessHost();
-        RectTransform show = null!, hide = null!;
-        ShowPanelScript script = null!;
-        host.AddScene("Panels", scene =>
-        {
-            SceneObject canvas = UiBuild.Canvas(scene, "Canvas");
-            hide = UiBuild.Rect(canvas, "Hide");
-            show = UiBuild.Rect(canvas, "Show");
-            script = canvas.AddComponent<ShowPanelScript>();
-            script.hideMenu = hide.SceneObject;
-            script.ShowMenu = show.SceneObject;
-        });
-        host.LoadScene("Panels");
-        host.Step();
-        return (host, show, hide, script);
+        var boot = new MenuBoot();
+        ShowPanelScript script = boot.Get<MenuKeys>().openDebug!;
+        RectTransform show = PanelAnchors.Rect(script.ShowMenu);
+        PanelAnchors.SetX(show, ShowPanelScript.Middle);
+        PanelAnchors.SetY(show, ShowPanelScript.Middle);
+        return (boot.Host, show, PanelAnchors.Rect(script.hideMenu), script);
     }
 
     private static void Set(RectTransform rect, bool horizontal, float at)

@@ -6,12 +6,8 @@ using Rinkside.Testing.Hosting;
 namespace Rinkside.Game.Tests.Progression;
 
 [Collection("Singletons")]
-public sealed class ItemsBaseTests : IDisposable
+public sealed class ItemsBaseTests
 {
-    public void Dispose()
-    {
-    }
-
     [Fact]
     public void A_fresh_store_locks_all_but_the_defaults()
     {

@@ -7,14 +7,10 @@ using Rinkside.Testing.Hosting;
 namespace Rinkside.Game.Tests.Progression;
 
 [Collection("Singletons")]
-public sealed class LeagueManagerTests : IDisposable
+public sealed class LeagueManagerTests
 {
     private const string TwoStages = "{\"stageStates\":[{\"isWin\":true},{\"isWin\":false}]}";
     private const string ThreeStages = "{\"stageStates\":[{\"isWin\":true},{\"isWin\":true},{\"isWin\":false}]}";
-
-    public void Dispose()
-    {
-    }
 
     [Theory]
     [InlineData(null, -1, 0, 0)] // fresh install

@@ -2,17 +2,15 @@ using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Storage;
 using Rinkside.Game.Progression;
+using Rinkside.Game.Scenes;
+using Rinkside.Game.Tests.Match;
 using Rinkside.Testing.Hosting;
 
 namespace Rinkside.Game.Tests.Progression;
 
 [Collection("Singletons")]
-public sealed class SettingsManagerTests : IDisposable
+public sealed class SettingsManagerTests
 {
-    public void Dispose()
-    {
-    }
-
     [Theory]
     [InlineData(new[] { Difficulty.Hard }, new[] { Difficulty.Hard })]
     [InlineData(new[] { Difficulty.Easy, Difficulty.Middle }, new[] { Difficulty.Easy, Difficulty.Middle })]
@@ -105,21 +103,12 @@ public sealed class SettingsManagerTests : IDisposable
     [Fact]
     public void The_puck_wears_the_current_puck_item()
     {
-        var host = new HeadlessHost(seed: 1);
-        Sprite gold = host.Runtime.Assets.Sprite("puck_gold", 200f);
-        host.Store.SetString(PrefKeys.CurrentPuck, "GoldPuck");
-        host.AddScene("match", scene =>
-        {
-            ItemsBase items = scene.CreateObject("items").AddComponent<ItemsBase>();
-            items.ListOfPucks = [new ItemDesc(host.Store, PrefKeys.DefaultPuck, false, true), new ItemDesc(host.Store, "GoldPuck", false) { Sprite = gold }];
-            var puck = scene.CreateObject("Puck");
-            puck.AddComponent<SpriteRenderer>();
-            scene.CreateObject("settings").AddComponent<SettingsManager>().puck = puck;
-        });
+        var world = new MatchWorld();
+        Sprite gold = world.Host.Runtime.Assets.Sprite("puck_gold", GameCatalog.PixelsPerUnit);
+        world.Host.Store.SetString(PrefKeys.CurrentPuck, "GoldPuck");
 
-        host.LoadScene("match");
-        host.Step();
+        world.Load();
 
-        Assert.Same(gold, host.Scene.Find("Puck")!.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(gold, world.Puck.GetComponent<SpriteRenderer>()!.Sprite);
     }
 }

@@ -7,12 +7,8 @@ using Rinkside.Testing.Hosting;
 namespace Rinkside.Game.Tests.Progression;
 
 [Collection("Singletons")]
-public sealed class SettingsMenuTests : IDisposable
+public sealed class SettingsMenuTests
 {
-    public void Dispose()
-    {
-    }
-
     [Fact]
     public void The_screen_starts_with_the_drawn_difficulty_lit_and_the_rest_red()
     {

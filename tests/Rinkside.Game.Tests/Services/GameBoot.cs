@@ -9,15 +9,14 @@ using Rinkside.Testing.Hosting;
 namespace Rinkside.Game.Tests.Services;
 
 /// <summary>
-/// The real game booted headless in a scene of its build list, with every app-wide singleton
-/// forgotten first, as a fresh process would start. The tutorial counts as passed unless told.
+/// The real game booted headless in a scene of its build list; configuring it forgets every app-wide
+/// singleton first, as a fresh process would start. The tutorial counts as passed unless told.
 /// </summary>
 internal sealed class GameBoot
 {
     public GameBoot(string scene = MenuScene.Name, Action<IPreferenceStore>? savedData = null, IPreferenceStore? store = null,
         TimeProvider? clock = null, bool tutorialPassed = true, int seed = 1)
     {
-        ResetSingletons();
         Host = new HeadlessHost(seed, store: store, clock: clock);
         if (tutorialPassed)
         {
@@ -33,10 +32,6 @@ internal sealed class GameBoot
     public HeadlessHost Host { get; }
 
     public AdManager Ads => AdManager.Instance!;
-
-    public static void ResetSingletons()
-    {
-    }
 
     /// <summary>Loads a scene the way a button does: at the end of the next frame.</summary>
     public void Load(string scene)
