@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Tweens;
 using Rinkside.Engine.Ui;
@@ -65,6 +66,7 @@ public sealed class GameOverPanelScript : Component
     public List<SceneObject> listOfChildren = new();
 
     // carried by the component; nothing reads them
+    public Sprite? winProgressBar;
     public Text? enemyScoreText;
     public Text? friendScoreText;
     public List<ItemDesc> scriptablePuck = new();

@@ -25,6 +25,9 @@ public sealed class StoredValuesTests
     [InlineData(PostMatchScreen.Chain, PrefKeys.Keys, Stored.Huge, StoredCounter.MaxKeys, StoredCounter.MaxKeys)]
     [InlineData(PostMatchScreen.Result, PrefKeys.Coins, Stored.Huge, StoredCounter.MaxCoins, StoredCounter.MaxCoins)]
     [InlineData(PostMatchScreen.Result, PrefKeys.Keys, Stored.Text, 0, 1)]
+    [InlineData(PostMatchScreen.Chain, PrefKeys.ChestKeys, Stored.Negative, 0, 0)]
+    [InlineData(PostMatchScreen.Result, PrefKeys.ChestKeys, Stored.Text, 0, 0)]
+    [InlineData(PostMatchScreen.Chain, PrefKeys.ChestKeys, Stored.Huge, StoredCounter.MaxKeys, StoredCounter.MaxKeys)]
     public void Bad_stored_counters_start_safe_are_logged_and_the_other_saved_values_stay(PostMatchScreen screen, string key, Stored stored, int atStart, int afterClaim)
     {
         var world = new PostMatchWorld(screen, s =>
