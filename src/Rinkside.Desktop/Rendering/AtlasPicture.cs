@@ -63,33 +63,16 @@ internal sealed unsafe class AtlasPicture : IDisposable
 
     private static Image Prepare(string path)
     {
-        Image image = LoadImage(path);
+        // our own reading first: the atlas's rows inflate several times faster than through the
+        // general decoder, straight into a buffer with room for the mipmap chain
+        Image image = PngRows.TryRead(path, LevelBytes) is { } read ? read : LoadGeneral(path);
         if (image.Width <= 0 || image.Data == null)
         {
             return image;
         }
 
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
-        {
-            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        }
-
         int levels = LevelCount(image.Width, image.Height);
-        long total = 0;
-        for (int l = 0, w = image.Width, h = image.Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-        {
-            total += (long)w * h * 4;
-        }
-
-        // grown in place where the allocator can (a large block is remapped, not copied)
-        void* data = MemRealloc(image.Data, (uint)total);
-        if (data == null)
-        {
-            return image;
-        }
-
-        image.Data = data;
-        var source = (byte*)data;
+        var source = (byte*)image.Data;
         int sw = image.Width;
         int sh = image.Height;
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, MaxThreads) };
@@ -105,6 +88,44 @@ internal sealed unsafe class AtlasPicture : IDisposable
         }
 
         image.Mipmaps = levels;
+        return image;
+    }
+
+    /// <summary>Bytes of RGBA pixels for a picture and its whole mipmap chain.</summary>
+    private static long LevelBytes(int width, int height)
+    {
+        long total = 0;
+        for (int l = 0, w = width, h = height, levels = LevelCount(width, height); l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += (long)w * h * 4;
+        }
+
+        return total;
+    }
+
+    /// <summary>Any picture Raylib reads, as RGBA with room for its mipmaps; an empty image when it cannot.</summary>
+    private static Image LoadGeneral(string path)
+    {
+        Image image = LoadImage(path);
+        if (image.Width <= 0 || image.Data == null)
+        {
+            return image;
+        }
+
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        // grown in place where the allocator can (a large block is remapped, not copied)
+        void* data = MemRealloc(image.Data, (uint)LevelBytes(image.Width, image.Height));
+        if (data == null)
+        {
+            UnloadImage(image);
+            return default;
+        }
+
+        image.Data = data;
         return image;
     }
 

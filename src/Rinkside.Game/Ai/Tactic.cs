@@ -488,7 +488,7 @@ public sealed class Tactic
         }
 
         // an even draw among the mates whose shot is about as open as the best: the same forward is not always the finisher
-        int least = Math.Max(floor + 1, bestOpen - OpenShotSlack);
+        int least = Math.Max(floor + 1, bestOpen - Choices.finisherSlack);
         EnemyPlayer? best = null;
         int drawn = 0;
         for (int c = 0; c < _candidates.Count; c++)
@@ -501,9 +501,6 @@ public sealed class Tactic
 
         return best;
     }
-
-    // how many aim points fewer than the most open mate's a shot may have and still be drawn
-    private const int OpenShotSlack = 1;
 
     /// <summary>How many of the mouth's aim points have a line from <paramref name="from"/> that no user's player blocks.</summary>
     private int OpenMouthPoints(Vector3 from)

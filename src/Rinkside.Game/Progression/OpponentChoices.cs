@@ -27,6 +27,12 @@ public sealed class OpponentChoices
     /// <summary>A pass goes to the team-mate whose next touch is the best shot.</summary>
     public bool passToShoot;
 
+    /// <summary>
+    /// With <see cref="passToShoot"/>: mates whose shot has up to this many open aim points fewer than the
+    /// most open one's are drawn among evenly, so the same player does not always finish.
+    /// </summary>
+    public int finisherSlack;
+
     /// <summary>With <see cref="passToShoot"/>: no pass unless it sets up a free shot; without one the tactic pushes at the gate.</summary>
     public bool passesSetUpShots;
 
@@ -74,7 +80,7 @@ public sealed class OpponentChoices
 
     /// <summary>
     /// Writes into <paramref name="into"/> the choices <paramref name="share"/> of the way from
-    /// <paramref name="from"/> to <paramref name="to"/>: numbers in proportion, each yes-or-no and an
+    /// <paramref name="from"/> to <paramref name="to"/>: numbers in proportion, each yes-or-no, count and an
     /// unlimited strike speed once past halfway. The press and the climb stay <paramref name="from"/>'s.
     /// </summary>
     public static void Blend(OpponentChoices into, OpponentChoices from, OpponentChoices to, float share)
@@ -94,6 +100,7 @@ public sealed class OpponentChoices
         into.passes = past ? to.passes : from.passes;
         into.passToShoot = past ? to.passToShoot : from.passToShoot;
         into.passesSetUpShots = past ? to.passesSetUpShots : from.passesSetUpShots;
+        into.finisherSlack = past ? to.finisherSlack : from.finisherSlack;
         into.clearsAtGate = past ? to.clearsAtGate : from.clearsAtGate;
         into.bankShots = past ? to.bankShots : from.bankShots;
         into.readsKeeper = past ? to.readsKeeper : from.readsKeeper;

@@ -129,6 +129,10 @@ public sealed class OpponentClimbTests
             {
                 fields[i].SetValue(made, level > 1f);
             }
+            else if (fields[i].FieldType == typeof(int))
+            {
+                fields[i].SetValue(made, (int)level + (10 * i));
+            }
             else
             {
                 fields[i].SetValue(made, (level * 10f) + i);

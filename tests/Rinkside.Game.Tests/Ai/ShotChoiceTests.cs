@@ -121,6 +121,41 @@ public sealed class ShotChoiceTests
         Assert.InRange(toLeft, 8, 32);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void The_finisher_is_drawn_among_mates_about_as_open_as_the_best_not_only_the_most_open(int slack, bool bothFinish)
+    {
+        var world = new TacticWorld(seed: 11);
+        world.FieldInfo.mouthHalfWidth = 0.6f;
+        world.FieldInfo.choices = new OpponentChoices { passToShoot = true, finisherSlack = slack };
+        // a wall before the puck covers its own mouth; a player in front of the right mate covers one post of its
+        world.AddFriend(new Vector2(-0.3f, -2f));
+        world.AddFriend(TacticWorld.GateBlockerAt);
+        world.AddFriend(new Vector2(0.3f, -2f));
+        world.AddFriend(new Vector2(1.6f, -2.5f));
+        PlayerRig open = world.AddEnemy(new Vector2(-2f, -1f));
+        PlayerRig halfOpen = world.AddEnemy(new Vector2(2f, -1f));
+
+        int toHalfOpen = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            Vector3 target = world.TargetOf(world.NewTactic());
+            Assert.True(target == open.Enemy.GetPosition() || target == halfOpen.Enemy.GetPosition(), $"a pass to a mate: {target}");
+            toHalfOpen += target == halfOpen.Enemy.GetPosition() ? 1 : 0;
+        }
+
+        Assert.Equal(40, world.Statistic.passes);
+        if (bothFinish)
+        {
+            Assert.InRange(toHalfOpen, 8, 32);
+        }
+        else
+        {
+            Assert.Equal(0, toHalfOpen);
+        }
+    }
+
     [Fact]
     public void Easy_level_choices_never_pass()
     {

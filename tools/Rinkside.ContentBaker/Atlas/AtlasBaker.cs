@@ -80,11 +80,13 @@ internal static unsafe class AtlasBaker
     private static void WriteImage(byte[] pixels, int height, string path)
     {
         var info = new SKImageInfo(Width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        // every row filtered "up" (the row above subtracted): a little larger than the best filters,
+        // but the game undoes it a whole row at a time, several times faster than a general decoder
         GCHandle pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
             using var pixmap = new SKPixmap(info, pin.AddrOfPinnedObject(), Width * 4);
-            using SKData data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+            using SKData data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Up, 9))
                 ?? throw new InvalidOperationException($"could not encode {path}");
             var temp = path + ".tmp";
             using (var stream = File.Create(temp))

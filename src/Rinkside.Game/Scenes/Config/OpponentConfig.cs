@@ -16,7 +16,7 @@ public static class OpponentConfig
     public const string File = "config/opponent.json";
 
     private static readonly string[] Numbers =
-        ["reactionSeconds", "replanSeconds", "lookAheadSeconds", "predictionError", "windUpSeconds", "strikeSpeed", "kickOffGap", "effortPerGoal", "effortMin", "effortMax", "climbFromLead", "climbPerGoal", "climbMax"];
+        ["reactionSeconds", "replanSeconds", "lookAheadSeconds", "predictionError", "windUpSeconds", "strikeSpeed", "kickOffGap", "finisherSlack", "effortPerGoal", "effortMin", "effortMax", "climbFromLead", "climbPerGoal", "climbMax"];
 
     private static readonly string[] Flags = ["keeperCutsAngle", "passes", "passToShoot", "passesSetUpShots", "bankShots", "clearsAtGate", "readsKeeper", "climbHolds"];
 
@@ -111,6 +111,7 @@ public static class OpponentConfig
             case "predictionError": c.predictionError = value; break;
             case "windUpSeconds": c.windUpSeconds = value; break;
             case "strikeSpeed": c.strikeSpeed = value; break;
+            case "finisherSlack": c.finisherSlack = (int)MathF.Round(value); break;
             case "effortPerGoal": c.effortPerGoal = value; break;
             case "effortMin": c.effortMin = value; break;
             case "effortMax": c.effortMax = value; break;
