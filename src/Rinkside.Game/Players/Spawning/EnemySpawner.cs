@@ -49,6 +49,7 @@ public sealed class EnemySpawner : Component
             ?? throw new InvalidOperationException($"player template '{config.templateObject.Name}' has no EnemyPlayer");
         ShirtPicture.Set(made, enemyShirt?.Sprite);
         enemy.SetConfig(tuning);
+        enemy.SetPuck(GameManager.Puck);
         enemy.SetTrack(track);
         enemy.SetBoxArea(box);
         enemy.RememberStart();
