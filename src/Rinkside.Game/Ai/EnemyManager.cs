@@ -342,7 +342,25 @@ public sealed class EnemyManager : Component
     public Vector3 Intercept(HockeyPlayer player, Vector3 puck)
     {
         float horizon = fieldInfo.choices.lookAheadSeconds;
-        if (horizon <= 0f || _sight.BelievedVelocity().LengthSquared() < KickOffSpeed * KickOffSpeed)
+        if (horizon <= 0f)
+        {
+            return puck;
+        }
+
+        // every chaser of a frame looks along the same forecast path: work it out once
+        if (_pathVersion != _sight.Version || _pathHorizon != horizon || _pathForecast != _sight.forecast)
+        {
+            _pathVersion = _sight.Version;
+            _pathHorizon = horizon;
+            _pathForecast = _sight.forecast;
+            _pathMoving = _sight.BelievedVelocity().LengthSquared() >= KickOffSpeed * KickOffSpeed;
+            for (int i = 1; i <= InterceptSteps; i++)
+            {
+                _path[i - 1] = new Vector3(_sight.Believed(horizon * i / InterceptSteps), 0f);
+            }
+        }
+
+        if (!_pathMoving)
         {
             return puck;
         }
@@ -350,7 +368,7 @@ public sealed class EnemyManager : Component
         float reach = player.config.stickLength * 0.7f;
         for (int i = 1; i <= InterceptSteps; i++)
         {
-            var ahead = new Vector3(_sight.Believed(horizon * i / InterceptSteps), 0f);
+            Vector3 ahead = _path[i - 1];
             Vector3 onTrack = player.track.GetLimitMovePos(ahead);
             if (Vector3.DistanceSquared(onTrack, ahead) <= reach * reach)
             {
@@ -362,6 +380,12 @@ public sealed class EnemyManager : Component
     }
 
     private const int InterceptSteps = 8;
+
+    private readonly Vector3[] _path = new Vector3[InterceptSteps];
+    private int _pathVersion = -1;
+    private float _pathHorizon = float.NaN;
+    private PuckForecast _pathForecast;
+    private bool _pathMoving;
 
     // one tactic object serves every take-over: at most one exists at a time
     private Tactic? _spareTactic;
