@@ -68,6 +68,45 @@ public sealed class EnemyManager : Component
         return EffortFor(choices, gm.friendScore.Score - gm.enemyScore.Score);
     }
 
+    // the match's own copy of the tuning, moved toward the level above while the user runs away with it
+    private readonly OpponentClimb _climb = new();
+
+    public OpponentClimb Climb => _climb;
+
+    private void UpdateClimb()
+    {
+        GameManager gm = GameManager.Instance!;
+        OpponentChoices choices = fieldInfo.choices;
+        float share = OpponentClimb.ShareFor(choices, _climb.LeadFor(choices, gm.friendScore.Score - gm.enemyScore.Score));
+        if (!_climb.Begun)
+        {
+            if (share <= 0f || fieldInfo.above is null || Enemies.Count == 0)
+            {
+                return;
+            }
+
+            BeginClimb(fieldInfo.above);
+        }
+
+        _climb.Set(share);
+    }
+
+    /// <summary>Points every opponent and the AI at the climb's copies, which start as the level's own tuning.</summary>
+    private void BeginClimb(OpponentLevel above)
+    {
+        IReadOnlyList<EnemyPlayer> enemies = Enemies;
+        EnemyPlayer? keeper = Team.EnemyKeeper;
+        PlayerConfig mainMen = enemies[0].player.config;
+        _climb.Begin(new OpponentLevel(mainMen, keeper?.player.config ?? mainMen, fieldInfo.choices), above);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            enemies[i].SetConfig(_climb.MainMen);
+        }
+
+        keeper?.SetConfig(_climb.Keeper);
+        fieldInfo.choices = _climb.Choices;
+    }
+
     /// <summary>The AI's view of the puck.</summary>
     public PuckSight Sight => _sight;
 
@@ -78,6 +117,7 @@ public sealed class EnemyManager : Component
         GameState state = GameManager.State;
         RigidBody puckRb = PuckRb;
         _sight.forecast = fieldInfo.forecast;
+        UpdateClimb();
         Effort = EffortFor(fieldInfo.choices);
         fieldInfo.effort = Effort;
         // the AI's own clock: it stands still while the match is paused, as the AI does

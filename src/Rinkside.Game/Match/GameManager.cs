@@ -100,6 +100,11 @@ public sealed class GameManager : SingletonBase<GameManager>, IMatchField
     /// </summary>
     public static DifficultyProfile DiffConfig => Live.gameConfig.settingsManager.difficulties.GetProfile(Live.difficulty);
 
+    /// <summary>The profile of the difficulty above this match's, which a far-behind opponent climbs toward; null at the top.</summary>
+    public static DifficultyProfile? AboveConfig => Live.difficulty < Difficulty.Hard
+        ? Live.gameConfig.settingsManager.difficulties.GetProfile(Live.difficulty + 1)
+        : null;
+
     public override bool ShouldDestroyOnLoad => true;
 
     /// <summary>Test hook: how many actions wait for the resume of play.</summary>
