@@ -2,6 +2,7 @@ using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Audio;
 using Rinkside.Game.Match;
+using Rinkside.Game.Menus;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Shared;
 
@@ -25,6 +26,7 @@ public static class RinksideGame
         }
 
         SoundControl.Install(runtime);
+        SaveNotice.Install(runtime);
     }
 
     /// <summary>

@@ -55,6 +55,17 @@ public sealed class NamespaceLayerTests
         Assert.True(!cut.Any(), $"{project}: cut, so take it off the guide's list: {string.Join(", ", cut)}");
     }
 
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void No_namespaces_of_the_project_reach_each_other_in_a_loop(string project, string assembly)
+    {
+        var (graph, layers) = Load(project, assembly);
+
+        var loops = graph.Cycles().Select(group => "  {" + string.Join(", ", group.Select(layers.Short)) + "}");
+
+        Assert.True(!loops.Any(), $"{project}: namespaces in a loop:\n{string.Join("\n", loops)}");
+    }
+
     private static IEnumerable<NamespaceEdge> BackEdges(NamespaceGraph graph, LayerTable layers) =>
         graph.Edges.Where(edge =>
             layers.Layers.TryGetValue(edge.From, out var from) &&

@@ -37,12 +37,14 @@ public sealed class RigidBody : Component
     private readonly PendingPush _pendingPush = new();
 
     private readonly BodyDrive _drive = new();
+    private LibraryCalls? _calls;
 
     private readonly PoseSync _pose = new();
 
     internal Body? Body { get; set; }
 
-    private LibraryCalls Calls => Runtime.Physics.Calls;
+    // looked up once: the runtime reaches its physics through an interface
+    private LibraryCalls Calls => _calls ??= Runtime.Physics.Calls;
 
     // a transform moved since the last sync holds the newer pose: a setter keeps its other half from it
     private bool TransformChangedSinceSync => _pose.TransformChanged(Transform);

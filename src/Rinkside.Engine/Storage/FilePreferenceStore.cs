@@ -85,6 +85,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         if (!IsPersistent)
         {
             _log.Error($"preferences: {_folderProblem}; preferences are kept in memory only and will not survive a restart");
+            SavingOff = SavingOff.FolderNotWritable;
         }
         else
         {
@@ -114,6 +115,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
     public bool IsPersistent { get; }
 
     public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>Set when the store opens: why this run's changes stay in memory, for the game to tell the player.</summary>
+    public SavingOff SavingOff { get; private set; }
 
     /// <summary>Files written since the store was opened.</summary>
     public int SaveCount { get; private set; }
@@ -295,6 +299,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         {
             // no copy can be made of what cannot be read, so the file stays as it is and the run goes on in memory
             _keptUnread = "it could not be read at the start";
+            KeepSavingOff(SavingOff.FileUnreadable);
             if (backup is not null)
             {
                 Adopt(backup);
@@ -340,6 +345,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         {
             // what the damage hides may still be mended by hand: without a copy, the file stays
             _keptUnread = "no copy of the damaged file could be kept";
+            KeepSavingOff(SavingOff.DamagedWithoutCopy);
             _log.Error($"preferences: {FileName} is damaged and no copy of it could be kept, so it is never saved over: nothing is saved this run and the game runs on the values read from it");
             return;
         }
@@ -350,6 +356,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFrameHook, IDisposa
         if (SaveRepairNow() && copied)
         {
             _copies.Rotate();
+        }
+    }
+
+    // a folder that cannot be written is the first thing to mend, so its reason stays
+    private void KeepSavingOff(SavingOff reason)
+    {
+        if (SavingOff == SavingOff.None)
+        {
+            SavingOff = reason;
         }
     }
 

@@ -19,4 +19,7 @@ public interface IPreferenceStore
 
     /// <summary>Flushes to durable storage (a no-op in memory).</summary>
     void Save();
+
+    /// <summary>Why no change of this run will be kept; <see cref="SavingOff.None"/> while saving works.</summary>
+    SavingOff SavingOff { get; }
 }

@@ -8,6 +8,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public int SaveCount { get; private set; }
 
+    /// <summary>None: memory is all this store means to keep; set to stand in for a file store that cannot save.</summary>
+    public SavingOff SavingOff { get; init; }
+
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
 
     public void SetInt(string key, int value)

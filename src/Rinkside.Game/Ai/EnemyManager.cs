@@ -68,6 +68,45 @@ public sealed class EnemyManager : Component
         return EffortFor(choices, gm.friendScore.Score - gm.enemyScore.Score);
     }
 
+    // the match's own copy of the tuning, moved toward the level above while the user runs away with it
+    private readonly OpponentClimb _climb = new();
+
+    public OpponentClimb Climb => _climb;
+
+    private void UpdateClimb()
+    {
+        GameManager gm = GameManager.Instance!;
+        OpponentChoices choices = fieldInfo.choices;
+        float share = OpponentClimb.ShareFor(choices, _climb.LeadFor(choices, gm.friendScore.Score - gm.enemyScore.Score));
+        if (!_climb.Begun)
+        {
+            if (share <= 0f || fieldInfo.above is null || Enemies.Count == 0)
+            {
+                return;
+            }
+
+            BeginClimb(fieldInfo.above);
+        }
+
+        _climb.Set(share);
+    }
+
+    /// <summary>Points every opponent and the AI at the climb's copies, which start as the level's own tuning.</summary>
+    private void BeginClimb(OpponentLevel above)
+    {
+        IReadOnlyList<EnemyPlayer> enemies = Enemies;
+        EnemyPlayer? keeper = Team.EnemyKeeper;
+        PlayerConfig mainMen = enemies[0].player.config;
+        _climb.Begin(new OpponentLevel(mainMen, keeper?.player.config ?? mainMen, fieldInfo.choices), above);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            enemies[i].SetConfig(_climb.MainMen);
+        }
+
+        keeper?.SetConfig(_climb.Keeper);
+        fieldInfo.choices = _climb.Choices;
+    }
+
     /// <summary>The AI's view of the puck.</summary>
     public PuckSight Sight => _sight;
 
@@ -78,6 +117,7 @@ public sealed class EnemyManager : Component
         GameState state = GameManager.State;
         RigidBody puckRb = PuckRb;
         _sight.forecast = fieldInfo.forecast;
+        UpdateClimb();
         Effort = EffortFor(fieldInfo.choices);
         fieldInfo.effort = Effort;
         // the AI's own clock: it stands still while the match is paused, as the AI does
@@ -302,7 +342,25 @@ public sealed class EnemyManager : Component
     public Vector3 Intercept(HockeyPlayer player, Vector3 puck)
     {
         float horizon = fieldInfo.choices.lookAheadSeconds;
-        if (horizon <= 0f || _sight.BelievedVelocity().LengthSquared() < KickOffSpeed * KickOffSpeed)
+        if (horizon <= 0f)
+        {
+            return puck;
+        }
+
+        // every chaser of a frame looks along the same forecast path: work it out once
+        if (_pathVersion != _sight.Version || _pathHorizon != horizon || _pathForecast != _sight.forecast)
+        {
+            _pathVersion = _sight.Version;
+            _pathHorizon = horizon;
+            _pathForecast = _sight.forecast;
+            _pathMoving = _sight.BelievedVelocity().LengthSquared() >= KickOffSpeed * KickOffSpeed;
+            for (int i = 1; i <= InterceptSteps; i++)
+            {
+                _path[i - 1] = new Vector3(_sight.Believed(horizon * i / InterceptSteps), 0f);
+            }
+        }
+
+        if (!_pathMoving)
         {
             return puck;
         }
@@ -310,7 +368,7 @@ public sealed class EnemyManager : Component
         float reach = player.config.stickLength * 0.7f;
         for (int i = 1; i <= InterceptSteps; i++)
         {
-            var ahead = new Vector3(_sight.Believed(horizon * i / InterceptSteps), 0f);
+            Vector3 ahead = _path[i - 1];
             Vector3 onTrack = player.track.GetLimitMovePos(ahead);
             if (Vector3.DistanceSquared(onTrack, ahead) <= reach * reach)
             {
@@ -322,6 +380,12 @@ public sealed class EnemyManager : Component
     }
 
     private const int InterceptSteps = 8;
+
+    private readonly Vector3[] _path = new Vector3[InterceptSteps];
+    private int _pathVersion = -1;
+    private float _pathHorizon = float.NaN;
+    private PuckForecast _pathForecast;
+    private bool _pathMoving;
 
     // one tactic object serves every take-over: at most one exists at a time
     private Tactic? _spareTactic;

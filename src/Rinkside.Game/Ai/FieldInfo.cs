@@ -55,6 +55,9 @@ public sealed class FieldInfo
     /// <summary>What the AI sees and considers; set from the match's difficulty at spawn.</summary>
     public OpponentChoices choices = new();
 
+    /// <summary>The level above the match's, which the opponent climbs toward when far behind; null at the top.</summary>
+    public OpponentLevel? above;
+
     /// <summary>How hard the opponent presses this frame (1 at an even score); the enemy manager sets it.</summary>
     public float effort = 1f;
 

@@ -36,17 +36,22 @@ public sealed class PuckSight
     /// <summary>Time of the last record, seconds.</summary>
     public float Now { get; private set; }
 
+    /// <summary>Moves with every record and clear: what is believed can have changed only when it moved.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Forgets what it saw: the next record starts a fresh plan.</summary>
     public void Clear()
     {
         _head = -1;
         _count = 0;
         _planMadeAt = float.NegativeInfinity;
+        Version++;
     }
 
     /// <summary>Notes the puck of this frame and re-plans when it is time or the puck was seen to turn.</summary>
     public void Record(Vector2 position, Vector2 velocity, float now, OpponentChoices choices, IRandom random, float effort = 1f)
     {
+        Version++;
         _head = (_head + 1) % HistoryFrames;
         _positions[_head] = position;
         _velocities[_head] = velocity;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Core;
-using Rinkside.Game.Match;
 
 namespace Rinkside.Game.Field;
 
@@ -13,7 +12,8 @@ public sealed class FieldUiScaler : Component
 
     public FieldBounds debugBounds = null!;
 
-    private Action? _setSizeAll;
+    /// <summary>The match the panels wait for; nothing is laid out before it runs.</summary>
+    public IMatchField? match;
 
     public void SetSizeAll() => SetSizeAll(debugBounds.AtScreen);
 
@@ -34,8 +34,10 @@ public sealed class FieldUiScaler : Component
 
     protected override void Start()
     {
-        _setSizeAll ??= SetSizeAll;
-        GameManager.DoAtInited(_setSizeAll);
+        if (match is { IsRunning: true })
+        {
+            SetSizeAll();
+        }
     }
 
     // a window resized while the match is paused is fitted at once
@@ -43,7 +45,7 @@ public sealed class FieldUiScaler : Component
 
     protected override void Update()
     {
-        if (GameManager.IsInited)
+        if (match is { IsRunning: true })
         {
             SetSizeAll();
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
-using Rinkside.Game.Match;
 
 namespace Rinkside.Game.Field;
 
@@ -27,6 +26,9 @@ public sealed class ResponsiveScreen : Component
 
     public ScreenFieldBounds? field;
 
+    /// <summary>The match whose field is fitted; the match builder hands it over, the tutorial has none.</summary>
+    public IMatchField? match;
+
     /// <summary>When set, a window wider than tall shows the rink across it; otherwise it is fitted as above.</summary>
     public LandscapeFit? landscape;
 
@@ -48,7 +50,7 @@ public sealed class ResponsiveScreen : Component
         }
     }
 
-    public void InitFields() => field = GameManager.MainField.AtScreen;
+    public void InitFields() => field = (match ?? throw new InvalidOperationException("no match to fit")).MainField.AtScreen;
 
     /// <summary>One fitting step.</summary>
     public void SetSize()
@@ -121,7 +123,7 @@ public sealed class ResponsiveScreen : Component
 
     protected override void Start()
     {
-        if (GameManager.IsInited)
+        if (match is { IsRunning: true })
         {
             InitFields();
         }
@@ -132,7 +134,7 @@ public sealed class ResponsiveScreen : Component
 
     protected override void Update()
     {
-        if (!GameManager.IsInited)
+        if (match is not { IsRunning: true })
         {
             // no match (the tutorial): only the turn, which needs no field
             FitLandscape();

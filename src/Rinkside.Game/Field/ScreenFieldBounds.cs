@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rinkside.Engine.Rendering;
-using Rinkside.Game.Match;
 
 namespace Rinkside.Game.Field;
 
@@ -14,10 +13,10 @@ public sealed class ScreenFieldBounds
 
     public ScreenFieldBounds(FieldBounds worldBounds) => this.worldBounds = worldBounds;
 
-    /// <summary>Lets a test look through its own camera instead of the match camera.</summary>
-    internal Camera? CameraOverride { get; set; }
+    /// <summary>The camera the field is seen through; the match builder hands over the match camera.</summary>
+    public Camera? camera;
 
-    public Camera MainCamera => CameraOverride ?? GameManager.MainCamera;
+    public Camera MainCamera => camera ?? throw new InvalidOperationException($"the field '{worldBounds}' has no camera to be seen through");
 
     public Vector2 TopLeft => ToScreenPos(worldBounds.TopLeft);
 
@@ -40,5 +39,13 @@ public sealed class ScreenFieldBounds
         }
     }
 
-    public Vector2 ToScreenPos(Vector3 worldPos) => GameManager.GetScreenPosition(worldPos, MainCamera);
+    public Vector2 ToScreenPos(Vector3 worldPos) => ScreenPoint(worldPos, MainCamera);
+
+    /// <summary>Screen pixels (origin bottom-left) of a world point seen through the camera; depth dropped.</summary>
+    public static Vector2 ScreenPoint(Vector3 worldPos, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        Vector3 screen = camera.WorldToScreenPoint(worldPos);
+        return new Vector2(screen.X, screen.Y);
+    }
 }

@@ -15,7 +15,7 @@ namespace Rinkside.Game.Match;
 /// fields. Lives and dies with the match scene; the static accessors need it registered and alive.
 /// End is final: nothing leaves it, and the end runs once.
 /// </summary>
-public sealed class GameManager : SingletonBase<GameManager>
+public sealed class GameManager : SingletonBase<GameManager>, IMatchField
 {
     public const int TargetFrameRate = 60;
 
@@ -90,11 +90,20 @@ public sealed class GameManager : SingletonBase<GameManager>
 
     public static FieldBounds InnerField => Live.bounds.innerBounds;
 
+    bool IMatchField.IsRunning => IsInited && ReferenceEquals(Instance, this);
+
+    FieldBounds IMatchField.MainField => bounds.mainBounds;
+
     /// <summary>
     /// The profile of the difficulty this match is counted at. Drawn once, at registration: a match of a
     /// mixed league is played at the one difficulty it counts as, never by a team of mixed levels.
     /// </summary>
     public static DifficultyProfile DiffConfig => Live.gameConfig.settingsManager.difficulties.GetProfile(Live.difficulty);
+
+    /// <summary>The profile of the difficulty above this match's, which a far-behind opponent climbs toward; null at the top.</summary>
+    public static DifficultyProfile? AboveConfig => Live.difficulty < Difficulty.Hard
+        ? Live.gameConfig.settingsManager.difficulties.GetProfile(Live.difficulty + 1)
+        : null;
 
     public override bool ShouldDestroyOnLoad => true;
 
@@ -105,11 +114,7 @@ public sealed class GameManager : SingletonBase<GameManager>
         => IsInited ? Instance! : throw new InvalidOperationException("GameManager is only reachable while a match scene is loaded");
 
     /// <summary>Screen pixels (origin bottom-left) of a world point seen through the camera; depth dropped.</summary>
-    public static Vector2 GetScreenPosition(Vector3 worldPos, Camera sourceCamera)
-    {
-        Vector3 screen = sourceCamera.WorldToScreenPoint(worldPos);
-        return new Vector2(screen.X, screen.Y);
-    }
+    public static Vector2 GetScreenPosition(Vector3 worldPos, Camera sourceCamera) => ScreenFieldBounds.ScreenPoint(worldPos, sourceCamera);
 
     public static Vector2 GetScreenPosition(Vector3 worldPos) => GetScreenPosition(worldPos, MainCamera);
 

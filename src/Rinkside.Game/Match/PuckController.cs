@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Players;
 using Rinkside.Game.Shared;
 
 namespace Rinkside.Game.Match;
@@ -9,7 +10,7 @@ namespace Rinkside.Game.Match;
 /// The puck's own behaviour: an extra bounce off sticks, always away from the contact point, and
 /// the reset to its start after a goal. Hits by players are the players' business.
 /// </summary>
-public sealed class PuckController : Component, IContactReceiver
+public sealed class PuckController : Component, IContactReceiver, IPuckSpot
 {
     public const string StickTag = "Stick";
 
@@ -33,6 +34,22 @@ public sealed class PuckController : Component, IContactReceiver
     public RigidBody PuckRb => puckRb ?? throw new InvalidOperationException("the puck's body is looked up when the scene starts");
 
     public void SetPuckRb() => puckRb = GetComponent<RigidBody>();
+
+    public bool TryGetSpot(out Vector2 centre, out float radius)
+    {
+        if (puckRb is not { } body)
+        {
+            centre = default;
+            radius = 0f;
+            return false;
+        }
+
+        CircleCollider? outline = GetComponent<CircleCollider>();
+        Vector3 scale = Transform.LossyScale;
+        radius = outline is null ? 0f : outline.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        centre = body.Position;
+        return true;
+    }
 
     /// <summary>Teleports the puck to its start with no motion and no spin.</summary>
     public void ResetPosition()

@@ -4,7 +4,6 @@ using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
-using Rinkside.Game.Match;
 
 namespace Rinkside.Game.Players;
 
@@ -47,6 +46,9 @@ public sealed class HockeyPlayer : Component
 
     /// <summary>Rigid body of <see cref="movable"/>; looked up when this component starts, empty before.</summary>
     public RigidBody? playerRb;
+
+    /// <summary>The puck the track guard keeps a strayed body off; handed over by the spawner, none in a bare rig.</summary>
+    public IPuckSpot? puck;
 
     public Vector3 startPosition;
 
@@ -300,15 +302,11 @@ public sealed class HockeyPlayer : Component
     /// </summary>
     private Vector2 ClearOfPuck(Vector2 from, Vector2 to)
     {
-        if (!GameManager.IsInited || GameManager.Instance!.puck is not { } puck || puck.puckRb is not { } puckRb)
+        if (puck is null || !puck.TryGetSpot(out Vector2 at, out float radius))
         {
             return to;
         }
 
-        CircleCollider? outline = puck.GetComponent<CircleCollider>();
-        Vector3 scale = puck.Transform.LossyScale;
-        float radius = outline is null ? 0f : outline.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        Vector2 at = puckRb.Position;
         Vector3 centre = track.CenterPos;
         Vector2 inwards = new Vector2(centre.X, centre.Y) - to;
         float room = inwards.Length();

@@ -26,4 +26,16 @@ public sealed class PlayerConfig
 
     /// <summary>Greatest angle, degrees, between the look direction and the puck at which a hit is possible.</summary>
     public float allowedHitAngle = 1f;
+
+    /// <summary>Writes into <paramref name="into"/> the tuning <paramref name="share"/> of the way from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static void Blend(PlayerConfig into, PlayerConfig from, PlayerConfig to, float share)
+    {
+        into.inertialSpeed = from.inertialSpeed + ((to.inertialSpeed - from.inertialSpeed) * share);
+        into.speed = from.speed + ((to.speed - from.speed) * share);
+        into.rotSpeed = from.rotSpeed + ((to.rotSpeed - from.rotSpeed) * share);
+        into.stickLength = from.stickLength + ((to.stickLength - from.stickLength) * share);
+        into.strength = from.strength + ((to.strength - from.strength) * share);
+        into.maxMissDegree = from.maxMissDegree + ((to.maxMissDegree - from.maxMissDegree) * share);
+        into.allowedHitAngle = from.allowedHitAngle + ((to.allowedHitAngle - from.allowedHitAngle) * share);
+    }
 }

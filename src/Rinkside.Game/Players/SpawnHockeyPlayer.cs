@@ -14,6 +14,9 @@ public sealed class SpawnHockeyPlayer : Component
     public int[] checkedIndexes = [];
     public float borderOffset;
 
+    /// <summary>The puck the placed players' track guard keeps clear of, when there is one.</summary>
+    public IPuckSpot? puck;
+
     /// <summary>The row runs along x from the start point whatever the end's direction; only the distance is taken from it.</summary>
     public Vector3[] MakePositions()
     {
@@ -33,7 +36,11 @@ public sealed class SpawnHockeyPlayer : Component
         Vector3[] positions = MakePositions();
         foreach (int k in checkedIndexes)
         {
-            SceneObject.Scene.Instantiate(templateObject, positions[k], Quaternion.Identity, userTeam.Transform);
+            SceneObject made = SceneObject.Scene.Instantiate(templateObject, positions[k], Quaternion.Identity, userTeam.Transform);
+            if (made.GetComponent<HockeyPlayer>() is { } player)
+            {
+                player.puck = puck;
+            }
         }
     }
 

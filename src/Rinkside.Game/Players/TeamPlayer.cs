@@ -54,5 +54,7 @@ public abstract class TeamPlayer : Component
 
     public void SetConfig(PlayerConfig config) => player.config = config;
 
+    public void SetPuck(IPuckSpot puck) => player.puck = puck;
+
     public void DrawLookRay(Action<Vector3, Vector3, Color> line) => player.DrawLookRay(line);
 }

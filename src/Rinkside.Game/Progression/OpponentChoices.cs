@@ -61,6 +61,57 @@ public sealed class OpponentChoices
 
     public float effortMax = 1f;
 
+    /// <summary>
+    /// Past this lead of the user's, goals, the opponent plays more and more like the level above
+    /// (<see cref="climbPerGoal"/> of the way for each further goal, up to <see cref="climbMax"/>):
+    /// a player running away with a match meets a stronger side, a close match stays at its level.
+    /// </summary>
+    public float climbFromLead = 1f;
+
+    public float climbPerGoal;
+
+    public float climbMax = 1f;
+
+    /// <summary>The climb keeps to the match's biggest lead until the opponent goes ahead, instead of following the score down.</summary>
+    public bool climbHolds;
+
     /// <summary>At a kick-off the nearest forward waits this far beyond its reach from the spot, world units.</summary>
     public float kickOffGap = 0.1f;
+
+    /// <summary>
+    /// Writes into <paramref name="into"/> the choices <paramref name="share"/> of the way from
+    /// <paramref name="from"/> to <paramref name="to"/>: numbers in proportion, each yes-or-no, count and an
+    /// unlimited strike speed once past halfway. The press and the climb stay <paramref name="from"/>'s.
+    /// </summary>
+    public static void Blend(OpponentChoices into, OpponentChoices from, OpponentChoices to, float share)
+    {
+        bool past = share >= 0.5f;
+        into.reactionSeconds = Lerp(from.reactionSeconds, to.reactionSeconds, share);
+        into.replanSeconds = Lerp(from.replanSeconds, to.replanSeconds, share);
+        into.lookAheadSeconds = Lerp(from.lookAheadSeconds, to.lookAheadSeconds, share);
+        into.predictionError = Lerp(from.predictionError, to.predictionError, share);
+        into.windUpSeconds = Lerp(from.windUpSeconds, to.windUpSeconds, share);
+        into.kickOffGap = Lerp(from.kickOffGap, to.kickOffGap, share);
+        // 0 is no limit, which has no halfway
+        into.strikeSpeed = from.strikeSpeed > 0f && to.strikeSpeed > 0f
+            ? Lerp(from.strikeSpeed, to.strikeSpeed, share)
+            : past ? to.strikeSpeed : from.strikeSpeed;
+        into.keeperCutsAngle = past ? to.keeperCutsAngle : from.keeperCutsAngle;
+        into.passes = past ? to.passes : from.passes;
+        into.passToShoot = past ? to.passToShoot : from.passToShoot;
+        into.passesSetUpShots = past ? to.passesSetUpShots : from.passesSetUpShots;
+        into.finisherSlack = past ? to.finisherSlack : from.finisherSlack;
+        into.clearsAtGate = past ? to.clearsAtGate : from.clearsAtGate;
+        into.bankShots = past ? to.bankShots : from.bankShots;
+        into.readsKeeper = past ? to.readsKeeper : from.readsKeeper;
+        into.effortPerGoal = from.effortPerGoal;
+        into.effortMin = from.effortMin;
+        into.effortMax = from.effortMax;
+        into.climbFromLead = from.climbFromLead;
+        into.climbPerGoal = from.climbPerGoal;
+        into.climbMax = from.climbMax;
+        into.climbHolds = from.climbHolds;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 }

@@ -342,6 +342,13 @@ public sealed class MatchScene
         gm.gameConfig.settingsManager = settings;
         gm.bounds.mainBounds = field;
         gm.bounds.innerBounds = inner;
+        // the fitting follows this match, and both fields are seen through its camera
+        field.AtScreen.camera = camera;
+        inner.AtScreen.camera = camera;
+        if (camera.GetComponent<ResponsiveScreen>() is { } fitting)
+        {
+            fitting.match = gm;
+        }
         gm.pauseMenu = PauseOverlay.Build(scene, scene.Runtime.Assets);
         managers.AddComponent<MatchSounds>().gameManager = gm;
         TeamColors colors = managers.AddComponent<TeamColors>();

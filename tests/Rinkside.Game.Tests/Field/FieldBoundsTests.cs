@@ -130,7 +130,7 @@ public sealed class FieldBoundsTests
         Camera camera = _host.Scene.CreateObject("Camera").AddComponent<Camera>();
         FieldBounds field = MakeField(_host.Scene, new Vector3(-2, 3, 0), new Vector3(4, -1, 0));
         ScreenFieldBounds screen = field.AtScreen;
-        screen.CameraOverride = camera;
+        screen.camera = camera;
 
         Assert.Same(screen, field.AtScreen);
         Assert.Same(field, screen.worldBounds);

@@ -58,6 +58,8 @@ internal sealed class FittingWorld
 
     public RectTransform Panel { get; private set; } = null!;
 
+    public FieldUiScaler Scaler { get; private set; } = null!;
+
     /// <summary>World width the camera shows, measured across the screen through the camera.</summary>
     public float VisibleWidth
         => Camera.ScreenToWorldPoint(new Vector2(Host.Runtime.Screen.Width, 0f)).X - Camera.ScreenToWorldPoint(Vector2.Zero).X;
@@ -83,7 +85,9 @@ internal sealed class FittingWorld
         PuckController puck = puckObject.AddComponent<PuckController>();
         puck.puckStart = scene.CreateObject("PuckStart", parent);
         MatchScene.Hud hud = MatchScene.BuildHud(scene, scene.Runtime.Assets);
-        return MatchScene.BuildManagers(scene, new GameCatalog(scene.Runtime), hud, puck, Camera, Field, Field, parent);
+        GameManager gm = MatchScene.BuildManagers(scene, new GameCatalog(scene.Runtime), hud, puck, Camera, Field, Field, parent);
+        Scaler.match = gm;
+        return gm;
     }
 
     private void Build(Scene scene)
@@ -108,9 +112,9 @@ internal sealed class FittingWorld
         canvas.AddComponent<CanvasSafeArea>().SafeAreaRect = SafeBox;
         Panel = UiBuild.Rect(SafeBox.SceneObject, "Panel", new Vector2(0.5f, 0.5f), new Vector2(10f, 20f), new Vector2(50f, 60f));
         Panel.Transform.LocalScale = _panelScale;
-        FieldUiScaler scaler = canvas.AddComponent<FieldUiScaler>();
-        scaler.targetPanels = [Panel];
-        scaler.debugBounds = Field;
+        Scaler = canvas.AddComponent<FieldUiScaler>();
+        Scaler.targetPanels = [Panel];
+        Scaler.debugBounds = Field;
 
         if (_withManager)
         {

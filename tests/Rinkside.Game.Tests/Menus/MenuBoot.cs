@@ -14,9 +14,10 @@ namespace Rinkside.Game.Tests.Menus;
 /// <summary>The real game booted headless in the menu (or another scene), played with the pointer.</summary>
 internal sealed class MenuBoot
 {
-    public MenuBoot(Action<IPreferenceStore>? savedData = null, bool tutorialPassed = true, string scene = MenuScene.Name, int seed = 1)
+    public MenuBoot(Action<IPreferenceStore>? savedData = null, bool tutorialPassed = true, string scene = MenuScene.Name, int seed = 1,
+        IPreferenceStore? store = null)
     {
-        Boot = new GameBoot(scene, savedData, tutorialPassed: tutorialPassed, seed: seed);
+        Boot = new GameBoot(scene, savedData, store, tutorialPassed: tutorialPassed, seed: seed);
         // panels and their first tweens settle
         Host.Step(30);
     }

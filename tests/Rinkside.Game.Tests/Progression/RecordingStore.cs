@@ -25,6 +25,8 @@ internal sealed class RecordingStore : IPreferenceStore
         _inner.SetString(key, value);
     }
 
+    public SavingOff SavingOff => _inner.SavingOff;
+
     public bool HasKey(string key) => _inner.HasKey(key);
 
     public void DeleteKey(string key)

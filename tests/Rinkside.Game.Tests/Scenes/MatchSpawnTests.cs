@@ -40,6 +40,18 @@ public sealed class MatchSpawnTests
         Assert.Same(TemplatePicture(match, new MatchTemplates(match.Host.Runtime.Assets).EnemyKeeper), Picture(teams.EnemyKeeper!.SceneObject));
     }
 
+    [Fact]
+    public void Every_player_placed_on_the_rink_keeps_clear_of_the_match_puck()
+    {
+        var match = new MatchBoot();
+        TeamsContainer teams = match.Teams;
+        var placed = teams.Friends.Cast<TeamPlayer>().Concat(teams.Enemies).Append(teams.EnemyKeeper!).ToList();
+
+        // four own players and the keeper, the opponent's field players and keeper: none left without the puck
+        Assert.True(placed.Count > 6, $"only {placed.Count} players were placed");
+        Assert.All(placed, p => Assert.Same(match.Gm.puck, p.player.puck));
+    }
+
     [Theory]
     [InlineData(1, "DefaultShirt")]
     [InlineData(2, "GreenShirt")]

@@ -31,6 +31,9 @@ public sealed class EnemySpawner : Component
             {
                 // the AI plays with the choices of the draw that tuned its first player: no draw of its own
                 enemyManager.fieldInfo.choices = profile.opponent;
+                enemyManager.fieldInfo.above = GameManager.AboveConfig is { } above
+                    ? new OpponentLevel(above.enemyMainMen, above.enemyKeeper, above.opponent)
+                    : null;
             }
         }
     }
@@ -46,6 +49,7 @@ public sealed class EnemySpawner : Component
             ?? throw new InvalidOperationException($"player template '{config.templateObject.Name}' has no EnemyPlayer");
         ShirtPicture.Set(made, enemyShirt?.Sprite);
         enemy.SetConfig(tuning);
+        enemy.SetPuck(GameManager.Puck);
         enemy.SetTrack(track);
         enemy.SetBoxArea(box);
         enemy.RememberStart();

@@ -55,6 +55,7 @@ public sealed class FriendSpawner : Component
                 FriendPlayer friend = AsFriend(Instantiate(fieldBounds, teamParent, entry.lineIndex, slot));
                 friend.SetTrack(InstantiateTrack(entry.trackTemplate));
                 friend.SetConfig(GetConfig());
+                friend.SetPuck(GameManager.Puck);
                 friend.RememberStart();
                 AddFriend(friend);
                 if (tutorial)

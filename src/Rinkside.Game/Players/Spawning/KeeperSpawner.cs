@@ -30,6 +30,7 @@ public sealed class KeeperSpawner : Component
         FriendPlayer keeper = FriendSpawner.AsFriend(made);
         keeper.SetTrack(InstantiateTrack(trackTemplate));
         keeper.SetConfig(GetFriendConfig());
+        keeper.SetPuck(GameManager.Puck);
         keeper.RememberStart();
         ShirtPicture.Set(made, ItemsBase.Instance?.CurrentShirt?.SpriteKeeper);
         teams.AddFriend(keeper);
@@ -46,6 +47,7 @@ public sealed class KeeperSpawner : Component
             ?? throw new InvalidOperationException($"keeper template '{enemyKit.templateObject.Name}' has no EnemyPlayer");
         keeper.SetTrack(InstantiateTrack(trackTemplate));
         keeper.SetConfig(GetEnemyConfig());
+        keeper.SetPuck(GameManager.Puck);
         keeper.RememberStart();
         teams.SetEnemyKeeper(keeper);
         if (IsFastGame())

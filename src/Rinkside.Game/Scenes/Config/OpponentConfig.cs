@@ -16,9 +16,9 @@ public static class OpponentConfig
     public const string File = "config/opponent.json";
 
     private static readonly string[] Numbers =
-        ["reactionSeconds", "replanSeconds", "lookAheadSeconds", "predictionError", "windUpSeconds", "strikeSpeed", "kickOffGap", "finisherSlack", "effortPerGoal", "effortMin", "effortMax"];
+        ["reactionSeconds", "replanSeconds", "lookAheadSeconds", "predictionError", "windUpSeconds", "strikeSpeed", "kickOffGap", "finisherSlack", "effortPerGoal", "effortMin", "effortMax", "climbFromLead", "climbPerGoal", "climbMax"];
 
-    private static readonly string[] Flags = ["keeperCutsAngle", "passes", "passToShoot", "passesSetUpShots", "bankShots", "clearsAtGate", "readsKeeper"];
+    private static readonly string[] Flags = ["keeperCutsAngle", "passes", "passToShoot", "passesSetUpShots", "bankShots", "clearsAtGate", "readsKeeper", "climbHolds"];
 
     /// <summary>Writes every good value of the file into the profiles' opponent choices; each bad one is logged.</summary>
     public static void Apply(string? text, DifficultyProfilesContainer container, ILog log)
@@ -96,6 +96,7 @@ public static class OpponentConfig
             case "passesSetUpShots": c.passesSetUpShots = value; break;
             case "bankShots": c.bankShots = value; break;
             case "clearsAtGate": c.clearsAtGate = value; break;
+            case "climbHolds": c.climbHolds = value; break;
             default: c.readsKeeper = value; break;
         }
     }
@@ -114,6 +115,9 @@ public static class OpponentConfig
             case "effortPerGoal": c.effortPerGoal = value; break;
             case "effortMin": c.effortMin = value; break;
             case "effortMax": c.effortMax = value; break;
+            case "climbFromLead": c.climbFromLead = value; break;
+            case "climbPerGoal": c.climbPerGoal = value; break;
+            case "climbMax": c.climbMax = value; break;
             default: c.kickOffGap = value; break;
         }
     }
