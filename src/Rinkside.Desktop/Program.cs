@@ -12,6 +12,7 @@ internal static class Program
     public static int Main(string[] args)
     {
         var startup = new StartupTimes();
+        NativePreload.Start();
         CommandLine options = CommandLine.Parse(args);
         startup.Mark("options");
         if (options.Error is not null)
