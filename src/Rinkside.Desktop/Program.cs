@@ -13,6 +13,7 @@ internal static class Program
     {
         var startup = new StartupTimes();
         CommandLine options = CommandLine.Parse(args);
+        startup.Mark("options");
         if (options.Error is not null)
         {
             // one line: the whole option list would bury what was wrong

@@ -48,10 +48,17 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             // shapes sample the middle of the white block: white at every mipmap level they can reach
             Rect white = atlas.White;
+            _textures.NeedAtlasRows(white.Y, white.YMax);
             SetShapesTexture(packed, new Rectangle(white.X + white.Width / 2f - 1f, white.Y + white.Height / 2f - 1f, 2f, 2f));
             _atlasShapes = true;
             if (atlas.Font is { } font)
             {
+                // text can ask for any glyph on any frame
+                foreach (AtlasGlyph g in font.Glyphs)
+                {
+                    _textures.NeedAtlasRows(g.Source.Y, g.Source.YMax);
+                }
+
                 UseAtlasFont(font, packed);
             }
         }
@@ -72,6 +79,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(DrawList frame)
     {
+        _textures.SendMoreOfAtlas();
         ClearBackground(ToRay(frame.ClearColor));
         ReadOnlySpan<DrawCommand> items = frame.Items;
         _culler.Reset(GetScreenWidth(), GetScreenHeight());

@@ -20,6 +20,7 @@ internal sealed class TextureCache : IDisposable
     private bool[] _tried = new bool[64];
     private Texture2D _placeholder;
     private Texture2D _atlas;
+    private AtlasUpload? _upload;
 
     public TextureCache(ILog log, SpriteAtlas? atlas, AtlasPicture? picture)
     {
@@ -47,6 +48,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (asset.AtlasSource is { } packed && _atlas.Id != 0)
         {
+            _upload?.Need(packed.Y, packed.YMax);
             placeholder = false;
             offset = new Vector2(packed.X, packed.Y);
             return _atlas;
@@ -78,6 +80,22 @@ internal sealed class TextureCache : IDisposable
         return placeholder ? _placeholder : texture;
     }
 
+    /// <summary>Makes sure rows <paramref name="top"/> to <paramref name="bottom"/> of the atlas are on the GPU.</summary>
+    public void NeedAtlasRows(float top, float bottom) => _upload?.Need(top, bottom);
+
+    /// <summary>Once a frame: sends one more band of the atlas until it is all there.</summary>
+    public void SendMoreOfAtlas()
+    {
+        if (_upload is { } upload)
+        {
+            upload.SendNext();
+            if (upload.Done)
+            {
+                _upload = null;
+            }
+        }
+    }
+
     public static Rectangle PlaceholderSource => new(0, 0, PlaceholderSize, PlaceholderSize);
 
     public void Dispose()
@@ -97,6 +115,8 @@ internal sealed class TextureCache : IDisposable
             _placeholder = default;
         }
 
+        _upload?.Dispose();
+        _upload = null;
         if (_atlas.Id != 0)
         {
             UnloadTexture(_atlas);
@@ -118,8 +138,18 @@ internal sealed class TextureCache : IDisposable
             return default;
         }
 
-        Texture2D texture = LoadTextureFromImage(image);
-        UnloadImage(image);
+        Texture2D texture;
+        if (AtlasUpload.Start(image) is { } banded)
+        {
+            // the pixels stay with the upload until the last band is sent
+            (texture, _upload) = banded;
+        }
+        else
+        {
+            texture = LoadTextureFromImage(image);
+            UnloadImage(image);
+        }
+
         if (texture.Id == 0)
         {
             _log.Warning($"cannot upload the atlas {atlas.ImagePath}; each sprite is drawn from its own file");
