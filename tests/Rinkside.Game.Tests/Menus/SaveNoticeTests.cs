@@ -4,6 +4,7 @@ using Rinkside.Engine.Storage;
 using Rinkside.Engine.Ui;
 using Rinkside.Game.Match;
 using Rinkside.Game.Menus;
+using Rinkside.Game.PostMatch;
 using Rinkside.Game.Scenes;
 
 namespace Rinkside.Game.Tests.Menus;
@@ -73,10 +74,12 @@ public sealed class SaveNoticeTests
         Assert.False(notice.IsShowing);
     }
 
-    [Fact]
-    public void A_run_that_starts_in_a_match_is_told_on_the_post_match_screen_not_during_play()
+    [Theory]
+    [InlineData(PostMatchScreen.Chain)]
+    [InlineData(PostMatchScreen.Result)]
+    public void A_run_that_starts_in_a_match_is_told_on_the_post_match_screen_not_during_play(PostMatchScreen screen)
     {
-        var boot = new MenuBoot(store: Off(SavingOff.DamagedWithoutCopy), scene: MatchScene.Name);
+        var boot = new MenuBoot(s => PostMatchScreenSetting.Write(s, screen), store: Off(SavingOff.DamagedWithoutCopy), scene: MatchScene.Name);
         SaveNotice notice = boot.Get<SaveNotice>();
         Assert.False(notice.IsShowing);
 
