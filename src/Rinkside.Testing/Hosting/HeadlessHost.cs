@@ -21,7 +21,7 @@ public sealed class HeadlessHost
     public const float FrameSeconds = Time.FrameSeconds;
 
     public HeadlessHost(int seed = 1, string? assetsRoot = null, IPreferenceStore? store = null, int width = 540, int height = 960,
-        TimeProvider? clock = null)
+        TimeProvider? clock = null, IRandom? random = null)
     {
         Log = new RecordingLog();
         Store = store ?? new MemoryPreferenceStore();
@@ -34,7 +34,7 @@ public sealed class HeadlessHost
         var services = new PlatformServices
         {
             Log = Log,
-            Random = new SeededRandom(seed),
+            Random = random ?? new SeededRandom(seed),
             Store = Store,
             Application = Application,
             StorePage = StorePage,

@@ -129,9 +129,11 @@ public sealed class ShotChoiceTests
         var world = new TacticWorld(seed: 11);
         world.FieldInfo.mouthHalfWidth = 0.6f;
         world.FieldInfo.choices = new OpponentChoices { passToShoot = true, finisherSlack = slack };
+        // the blockers below are laid out for a goal four units below the puck, nearer than the rink's
+        world.FieldInfo.gates.Transform.Position = new Vector3(0f, -4f, 0f);
         // a wall before the puck covers its own mouth; a player in front of the right mate covers one post of its
         world.AddFriend(new Vector2(-0.3f, -2f));
-        world.AddFriend(TacticWorld.GateBlockerAt);
+        world.AddFriend(new Vector2(0f, -2f));
         world.AddFriend(new Vector2(0.3f, -2f));
         world.AddFriend(new Vector2(1.6f, -2.5f));
         PlayerRig open = world.AddEnemy(new Vector2(-2f, -1f));

@@ -1,52 +1,56 @@
 using System.Numerics;
 using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Physics;
-using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
-using Rinkside.Engine.Storage;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
+using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Players;
 using Rinkside.Testing.Hosting;
-using Rinkside.Testing.Services;
 
 namespace Rinkside.Game.Tests.Ai;
 
 /// <summary>
-/// A field for one tactic, built straight into the empty scene and never stepped: the puck at the
-/// origin at rest, the attacked gate below it, and a tactician right beside the puck that reaches it
-/// from any angle and aims without error. No frame runs, so only the tactic moves the puck's velocity.
+/// The game's match for one tactic, built by its own builder with no boards, no control, no keepers,
+/// empty rosters and no opening kick-off, and never stepped: the puck on the centre spot at rest, the
+/// attacked goal below it,  and a tactician right beside the puck on a free
+/// track that reaches it from any angle and aims without error. No frame runs, so only the tactic moves the
+/// puck's velocity.
 /// </summary>
 internal sealed class TacticWorld
 {
     public const float BoxSize = 0.5f;
 
-    public static readonly Vector2 GateAt = new(0f, -4f);
+    public static readonly Vector2 GateAt = Flat(RinkBuilder.At(0f, -(RinkBuilder.HalfLength - RinkBuilder.GateInset)));
 
     /// <summary>On the line from the puck to the gate.</summary>
-    public static readonly Vector2 GateBlockerAt = new(0f, -2f);
+    public static readonly Vector2 GateBlockerAt = GateAt / 2f;
 
     private readonly Scene _scene;
 
-    /// <summary>With a scripted generator the runtime is built by hand, the rest as the headless host does.</summary>
+    /// <summary>With a scripted generator in place of the seeded one.</summary>
     public TacticWorld(IRandom? random = null, int seed = 1)
     {
-        Runtime = random is null ? new HeadlessHost(seed).Runtime : ScriptedRuntime(random);
-        _scene = Runtime.Scenes.Active;
+        var host = new HeadlessHost(seed, random: random);
+        Runtime = host.Runtime;
+        var parts = new MatchParts
+        {
+            Rink = false, Control = false, Keepers = false, PostMatch = false, OpeningKickOff = false,
+            OwnLines = [], OpponentRoster = [], PuckSpot = Vector2.Zero,
+        };
+        SceneDefinition match = RinksideGame.Prepare(Runtime, matchParts: parts).Single(d => d.Name == MatchScene.Name);
+        host.AddScene(MatchScene.Name, match.Build);
+        host.LoadScene(MatchScene.Name);
+        _scene = host.Scene;
 
-        SceneObject puckObject = _scene.CreateObject("Puck");
-        PuckBody = puckObject.AddComponent<RigidBody>();
-        puckObject.AddComponent<CircleCollider>().Radius = 0.1f;
-        PuckController puck = puckObject.AddComponent<PuckController>();
-
-        SceneObject gate = _scene.CreateObject("Gate");
-        gate.Transform.Position = new Vector3(GateAt, 0f);
-
-        Teams = _scene.CreateObject("Teams").AddComponent<TeamsContainer>();
-        FieldInfo = new FieldInfo { puckControl = puck, gates = gate, teams = Teams };
+        // the game's puck, goal and teams, seen without the rink's mouth, boards and own end: each test sets what it reads
+        FieldInfo game = _scene.Find("EnemyManager")!.GetComponent<EnemyManager>()!.fieldInfo;
+        FieldInfo = new FieldInfo { puckControl = game.puckControl, gates = game.gates, teams = game.teams };
         FieldInfo.SetPuckRb();
+        PuckBody = FieldInfo.puckControl.SceneObject.GetComponent<RigidBody>()!;
+        Teams = FieldInfo.teams;
 
         TacticianRig = AddEnemy(new Vector2(0f, 0.5f), "Tactician");
         TacticianRig.Player.config.stickLength = 2f;
@@ -106,20 +110,5 @@ internal sealed class TacticWorld
         return tactic.getTarget();
     }
 
-    private static Runtime ScriptedRuntime(IRandom random)
-    {
-        var log = new RecordingLog();
-        var services = new PlatformServices
-        {
-            Log = log,
-            Random = random,
-            Store = new MemoryPreferenceStore(),
-            Application = new RecordingApplication(),
-            StorePage = new RecordingStorePage(),
-            Ads = new RecordingAds(),
-            Analytics = new RecordingAnalytics(),
-            Notifications = new RecordingNotifications(),
-        };
-        return new Runtime(services, new AssetCatalog(HeadlessHost.DefaultAssetsRoot(), log)) { RethrowErrors = true };
-    }
+    private static Vector2 Flat(Vector3 at) => new(at.X, at.Y);
 }
