@@ -24,6 +24,9 @@ public sealed record MatchParts
     /// <summary>Whether the opponent AI plays; without it the opponents stand where they spawned.</summary>
     public bool Opponent { get; init; } = true;
 
+    /// <summary>Whether the opening face-off is a kick-off for the AI; off, its first touch is ordinary play.</summary>
+    public bool OpeningKickOff { get; init; } = true;
+
     /// <summary>Both teams' goalkeepers.</summary>
     public bool Keepers { get; init; } = true;
 

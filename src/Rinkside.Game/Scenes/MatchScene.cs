@@ -202,7 +202,7 @@ public sealed class MatchScene
             // a bounce keeps the larger of the puck's and the boards' restitution
             0.8f);
         // the opening face-off is a kick-off like every other
-        enemyManager.fieldInfo.kickOff = true;
+        enemyManager.fieldInfo.kickOff = _parts.OpeningKickOff;
 
         SceneObject spawners = scene.CreateObject("Spawners");
         FriendSpawner friendSpawner = spawners.AddComponent<FriendSpawner>();

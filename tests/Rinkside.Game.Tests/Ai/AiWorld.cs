@@ -1,7 +1,5 @@
 using System.Numerics;
-using Rinkside.Engine.Hosting;
 using Rinkside.Engine.Physics;
-using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Game.Ai;
 using Rinkside.Game.Field;
@@ -10,14 +8,15 @@ using Rinkside.Game.Players;
 using Rinkside.Game.Scenes;
 using Rinkside.Game.Tests.Players;
 using Rinkside.Testing.Hosting;
-using MatchBuilder = Rinkside.Game.Scenes.MatchScene;
 
 namespace Rinkside.Game.Tests.Ai;
 
 /// <summary>
-/// A match scene for the opponent AI: camera, the game's own HUD and managers with the puck, the gate
-/// the opponents attack, the roster and the enemy manager. Players are declared before <see cref="Load"/>; each
-/// sits on a horizontal track, reaches the puck from any angle, and remembers its start.
+/// The game's match, built by its own builder with no boards, no control, no keepers spawned, no
+/// post-match screen, empty rosters and no opening kick-off: its puck, goals, managers and opponent AI.
+/// The opponents the test declares before <see cref="Load"/> join the AI's roster as the match is built;
+/// each sits on a free horizontal track (the game's tracks are the spawners'), reaches the puck from any
+/// angle, and remembers its start.
 /// </summary>
 internal sealed class AiWorld
 {
@@ -27,17 +26,9 @@ internal sealed class AiWorld
     private readonly List<PlayerRig> _enemies = new();
     private (Vector2 At, Action<PlayerConfig>? Tune)? _keeperPlan;
 
-    public AiWorld()
-    {
-        Host = new HeadlessHost();
-        Host.AddScene(MatchScene, Build);
-    }
-
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; } = new();
 
     public Vector2 PuckAt { get; set; }
-
-    public Vector2 GateAt { get; set; } = new(0f, -4f);
 
     public EnemyManager Manager { get; private set; } = null!;
 
@@ -45,7 +36,7 @@ internal sealed class AiWorld
 
     public PlayerRig? Keeper { get; private set; }
 
-    public RigidBody PuckBody { get; private set; } = null!;
+    public RigidBody PuckBody => Manager.fieldInfo.puckControl.SceneObject.GetComponent<RigidBody>()!;
 
     public EnemyStatistic Statistic => Manager.fieldInfo.statistic;
 
@@ -64,6 +55,17 @@ internal sealed class AiWorld
 
     public AiWorld Load()
     {
+        var parts = new MatchParts
+        {
+            Rink = false, Control = false, Keepers = false, PostMatch = false, OpeningKickOff = false,
+            OwnLines = [], OpponentRoster = [], PuckSpot = PuckAt,
+        };
+        SceneDefinition match = RinksideGame.Prepare(Host.Runtime, matchParts: parts).Single(d => d.Name == MatchScene);
+        Host.AddScene(MatchScene, scene =>
+        {
+            match.Build(scene);
+            AddOpponents(scene);
+        });
         Host.LoadScene(MatchScene);
         return this;
     }
@@ -93,21 +95,10 @@ internal sealed class AiWorld
 
     public static float DistanceToStart(PlayerRig rig) => Vector3.Distance(rig.Player.GetPosition(), rig.Player.startPosition);
 
-    private void Build(Scene scene)
+    private void AddOpponents(Scene scene)
     {
-        Camera camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-
-        SceneObject puckObject = scene.CreateObject("Puck");
-        puckObject.Transform.Position = new Vector3(PuckAt, 0f);
-        PuckBody = puckObject.AddComponent<RigidBody>();
-        puckObject.AddComponent<CircleCollider>().Radius = 0.1f;
-        PuckController puck = puckObject.AddComponent<PuckController>();
-        puck.puckStart = scene.CreateObject("PuckStart");
-
-        SceneObject gate = scene.CreateObject("Gate");
-        gate.Transform.Position = new Vector3(GateAt, 0f);
-
-        TeamsContainer teams = scene.CreateObject("Teams").AddComponent<TeamsContainer>();
+        Manager = scene.Find("EnemyManager")!.GetComponent<EnemyManager>()!;
+        TeamsContainer teams = Manager.fieldInfo.teams;
         for (int i = 0; i < _enemyPlans.Count; i++)
         {
             var plan = _enemyPlans[i];
@@ -122,17 +113,6 @@ internal sealed class AiWorld
             Keeper = Rig(scene, keeper.At, "Keeper", keeper.Tune);
             teams.SetEnemyKeeper(Keeper.Enemy);
         }
-
-        MatchBuilder.Hud hud = MatchBuilder.BuildHud(scene, scene.Runtime.Assets);
-        FieldBounds field = MatchBuilder.BuildField(scene, "Field", 0f);
-        FieldBounds inner = MatchBuilder.BuildField(scene, "InnerField", 0.5f);
-        MatchBuilder.BuildManagers(scene, new GameCatalog(scene.Runtime), hud, puck, camera, field, inner);
-
-        Manager = scene.CreateObject("EnemyManager").AddComponent<EnemyManager>();
-        Manager.fieldInfo.puckControl = puck;
-        Manager.fieldInfo.gates = gate;
-        Manager.fieldInfo.teams = teams;
-        Manager.friendBoxSize = 0.5f;
     }
 
     private static PlayerRig Rig(Scene scene, Vector2 at, string name, Action<PlayerConfig>? tune)
