@@ -150,4 +150,34 @@ public sealed class CommandLineTests
         Assert.EndsWith("…", shown, StringComparison.Ordinal);
         Assert.DoesNotContain(shown, char.IsControl);
     }
+
+    [Theory]
+    [InlineData(true, "--data-dir", "/tmp/d", "--frames", "1", "--report", "r.json")]
+    [InlineData(true, "--fixed-step", "--seed", "42", "--scene", "Match", "--input", "in.txt", "--screenshot", "a.PNG", "--window", "1280x720")]
+    [InlineData(true, "--headless", "--frames", "60", "--record-input", "out.txt")]
+    [InlineData(true, "--headless", "--window", "800x600")]
+    [InlineData(true, "--input", "same.txt", "--record-input", "./same.txt")]
+    [InlineData(false, "--frames", "0")]
+    [InlineData(false, "--frames", "1", "--frames", "2")]
+    [InlineData(false, "--frames=1")]
+    [InlineData(false, "--seed", "-7")]
+    [InlineData(false, "--screenshot", "shot.jpg")]
+    [InlineData(false, "--window", "100x100")]
+    [InlineData(false, "--report", "")]
+    [InlineData(false, "--report", "--frames", "1")]
+    [InlineData(false, "--report")]
+    [InlineData(false, "--help")]
+    [InlineData(false, "--autoplay", "Pro", "--tournament", "3")]
+    [InlineData(false, "stray")]
+    public void A_plain_launch_line_reads_as_the_library_reads_it(bool plain, params string[] args)
+    {
+        CommandLine? quick = CommandLine.TryParsePlain(args);
+
+        Assert.Equal(plain, quick is not null);
+        Assert.Equal(CommandLine.ParseWithLibrary(args), CommandLine.Parse(args));
+        if (quick is not null)
+        {
+            Assert.Equal(CommandLine.ParseWithLibrary(args), quick);
+        }
+    }
 }

@@ -93,6 +93,19 @@ internal sealed record CommandLine
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
+        // a launch line of plain options skips the library: building its parser is most of the
+        // start before the window on a cold runtime
+        if (TryParsePlain(args) is { } plain)
+        {
+            return plain;
+        }
+
+        return ParseWithLibrary(args);
+    }
+
+    /// <summary>Every option through the option library, with its messages for whatever is wrong.</summary>
+    internal static CommandLine ParseWithLibrary(IReadOnlyList<string> args)
+    {
         try
         {
             return ParseChecked(args);
@@ -189,6 +202,69 @@ internal sealed record CommandLine
             Window = parsed.GetValue(parser.Window),
         };
 
+        return CrossChecked(result);
+    }
+
+    /// <summary>
+    /// The common launch line read without the library: each option at most once, as "--name value"
+    /// with a plain value, from the options a window run takes; null for anything else (which the
+    /// library then reads, and words its errors).
+    /// </summary>
+    internal static CommandLine? TryParsePlain(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (!seen.Add(name))
+            {
+                return null;
+            }
+
+            if (name is "--headless" or "--fixed-step")
+            {
+                result = name == "--headless" ? result with { Headless = true } : result with { FixedStep = true };
+                continue;
+            }
+
+            if (i + 1 >= args.Count || args[i + 1] is not { Length: > 0 } value || value[0] is '-' or '@')
+            {
+                return null;
+            }
+
+            i++;
+            int number;
+            switch (name)
+            {
+                case "--scene": result = result with { Scene = value }; break;
+                case "--data-dir": result = result with { DataDir = value }; break;
+                case "--report": result = result with { Report = value }; break;
+                case "--input": result = result with { Input = value }; break;
+                case "--record-input": result = result with { RecordInput = value }; break;
+                case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
+                    result = result with { Screenshot = value };
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number):
+                    result = result with { Seed = number };
+                    break;
+                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= 1:
+                    result = result with { Frames = number };
+                    break;
+                case "--window" when TryParsePair(value, 'x', MinWindowSide, MaxWindowSide) is { } size:
+                    result = result with { Window = size };
+                    break;
+                default:
+                    return null;
+            }
+        }
+
+        return CrossChecked(result);
+    }
+
+    /// <summary>What no single option says alone: the options that do not go together.</summary>
+    private static CommandLine CrossChecked(CommandLine result)
+    {
         if (result.Tournament is not null && result.Autoplay is null)
         {
             return new CommandLine { Error = "--tournament needs --autoplay LEVEL: the matches are played by the autoplayer" };
