@@ -14,10 +14,9 @@ namespace Rinkside.Game.Tests.Ai;
 
 /// <summary>
 /// The game's match for one tactic, built by its own builder with no boards, no control, no keepers,
-/// empty rosters and no opening kick-off, and never stepped: the puck on the centre spot at rest, the
-/// attacked goal below it,  and a tactician right beside the puck on a free
-/// track that reaches it from any angle and aims without error. No frame runs, so only the tactic moves the
-/// puck's velocity.
+/// empty rosters and no opening kick-off, and never stepped: the puck at rest at the origin, the
+/// attacked goal below it, and a tactician right beside the puck on a free track that reaches it from
+/// any angle and aims without error. No frame runs, so only the tactic moves the puck's velocity.
 /// </summary>
 internal sealed class TacticWorld
 {
