@@ -42,6 +42,12 @@ public abstract class Collider : Component
 
     internal List<Fixture> Fixtures { get; } = new(1);
 
+    // fixtures taken off the owner's body when this collider was disabled; enabled again on the same
+    // body at the same pose it puts them back instead of building new ones, so toggling allocates nothing
+    private readonly List<Fixture> _spare = new(1);
+    private Body? _spareBody;
+    private Matrix3x2 _sparePose;
+
     /// <summary>The library body holding the fixtures while attached.</summary>
     internal Body? Body { get; private set; }
 
@@ -184,6 +190,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the fixtures from the current parameters and pose; does nothing while detached.</summary>
     public void Rebuild()
     {
+        DropSpare();
         if (Body is null)
         {
             return;
@@ -201,7 +208,7 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable() => Attach();
 
-    protected internal override void OnDisable() => Detach();
+    protected internal override void OnDisable() => Detach(keepSpare: true);
 
     protected internal override void OnDestroy()
     {
@@ -249,6 +256,41 @@ public abstract class Collider : Component
         _parentAtBuild = Transform.Parent;
         _poseStamp = Owner is null ? 0 : PoseStamp(Owner);
 
+        if (!TakeSpare(Body, pose))
+        {
+            BuildFixtures(world, Body, pose);
+        }
+
+        world.Calls.Reshaped();
+        ApplyFilter();
+        if (Owner is not null)
+        {
+            Owner.Colliders.Add(this);
+            Owner.ApplyMass();
+        }
+    }
+
+    /// <summary>Puts the fixtures kept at the last disable back, if they were made for this body and pose.</summary>
+    private bool TakeSpare(Body body, Matrix3x2 pose)
+    {
+        bool fits = Owner is not null && _spare.Count > 0 && ReferenceEquals(body, _spareBody) && pose == _sparePose;
+        for (int i = 0; fits && i < _spare.Count; i++)
+        {
+            Fixture fixture = _spare[i];
+            fixture.Tag = this;
+            fixture.IsSensor = _isTrigger;
+            fixture.Friction = _friction;
+            fixture.Restitution = _restitution;
+            body.Add(fixture);
+            Fixtures.Add(fixture);
+        }
+
+        DropSpare();
+        return fits;
+    }
+
+    private void BuildFixtures(PhysicsWorld world, Body body, Matrix3x2 pose)
+    {
         List<Shape> shapes = world.ShapeScratch;
         shapes.Clear();
         try
@@ -270,21 +312,16 @@ public abstract class Collider : Component
                 Friction = _friction,
                 Restitution = _restitution,
             };
-            Body.Add(fixture);
+            body.Add(fixture);
             Fixtures.Add(fixture);
         }
 
         shapes.Clear();
-        world.Calls.Reshaped();
-        ApplyFilter();
-        if (Owner is not null)
-        {
-            Owner.Colliders.Add(this);
-            Owner.ApplyMass();
-        }
     }
 
-    internal void Detach()
+    internal void Detach() => Detach(keepSpare: false);
+
+    private void Detach(bool keepSpare)
     {
         Body? body = Body;
         if (body is null)
@@ -312,6 +349,12 @@ public abstract class Collider : Component
 
             Owner!.Colliders.Remove(this);
             Owner.ApplyMass();
+            if (keepSpare && inWorld)
+            {
+                _spare.AddRange(Fixtures);
+                _spareBody = body;
+                _sparePose = _pose;
+            }
         }
 
         Fixtures.Clear();
@@ -319,6 +362,12 @@ public abstract class Collider : Component
         Owner = null;
         OwnsBody = false;
         Runtime.Physics.Calls.Reshaped();
+    }
+
+    private void DropSpare()
+    {
+        _spare.Clear();
+        _spareBody = null;
     }
 
     /// <summary>Once per step: follows parent changes, changes of pose against the body and moves of an own static body.</summary>

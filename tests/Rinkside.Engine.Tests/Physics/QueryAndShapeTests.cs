@@ -181,4 +181,37 @@ public sealed class QueryAndShapeTests
         extra!.SetActive(false);
         Assert.Equal(5f, body.Mass, 1e-4f);
     }
+
+    [Fact]
+    public void A_collider_enabled_again_on_its_body_has_the_shape_it_was_last_given()
+    {
+        RigidBody? body = null;
+        CircleCollider? circle = null;
+        HeadlessHost host = PhysicsRig.Load(scene =>
+        {
+            body = PhysicsRig.Disc(scene, "b", Vector2.Zero, 0.5f, BodyType.Kinematic);
+            SceneObject extra = body.SceneObject.CreateChild("extra", new Vector3(2, 0, 0));
+            circle = extra.AddComponent<CircleCollider>();
+            circle.Radius = 0.5f;
+        });
+        PhysicsWorld physics = host.Runtime.Physics;
+        var rim = new Vector2(2.8f, 0f);
+
+        circle!.SceneObject.SetActive(false);
+        Assert.Null(physics.OverlapPoint(new Vector2(2f, 0f)));
+        circle.SceneObject.SetActive(true);
+        Assert.Same(circle, physics.OverlapPoint(new Vector2(2f, 0f)));
+        Assert.Null(physics.OverlapPoint(rim));
+
+        circle.SceneObject.SetActive(false);
+        circle.Radius = 1f;
+        circle.SceneObject.SetActive(true);
+        Assert.Same(circle, physics.OverlapPoint(rim));
+
+        circle.SceneObject.SetActive(false);
+        circle.Transform.LocalPosition = new Vector3(-2, 0, 0);
+        circle.SceneObject.SetActive(true);
+        Assert.Same(circle, physics.OverlapPoint(new Vector2(-2f, 0f)));
+        Assert.Null(physics.OverlapPoint(rim));
+    }
 }

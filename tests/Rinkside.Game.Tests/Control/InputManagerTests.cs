@@ -304,4 +304,42 @@ public sealed class InputManagerTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Press_drag_and_release_cycles_allocate_nothing_once_warmed_up()
+    {
+        InputWorld world = ThreeFriends();
+        world.Host.Step(10);
+        // the first presses size the lists and pools once
+        PressDragRelease(world);
+        PressDragRelease(world);
+        Assert.False(world.Circle.ActiveSelf);
+
+        long physicsBefore = world.Host.Runtime.Physics.LibraryAllocatedBytes;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            PressDragRelease(world);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long physics = world.Host.Runtime.Physics.LibraryAllocatedBytes - physicsBefore;
+        Assert.Equal(0, allocated - physics);
+    }
+
+    // the touch circle shows under the finger, follows the drag and hides again on release
+    private static void PressDragRelease(InputWorld world)
+    {
+        world.Touch(FriendA + new Vector2(-0.3f, 0f));
+        world.Host.Step();
+        Assert.True(world.Circle.ActiveSelf);
+        for (int i = 1; i <= 4; i++)
+        {
+            world.Touch(FriendA + new Vector2(-0.3f, 0.1f * i));
+            world.Host.Step();
+        }
+
+        world.Lift();
+        world.Host.Step(2);
+    }
 }
