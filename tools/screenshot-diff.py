@@ -10,9 +10,9 @@ import importlib.util
 import os
 import sys
 
-spec = importlib.util.spec_from_file_location("check_screenshot", os.path.join(os.path.dirname(__file__), "check-screenshot.py"))
-check = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(check)
+loader_entry = importlib.util.spec_from_file_location("check_screenshot", os.path.join(os.path.dirname(__file__), "check-screenshot.py"))
+check = importlib.util.module_from_spec(loader_entry)
+loader_entry.loader.exec_module(check)
 
 
 def main():

@@ -67,9 +67,9 @@ internal sealed class TypeCollector(MetadataReader reader) : ISignatureTypeProvi
                 AddMemberReference((MemberReferenceHandle)handle);
                 break;
             case HandleKind.MethodSpecification:
-                var spec = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Add(spec.Method);
-                spec.DecodeSignature(this, null);
+                var generic = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Add(generic.Method);
+                generic.DecodeSignature(this, null);
                 break;
         }
     }
