@@ -36,10 +36,18 @@ public sealed class Utf8TextBufferTests
         // the same code once before measuring: what the runtime allocates to compile or tier up a
         // method on this thread is not the buffer's
         Refill(buffer, changing, 100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Refill(buffer, changing, 100);
+        // A cold test process has twice put a one-off 5-7 KB on this thread during one window (never
+        // seen warm, not from GCs on other threads). The buffer's own work is the same in every window,
+        // so an allocation of its own shows in all of them: the quietest window must be 0 B.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 5; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Refill(buffer, changing, 20);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, quietest);
     }
 
     private static void Refill(Utf8TextBuffer buffer, string[] texts, int times)
