@@ -15,7 +15,9 @@ namespace Rinkside.Bench;
 /// its calls to the library are logged, then a mirror world replays those calls through the same
 /// frames, then the old bare world (velocities that follow the recorded poses) steps them too.
 /// Chunks alternate in one process, so a swing in the machine's load reaches both sides of a ratio;
-/// each ratio is the median over the chunks.
+/// each ratio is the median over the chunks. The game never reads a clock around its library step, so
+/// the frame ratios come from chunks in which neither world does; every other chunk times the library
+/// step on both sides instead, for the library-step check alone.
 /// </summary>
 internal static class ChunkedBench
 {
@@ -45,7 +47,7 @@ internal static class ChunkedBench
             all.AddRange(r.Ratios);
             allOld.AddRange(r.OldRatios);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {p} | {r.Ratios.Count} (+{r.Skipped} reshaped) | {r.MatchMicros:F2} | {r.MirrorMicros:F2} | {r.OldMicros:F2} | {Median(r.Ratios):F3} | {Median(r.OldRatios):F3} | {Median(r.LibraryRatios):F3} | {r.MatchContacts:F2}, {r.MirrorContacts:F2}, {r.OldContacts:F2} | {r.MatchBytes:F0}, {r.MirrorBytes:F0}, {r.OldBytes:F0} | {r.CallsPerFrame:F1} | {Median(r.Drifts):G2} / {r.Drifts.DefaultIfEmpty().Max():G2} |"));
+                $"| {p} | {r.Ratios.Count} + {r.LibraryRatios.Count} step-timed (+{r.Skipped} reshaped) | {r.MatchMicros:F2} | {r.MirrorMicros:F2} | {r.OldMicros:F2} | {Median(r.Ratios):F3} | {Median(r.OldRatios):F3} | {Median(r.LibraryRatios):F3} | {r.MatchContacts:F2}, {r.MirrorContacts:F2}, {r.OldContacts:F2} | {r.MatchBytes:F0}, {r.MirrorBytes:F0}, {r.OldBytes:F0} | {r.CallsPerFrame:F1} | {Median(r.Drifts):G2} / {r.Drifts.DefaultIfEmpty().Max():G2} |"));
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -127,8 +129,12 @@ internal static class ChunkedBench
         long matchBytes = 0, mirrorBytes = 0, oldBytes = 0, matchContacts = 0, mirrorContacts = 0, oldContacts = 0;
         int frames = 0;
         long calls = 0;
+        int timedFrames = 0;
         for (int chunk = 0; chunk < chunks; chunk++)
         {
+            bool stepTimed = chunk % 2 == 1;
+            physics.TimesLibraryStep = stepTimed;
+            mirror.TimesSteps = stepTimed;
             mirror.Resync();
 
             log.Clear();
@@ -186,14 +192,22 @@ internal static class ChunkedBench
 
             oldBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             int chunkSteps = physics.StepCount - steps;
-            result.Ratios.Add(match / (double)replay);
-            result.OldRatios.Add(match / (double)oldChunk);
-            result.LibraryRatios.Add((physics.LibraryStepTicks - libraryTicks) / (double)(mirror.StepTicks - mirrorStepTicks));
+            if (stepTimed)
+            {
+                result.LibraryRatios.Add((physics.LibraryStepTicks - libraryTicks) / (double)(mirror.StepTicks - mirrorStepTicks));
+            }
+            else
+            {
+                result.Ratios.Add(match / (double)replay);
+                result.OldRatios.Add(match / (double)oldChunk);
+                matchTicks += match;
+                mirrorTicks += replay;
+                oldTicks += oldChunk;
+                timedFrames += chunkFrames;
+            }
+
             result.Drifts.Add(mirror.Drift());
             calls += log.Count;
-            matchTicks += match;
-            mirrorTicks += replay;
-            oldTicks += oldChunk;
             matchSteps += chunkSteps;
             mirrorSteps += mirror.Steps - mirrorStepsBefore;
             oldSteps += chunkFrames * stepsPerFrame;
@@ -204,7 +218,8 @@ internal static class ChunkedBench
             frames += chunkFrames;
         }
 
-        double micros = 1e6 / Stopwatch.Frequency / Math.Max(1, frames);
+        physics.TimesLibraryStep = false;
+        double micros = 1e6 / Stopwatch.Frequency / Math.Max(1, timedFrames);
         result.MatchMicros = matchTicks * micros;
         result.MirrorMicros = mirrorTicks * micros;
         result.OldMicros = oldTicks * micros;

@@ -31,6 +31,8 @@ public class MatchFrameBench
         var host = new HeadlessHost(seed: 7);
         RinksideGame.Configure(host.Runtime);
         host.Runtime.RethrowErrors = false;
+        // the library's share is read from the step's own clock
+        host.Runtime.Physics.TimesLibraryStep = true;
         return host;
     });
 

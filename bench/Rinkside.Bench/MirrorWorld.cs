@@ -29,8 +29,11 @@ internal sealed class MirrorWorld
 
     public Body[] Copies { get; }
 
-    /// <summary>Stopwatch ticks inside the library's step, summed.</summary>
+    /// <summary>Stopwatch ticks inside the library's step, summed while <see cref="TimesSteps"/> is on.</summary>
     public long StepTicks { get; private set; }
+
+    /// <summary>Reads the clock around each step, as the match's world does while its step is timed.</summary>
+    public bool TimesSteps { get; set; }
 
     public int Steps { get; private set; }
 
@@ -84,9 +87,17 @@ internal sealed class MirrorWorld
                     body.Enabled = call.Value != 0f;
                     break;
                 default:
-                    long started = System.Diagnostics.Stopwatch.GetTimestamp();
-                    World.Step(call.Value);
-                    StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+                    if (TimesSteps)
+                    {
+                        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+                        World.Step(call.Value);
+                        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+                    }
+                    else
+                    {
+                        World.Step(call.Value);
+                    }
+
                     Steps++;
                     break;
             }

@@ -35,7 +35,7 @@ public sealed class Runtime : SceneRuntime, IPhysicsRuntime, IRenderingRuntime, 
         _overlays = [.. services.FrameHooks.OfType<IOverlayHook>()];
         Assets = assets;
         Screen = new ScreenInfo();
-        Physics = new PhysicsWorld(Time, services.Log);
+        Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner();
         Ui = new UiSystem();
     }

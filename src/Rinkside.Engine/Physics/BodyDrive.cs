@@ -10,7 +10,7 @@ namespace Rinkside.Engine.Physics;
 /// A body's swept move and turn for the next step: the velocity that carries it there during the
 /// step, and the velocity it had before, put back after the step.
 /// </summary>
-internal sealed class BodyDrive
+internal struct BodyDrive
 {
     private bool _hasMove;
     private bool _hasTurn;

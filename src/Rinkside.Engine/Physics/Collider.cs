@@ -33,6 +33,11 @@ public abstract class Collider : Component
     private int _ownVersion;
     private long _poseStamp;
 
+    // the transforms this collider follows while attached (see PoseWatch)
+    private readonly List<Transform> _watchedLocal = new(2);
+    private Transform? _watched;
+    private bool _watchesMoves;
+
     protected Collider() => _onLayerChanged = OnLayerChanged;
 
     /// <summary>Unique within the world; orders the two sides of a contact pair.</summary>
@@ -268,6 +273,9 @@ public abstract class Collider : Component
             Owner.Colliders.Add(this);
             Owner.ApplyMass();
         }
+
+        Watch();
+        world.CollidersChanged();
     }
 
     /// <summary>Puts the fixtures kept at the last disable back, if they were made for this body and pose.</summary>
@@ -357,11 +365,61 @@ public abstract class Collider : Component
             }
         }
 
+        Unwatch();
         Fixtures.Clear();
         Body = null;
         Owner = null;
         OwnsBody = false;
         Runtime.Physics.Calls.Reshaped();
+        Runtime.Physics.CollidersChanged();
+    }
+
+    /// <summary>
+    /// Marks what <see cref="SyncPose"/> reads: an own static body follows every move of this transform;
+    /// fixtures on a body follow the shape of this transform (scale and parents, the body's included)
+    /// and the local values from here up to the body's object.
+    /// </summary>
+    private void Watch()
+    {
+        Unwatch();
+        Transform own = Transform;
+        _watched = own;
+        own.ShapeWatchers++;
+        _watchesMoves = OwnsBody;
+        if (OwnsBody)
+        {
+            own.MoveWatchers++;
+            return;
+        }
+
+        Transform bodyTransform = Owner!.Transform;
+        for (Transform? t = own; t is not null && t != bodyTransform; t = t.Parent)
+        {
+            t.LocalWatchers++;
+            _watchedLocal.Add(t);
+        }
+    }
+
+    private void Unwatch()
+    {
+        if (_watched is null)
+        {
+            return;
+        }
+
+        _watched.ShapeWatchers--;
+        if (_watchesMoves)
+        {
+            _watched.MoveWatchers--;
+        }
+
+        for (int i = 0; i < _watchedLocal.Count; i++)
+        {
+            _watchedLocal[i].LocalWatchers--;
+        }
+
+        _watchedLocal.Clear();
+        _watched = null;
     }
 
     private void DropSpare()
@@ -409,7 +467,11 @@ public abstract class Collider : Component
         if (!TryComputePose(Owner!, out Matrix3x2 pose) || pose != _pose)
         {
             Rebuild();
+            return;
         }
+
+        // the same pose through other transforms (a parent swapped for a like one): follow those now
+        Watch();
     }
 
     /// <summary>Puts the fixtures in this object's layer with that layer's collision mask.</summary>

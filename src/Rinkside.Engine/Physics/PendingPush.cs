@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Rinkside.Engine.Physics;
 
 /// <summary>Forces, impulses and torques given before the body existed, applied on its first step.</summary>
-internal sealed class PendingPush
+internal struct PendingPush
 {
     private bool _any;
     private Vector2 _force;

@@ -46,11 +46,20 @@ public sealed class PhysicsWorld
     private int _maxStepsPerFrame = 4;
     private int _enabledKinematicBodies;
     private float _maxMoveSpeed = 30f;
+    private readonly PoseWatch _poseWatch;
+    private readonly Lifecycle _lifecycle;
+    // what the colliders' pose walk saw last; while nothing moved on, the walk would find nothing
+    private bool _collidersChanged = true;
+    private int _poseChangesSeen;
+    private int _destroysSeen;
 
-    public PhysicsWorld(Time time, ILog log)
+    internal PhysicsWorld(SceneRuntime runtime)
     {
-        _time = time;
-        _log = log;
+        _time = runtime.Time;
+        _log = runtime.Log;
+        ILog log = _log;
+        _poseWatch = runtime.PoseWatch;
+        _lifecycle = runtime.Lifecycle;
         _world = new World(AVector2.Zero);
         Array.Fill(_masks, -1);
         _dispatcher = new ContactDispatcher(log);
@@ -101,8 +110,11 @@ public sealed class PhysicsWorld
     /// <summary>Managed bytes allocated inside the library's step, summed since start.</summary>
     public long LibraryAllocatedBytes { get; private set; }
 
-    /// <summary>Stopwatch ticks spent inside the library's step, summed since start.</summary>
+    /// <summary>Stopwatch ticks spent inside the library's step, summed since start while <see cref="TimesLibraryStep"/> is on.</summary>
     public long LibraryStepTicks { get; private set; }
+
+    /// <summary>Reads the clock around every library step (off by default: two clock readings a step that only a measurement wants).</summary>
+    public bool TimesLibraryStep { get; set; }
 
     /// <summary>Fixed steps run since start.</summary>
     public int StepCount { get; private set; }
@@ -195,6 +207,7 @@ public sealed class PhysicsWorld
         collider.Id = _nextColliderId++;
         collider.IsRegistered = true;
         _colliders.Add(collider);
+        _collidersChanged = true;
     }
 
     internal void Unregister(Collider collider)
@@ -203,6 +216,7 @@ public sealed class PhysicsWorld
         {
             collider.IsRegistered = false;
             _colliders.Remove(collider);
+            _collidersChanged = true;
         }
     }
 
@@ -288,9 +302,17 @@ public sealed class PhysicsWorld
         _contacts.BeginStep();
         Calls.Recorder?.Step(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        _world.Step(dt);
-        LibraryStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        if (TimesLibraryStep)
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            _world.Step(dt);
+            LibraryStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        }
+        else
+        {
+            _world.Step(dt);
+        }
+
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         StepCount++;
         _contacts.EndLibraryStep();
@@ -340,8 +362,22 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A collider attached, detached, came or went: the next pose walk looks at all of them.</summary>
+    internal void CollidersChanged() => _collidersChanged = true;
+
     private void PrepareColliders()
     {
+        int poseChanges = _poseWatch.Changes;
+        int destroys = _lifecycle.DestroyCount;
+        if (!_collidersChanged && poseChanges == _poseChangesSeen && destroys == _destroysSeen)
+        {
+            return;
+        }
+
+        // taken before the walk: whatever the walk itself changes gets one more walk
+        _collidersChanged = false;
+        _poseChangesSeen = poseChanges;
+        _destroysSeen = destroys;
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];

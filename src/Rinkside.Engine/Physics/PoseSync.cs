@@ -10,7 +10,7 @@ namespace Rinkside.Engine.Physics;
 /// Keeps a body and its transform in step: the pose last written to the transform, and the
 /// transform's version then, so a transform moved since (by game code) is followed before the next step.
 /// </summary>
-internal sealed class PoseSync
+internal struct PoseSync
 {
     private Vector2 _writtenPosition;
     private float _writtenDegrees;

@@ -34,12 +34,12 @@ public sealed class RigidBody : Component
     private Vector2 _velocity;
     private float _angularVelocity;
     private bool _pendingSleep;
-    private readonly PendingPush _pendingPush = new();
-
-    private readonly BodyDrive _drive = new();
     private LibraryCalls? _calls;
 
-    private readonly PoseSync _pose = new();
+    // kept inline, not as objects of their own: every step reads them for every body
+    private PendingPush _pendingPush;
+    private BodyDrive _drive;
+    private PoseSync _pose;
 
     internal Body? Body { get; set; }
 

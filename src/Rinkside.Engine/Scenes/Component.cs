@@ -26,9 +26,22 @@ public abstract class Component
     internal bool IsEnabledActive;
     internal int Order;
 
-    public SceneObject SceneObject { get; internal set; } = null!;
+    private SceneObject _sceneObject = null!;
 
-    public Transform Transform => SceneObject.Transform;
+    // kept here as well: game code reads it many times a frame, one hop fewer each time
+    private Transform? _transform;
+
+    public SceneObject SceneObject
+    {
+        get => _sceneObject;
+        internal set
+        {
+            _sceneObject = value;
+            _transform = value?.Transform;
+        }
+    }
+
+    public Transform Transform => _transform ?? SceneObject.Transform;
 
     public SceneRuntime Runtime => SceneObject.Runtime;
 

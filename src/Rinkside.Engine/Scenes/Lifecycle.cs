@@ -33,6 +33,9 @@ public sealed class Lifecycle
 
     public int PendingDestroyCount => _destroyQueue.Count;
 
+    /// <summary>Components marked destroyed since start: lets a per-step walk skip when none died.</summary>
+    internal int DestroyCount { get; private set; }
+
     internal void BeginBatch() => _batchDepth++;
 
     internal void EndBatch()
@@ -161,6 +164,7 @@ public sealed class Lifecycle
 
         bool wasAwake = component.State != ComponentState.Created;
         component.State = ComponentState.Destroyed;
+        DestroyCount++;
         _anyDestroyedInList = true;
         if (wasAwake)
         {

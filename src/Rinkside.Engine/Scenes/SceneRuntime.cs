@@ -35,6 +35,9 @@ public abstract class SceneRuntime
 
     public SceneManager Scenes { get; }
 
+    /// <summary>Changes of the transforms that colliders follow.</summary>
+    internal PoseWatch PoseWatch { get; } = new();
+
     /// <summary>
     /// The game is paused: the loaded scene stands still (no physics step, and its updates, routines,
     /// delayed calls and tweens wait with their clocks held), while input, the UI, objects marked

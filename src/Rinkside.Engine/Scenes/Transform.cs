@@ -24,6 +24,11 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    // followers of this transform (see PoseWatch): of its local values, its shape versions, any move of it
+    internal int LocalWatchers;
+    internal int ShapeWatchers;
+    internal int MoveWatchers;
+
     public SceneObject SceneObject { get; }
 
     public Transform? Parent { get; private set; }
@@ -49,19 +54,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; LocalVersion++; MarkDirty(); }
+        set { _localPosition = value; BumpLocal(); MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); LocalVersion++; MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); BumpLocal(); MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; LocalVersion++; BumpShape(); MarkDirty(); }
+        set { _localScale = value; BumpLocal(); BumpShape(); MarkDirty(); }
     }
 
     public Matrix4x4 WorldMatrix
@@ -219,7 +224,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        LocalVersion++;
+        BumpLocal();
         BumpShape();
         SceneObject.OnParentChanged();
 
@@ -243,7 +248,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
-        LocalVersion++;
+        BumpLocal();
         BumpShape();
         MarkDirty();
     }
@@ -276,9 +281,23 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 
+    private void BumpLocal()
+    {
+        LocalVersion++;
+        if (LocalWatchers != 0)
+        {
+            SceneObject.Runtime.PoseWatch.Note();
+        }
+    }
+
     private void MarkDirty()
     {
         Version++;
+        if (MoveWatchers != 0)
+        {
+            SceneObject.Runtime.PoseWatch.Note();
+        }
+
         if (_dirty)
         {
             // children are already dirty from the earlier mark, but their versions must move too
@@ -300,6 +319,11 @@ public sealed class Transform
     private void BumpShape()
     {
         ShapeVersion++;
+        if (ShapeWatchers != 0)
+        {
+            SceneObject.Runtime.PoseWatch.Note();
+        }
+
         foreach (Transform child in _children)
         {
             child.BumpShape();

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Rinkside.Engine.Mathematics;
 using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
+using Rinkside.Game.Core;
 using Rinkside.Game.Match;
 using Rinkside.Game.Players;
 using Rinkside.Game.Progression;
@@ -315,12 +317,14 @@ public sealed class EnemyManager : Component
     {
         RigidBody puckRb = PuckRb;
         Vector3 puck = new(_sight.Believed(), 0f);
-        IReadOnlyList<EnemyPlayer> enemies = Enemies;
+        Vector3 puckAt = puckRb.Transform.Position;
+        Ray puckMove = PhysicsHelper.GetRigidBodyMoveRay(puckRb);
+        List<EnemyPlayer> enemies = Team.enemies;
         for (int i = 0; i < enemies.Count; i++)
         {
             EnemyPlayer enemy = enemies[i];
             // a player taken off the ice plays no more
-            if (!enemy.IsActiveAndEnabled || !enemy.IsResponsible(puckRb))
+            if (!enemy.IsActiveAndEnabled || !enemy.IsResponsible(puckAt, puckMove))
             {
                 continue;
             }
@@ -330,6 +334,9 @@ public sealed class EnemyManager : Component
             if (!IsTacticApplied && enemy.CouldHit(puckRb))
             {
                 ApplyTactic(enemy);
+                // its first decision may have struck the puck: the players after it judge the new move
+                puckAt = puckRb.Transform.Position;
+                puckMove = PhysicsHelper.GetRigidBodyMoveRay(puckRb);
             }
         }
     }

@@ -24,13 +24,8 @@ public sealed class EnemyPlayer : TeamPlayer
     /// chasing starts before the puck arrives.
     /// </summary>
     public bool IsResponsible(RigidBody puckRb)
-    {
-        if (boxArea.ContainsPoint(puckRb.Transform.Position))
-        {
-            return true;
-        }
+        => IsResponsible(puckRb.Transform.Position, PhysicsHelper.GetRigidBodyMoveRay(puckRb));
 
-        Ray ray = PhysicsHelper.GetRigidBodyMoveRay(puckRb);
-        return boxArea.IntersectsRay(ray);
-    }
+    /// <summary>The same judgement on the puck's position and its move ray, read once for every player of a frame.</summary>
+    public bool IsResponsible(Vector3 puck, Ray puckMove) => boxArea.ContainsPoint(puck) || boxArea.IntersectsRay(puckMove);
 }

@@ -37,6 +37,13 @@ public sealed class HockeyPlayer : Component
     private Quaternion _lookTurn = Quaternion.Identity;
     private float _lookTurnDegrees;
 
+    // the body's world position, kept while its local position and its parent's pose stay: a turn
+    // (every LookAt) dirties the body's matrix but cannot move its origin
+    private Vector3 _position;
+    private Vector3 _positionLocal;
+    private Transform? _positionParent;
+    private int _positionParentVersion;
+
     public PlayerTrack track = null!;
 
     /// <summary>The moving body; it carries the rigid body.</summary>
@@ -217,7 +224,34 @@ public sealed class HockeyPlayer : Component
         return AboutRotAxis(Runtime.Services.Random.Range(-half, half));
     }
 
-    public Vector3 GetPosition() => movable.Transform.Position;
+    public Vector3 GetPosition()
+    {
+        Transform t = movable.Transform;
+        Transform? parent = t.Parent;
+        Vector3 local = t.LocalPosition;
+        if (parent is null)
+        {
+            return local;
+        }
+
+        int parentVersion = parent.Version;
+        if (ReferenceEquals(parent, _positionParent) && parentVersion == _positionParentVersion && SameBits(local, _positionLocal))
+        {
+            return _position;
+        }
+
+        _position = t.Position;
+        _positionLocal = local;
+        _positionParent = parent;
+        _positionParentVersion = parentVersion;
+        return _position;
+    }
+
+    // a signed zero or another NaN is another key: the cached position must be the one the transform would give
+    private static bool SameBits(Vector3 a, Vector3 b)
+        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+            && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+            && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     public Vector3 GetDirection() => LookDirection;
 

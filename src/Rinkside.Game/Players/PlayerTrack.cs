@@ -13,6 +13,17 @@ public sealed class PlayerTrack : Component
     private int _axisVersion;
     private bool _hasAxis;
 
+    // the centre, the full-length axis and its square, which every nearest-point query of a frame
+    // shares: kept until a transform under which they live, the direction or the length changes
+    private Vector3 _lineCenter;
+    private Vector3 _lineAxis;
+    private float _lineAxisSquared;
+    private SceneObject? _lineCenterObject;
+    private int _lineCenterVersion;
+    private int _lineTrackVersion;
+    private Vector3 _lineDirection;
+    private float _lineMaxDistance;
+
     public SceneObject center = null!;
 
     /// <summary>Euler angles in degrees (about z, then x, then y) that turn this object's up axis into the track axis.</summary>
@@ -38,9 +49,10 @@ public sealed class PlayerTrack : Component
     /// <summary>The point of the track nearest to <paramref name="target"/>, clamped to the track's ends.</summary>
     public Vector3 GetLimitMovePos(Vector3 target)
     {
-        Vector3 c = CenterPos;
-        Vector3 a = GetDirVector();
-        float aa = Vector3.Dot(a, a);
+        RefreshLine();
+        Vector3 c = _lineCenter;
+        Vector3 a = _lineAxis;
+        float aa = _lineAxisSquared;
         Vector3 p = aa > 0f ? a * (Vector3.Dot(target - c, a) / aa) : Vector3.Zero;
         float length = p.Length();
         if (length > maxDistance)
@@ -49,6 +61,27 @@ public sealed class PlayerTrack : Component
         }
 
         return c + p;
+    }
+
+    private void RefreshLine()
+    {
+        SceneObject c = center;
+        int centerVersion = c.Transform.Version;
+        int trackVersion = Transform.Version;
+        if (ReferenceEquals(c, _lineCenterObject) && centerVersion == _lineCenterVersion && trackVersion == _lineTrackVersion
+            && direction == _lineDirection && maxDistance == _lineMaxDistance)
+        {
+            return;
+        }
+
+        _lineCenter = CenterPos;
+        _lineAxis = GetDirVector();
+        _lineAxisSquared = Vector3.Dot(_lineAxis, _lineAxis);
+        _lineCenterObject = c;
+        _lineCenterVersion = centerVersion;
+        _lineTrackVersion = trackVersion;
+        _lineDirection = direction;
+        _lineMaxDistance = maxDistance;
     }
 
     private Vector3 Axis()

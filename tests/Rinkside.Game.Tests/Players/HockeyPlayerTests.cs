@@ -93,6 +93,55 @@ public sealed class HockeyPlayerTests
         AssertNear(new Vector3(x, y, 0), rig.Track.GetDirVector());
     }
 
+    [Theory]
+    [InlineData("centre moves", 10f, 2f, 4f, 3f)]
+    [InlineData("track moves", 10f, 2f, 4f, 5f)]
+    [InlineData("track root's parent moves", 10f, 2f, 5f, 2f)]
+    [InlineData("track root's parent turns", 1f, 10f, 1f, 5f)]
+    [InlineData("direction", 1f, 10f, 1f, 5f)]
+    [InlineData("another centre", 10f, 2f, 4f, -1f)]
+    public void Track_limited_point_read_once_follows_later_changes(string change, float tx, float ty, float x, float y)
+    {
+        PlayerRig rig = StartedRig();
+        AssertNear(new Vector3(4, 2, 0), rig.Track.GetLimitMovePos(new Vector3(10, 2, 0)));
+
+        switch (change)
+        {
+            case "centre moves": rig.Track.center.Transform.LocalPosition = new Vector3(0, 1, 0); break;
+            case "track moves": rig.Track.Transform.LocalPosition = new Vector3(0, 3, 0); break;
+            case "track root's parent moves": rig.Root.Transform.Position = new Vector3(2, 2, 0); break;
+            case "track root's parent turns": rig.Root.Transform.EulerZ = 90f; break;
+            case "direction": rig.Track.direction = Vector3.Zero; break;
+            case "another centre": rig.Track.center = rig.Track.SceneObject.CreateChild("other", new Vector3(0, -3, 0)); break;
+        }
+
+        AssertNear(new Vector3(x, y, 0), rig.Track.GetLimitMovePos(new Vector3(tx, ty, 0)));
+    }
+
+    [Theory]
+    [InlineData("body moves", 1.5f, 2f)]
+    [InlineData("root moves", 4f, 2f)]
+    [InlineData("root turns", 1f, 2f)]
+    [InlineData("body turns", 1f, 2f)]
+    [InlineData("another body", 1f, 3f)]
+    public void Position_read_once_follows_later_changes(string change, float x, float y)
+    {
+        PlayerRig rig = StartedRig();
+        AssertNear(new Vector3(1, 2, 0), rig.Player.GetPosition());
+
+        switch (change)
+        {
+            case "body moves": rig.Movable.Transform.LocalPosition = new Vector3(0.5f, 0, 0); break;
+            case "root moves": rig.Root.Transform.Position = new Vector3(4, 2, 0); break;
+            case "root turns": rig.Root.Transform.EulerZ = 90f; break;
+            case "body turns": rig.Movable.Transform.EulerZ = 45f; break;
+            case "another body": rig.Player.movable = rig.Root.CreateChild("other", new Vector3(0, 1, 0)); break;
+        }
+
+        AssertNear(new Vector3(x, y, 0), rig.Player.GetPosition());
+        Assert.Equal(rig.Player.movable.Transform.Position, rig.Player.GetPosition());
+    }
+
     [Fact]
     public void Look_direction_follows_the_extra_look_rotation_after_a_read()
     {
