@@ -45,9 +45,8 @@ internal static class Program
             return 2;
         }
 
-        // the window's one big picture decodes on a worker while the session and the window come up
-        using AtlasPicture? atlas = options.Headless ? null
-            : AtlasPicture.Start(Path.GetFullPath(Path.Combine(HeadlessHost.DefaultAssetsRoot(), "sprites", "atlas.png")));
+        // the atlas's pictures decode on workers while the session and the window come up
+        using AtlasPictures? atlas = options.Headless ? null : AtlasPictures.Start(Path.Combine(HeadlessHost.DefaultAssetsRoot(), "sprites"));
         GameSession? session = null;
         WindowStart? window = null;
         try
@@ -109,7 +108,7 @@ internal static class Program
         }
     }
 
-    private static int Run(GameSession session, StartupTimes startup, AtlasPicture? atlas, WindowStart? start)
+    private static int Run(GameSession session, StartupTimes startup, AtlasPictures? atlas, WindowStart? start)
     {
         CommandLine options = session.Options;
         using var signal = new QuitSignal();

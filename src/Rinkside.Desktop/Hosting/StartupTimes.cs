@@ -13,16 +13,12 @@ internal sealed class StartupTimes
 {
     private readonly List<(string Phase, double Ms)> _phases = new();
     private readonly long _mainTicks = Stopwatch.GetTimestamp();
+    private readonly DateTime _mainUtc = DateTime.UtcNow;
     private long _lastTicks;
 
     public StartupTimes()
     {
         _lastTicks = _mainTicks;
-        double beforeMain = MsBeforeMain();
-        if (beforeMain >= 0)
-        {
-            _phases.Add(("runtime", beforeMain));
-        }
     }
 
     public IReadOnlyList<(string Phase, double Ms)> Phases => _phases;
@@ -68,8 +64,15 @@ internal sealed class StartupTimes
         }
 
         Mark(phase);
-        Finished = true;
         FinishedUnixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        // asked for only now: reading the process's start time costs several milliseconds on a cold runtime
+        double beforeMain = MsBeforeMain(_mainUtc);
+        if (beforeMain >= 0)
+        {
+            _phases.Insert(0, ("runtime", beforeMain));
+        }
+
+        Finished = true;
     }
 
     public override string ToString()
@@ -85,13 +88,13 @@ internal sealed class StartupTimes
         return text.ToString();
     }
 
-    /// <summary>Time from the process start to Main, or -1 when the system does not say.</summary>
-    private static double MsBeforeMain()
+    /// <summary>Time from the process start to Main (at <paramref name="mainUtc"/>), or -1 when the system does not say.</summary>
+    private static double MsBeforeMain(DateTime mainUtc)
     {
         try
         {
             using Process self = Process.GetCurrentProcess();
-            return Math.Max(0, (DateTime.Now - self.StartTime).TotalMilliseconds);
+            return Math.Max(0, (mainUtc - self.StartTime.ToUniversalTime()).TotalMilliseconds);
         }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {

@@ -30,9 +30,9 @@ internal sealed class WindowHost
     private readonly GameSession _session;
     private readonly FrameStats _stats;
     private readonly QuitSignal _signal;
-    private readonly AtlasPicture? _atlas;
+    private readonly AtlasPictures? _atlas;
 
-    public WindowHost(GameSession session, FrameStats stats, QuitSignal signal, AtlasPicture? atlas = null)
+    public WindowHost(GameSession session, FrameStats stats, QuitSignal signal, AtlasPictures? atlas = null)
     {
         _session = session;
         _stats = stats;
@@ -73,15 +73,13 @@ internal sealed class WindowHost
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(MinSide, MinSide);
             FitToMonitor();
-            SetIcon();
-            _session.Audio.Open();
             GlfwMouseHook? hook = GlfwMouseHook.TryInstall(out string? hookProblem);
             if (hook is null)
             {
                 _session.Log.Info($"mouse buttons are read once a frame ({hookProblem}); a click shorter than a frame may be missed");
             }
 
-            _stats.Startup.Mark("icon and audio");
+            _stats.Startup.Mark("window set-up");
             renderer = new RaylibRenderer(_session.FontPath, _session.Log, runtime.Assets.Atlas, _atlas);
             _stats.Startup.Mark("atlas and font");
             UpdateScreen(runtime);
@@ -212,7 +210,14 @@ internal sealed class WindowHost
             }
 
             EndDrawing();
-            _stats.FinishStartup(_session.Log);
+            if (!_stats.Startup.Finished)
+            {
+                _stats.FinishStartup(_session.Log);
+                // nothing on the first frame needs them: the icon and the sound come right after it
+                SetIcon();
+                _session.Audio.Open();
+            }
+
             if (lastFrame)
             {
                 break;

@@ -14,32 +14,49 @@ internal sealed unsafe class AtlasPicture : IDisposable
     /// <summary>Rows of a level are averaged in parallel on at most this many threads: the machine has other work at start.</summary>
     private const int MaxThreads = 4;
 
-    private readonly Task<Image> _work;
+    private Task<Image>? _work;
     private bool _taken;
 
-    private AtlasPicture(string path)
+    private AtlasPicture(string path, bool later)
     {
         Path = path;
-        _work = Task.Run(() => Prepare(path));
+        if (!later)
+        {
+            Begin();
+        }
     }
 
     public string Path { get; }
 
-    /// <summary>Starts on <paramref name="path"/>; null when there is no such file.</summary>
-    public static AtlasPicture? Start(string? path) => path is not null && File.Exists(path) ? new AtlasPicture(path) : null;
+    /// <summary>Whether the pixels are there, so that <see cref="Take"/> would not wait.</summary>
+    public bool Ready => _work?.IsCompleted == true;
+
+    /// <summary>Starts on <paramref name="path"/> (with <paramref name="later"/>, only once asked to begin); null when there is no such file.</summary>
+    public static AtlasPicture? Start(string? path, bool later = false) => path is not null && File.Exists(path) ? new AtlasPicture(path, later) : null;
+
+    /// <summary>Starts the decoding if it has not started yet.</summary>
+    public void Begin()
+    {
+        if (_work is null)
+        {
+            string path = Path;
+            _work = Task.Run(() => Prepare(path));
+        }
+    }
 
     /// <summary>Waits for the pixels (RGBA, every mipmap level after the first); the caller owns the image. An empty image when decoding failed.</summary>
     public Image Take()
     {
+        Begin();
         _taken = true;
-        return _work.GetAwaiter().GetResult();
+        return _work!.GetAwaiter().GetResult();
     }
 
     public void Dispose()
     {
-        if (!_taken)
+        if (!_taken && _work is not null)
         {
-            // nobody took it (the window never opened): free the pixels once they are there
+            // nobody took it (the window never opened, or closed first): free the pixels once they are there
             _taken = true;
             Image image = _work.GetAwaiter().GetResult();
             if (image.Width > 0)

@@ -29,7 +29,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Utf8TextBuffer _utf8 = new();
     private readonly ILog _log;
     private readonly DrawCuller _culler = new();
+    private readonly SpriteAtlas? _atlas;
     private Font _font;
+    private bool _onWholeAtlas;
     private bool _ownsFont;
     private bool _atlasFont;
     private bool _atlasShapes;
@@ -39,30 +41,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private int[] _runStarts = new int[16];
     private int[] _runEnds = new int[16];
 
-    public RaylibRenderer(string? fontPath, ILog log, SpriteAtlas? atlas = null, AtlasPicture? picture = null)
+    public RaylibRenderer(string? fontPath, ILog log, SpriteAtlas? atlas = null, AtlasPictures? pictures = null)
     {
         _log = log;
-        _textures = new TextureCache(log, atlas, picture);
-        Texture2D packed = _textures.Atlas;
-        if (packed.Id != 0 && atlas is not null)
-        {
-            // shapes sample the middle of the white block: white at every mipmap level they can reach
-            Rect white = atlas.White;
-            _textures.NeedAtlasRows(white.Y, white.YMax);
-            SetShapesTexture(packed, new Rectangle(white.X + white.Width / 2f - 1f, white.Y + white.Height / 2f - 1f, 2f, 2f));
-            _atlasShapes = true;
-            if (atlas.Font is { } font)
-            {
-                // text can ask for any glyph on any frame
-                foreach (AtlasGlyph g in font.Glyphs)
-                {
-                    _textures.NeedAtlasRows(g.Source.Y, g.Source.YMax);
-                }
-
-                UseAtlasFont(font, packed);
-            }
-        }
-
+        _atlas = atlas;
+        _textures = new TextureCache(log, atlas, pictures);
+        UseAtlas();
         if (!_atlasFont)
         {
             // no atlas on the GPU: rasterise the font here, as the baker would have
@@ -80,6 +64,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList frame)
     {
         _textures.SendMoreOfAtlas();
+        if (_textures.WholeAtlas != _onWholeAtlas)
+        {
+            UseAtlas();
+        }
+
         ClearBackground(ToRay(frame.ClearColor));
         ReadOnlySpan<DrawCommand> items = frame.Items;
         _culler.Reset(GetScreenWidth(), GetScreenHeight());
@@ -106,14 +95,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _atlasShapes = false;
         }
 
-        if (_atlasFont)
-        {
-            // the glyph tables are ours; the texture is the atlas, which the cache unloads
-            MemFree(_font.Recs);
-            MemFree(_font.Glyphs);
-            _font = default;
-            _atlasFont = false;
-        }
+        FreeAtlasFont();
 
         _textures.Dispose();
         if (_ownsFont)
@@ -172,6 +154,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Texture2D texture = _textures.Get(c.Texture, out bool placeholder, out Vector2 offset);
+        if (_textures.WholeAtlas != _onWholeAtlas)
+        {
+            // this sprite brought the whole atlas up: what follows draws from it
+            UseAtlas();
+        }
+
         Rectangle source = placeholder ? TextureCache.PlaceholderSource : new Rectangle(c.Source.X + offset.X, c.Source.Y + offset.Y, c.Source.Width, c.Source.Height);
         if (c.FlipX)
         {
@@ -290,8 +278,45 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Shapes and text from the texture the cache draws from now (the first page, then the whole
+    /// atlas), at that texture's white block and glyphs.
+    /// </summary>
+    private void UseAtlas()
+    {
+        Texture2D packed = _textures.Atlas;
+        _onWholeAtlas = _textures.WholeAtlas;
+        if (packed.Id == 0 || _atlas is null)
+        {
+            return;
+        }
+
+        AtlasFirstPage? first = _onWholeAtlas ? null : _atlas.First;
+        Rect white = first?.White ?? _atlas.White;
+        // shapes sample the middle of the white block: white at every mipmap level they can reach
+        SetShapesTexture(packed, new Rectangle(white.X + white.Width / 2f - 1f, white.Y + white.Height / 2f - 1f, 2f, 2f));
+        _atlasShapes = true;
+        if (_atlas.Font is { } font && !_ownsFont)
+        {
+            FreeAtlasFont();
+            UseAtlasFont(font, packed, first?.FontShift ?? (0, 0));
+        }
+    }
+
+    private void FreeAtlasFont()
+    {
+        if (_atlasFont)
+        {
+            // the glyph tables are ours; the texture is the atlas, which the cache unloads
+            MemFree(_font.Recs);
+            MemFree(_font.Glyphs);
+            _font = default;
+            _atlasFont = false;
+        }
+    }
+
     /// <summary>The glyphs baked into the atlas: the same pixels Raylib would rasterise from the font, with nothing to load.</summary>
-    private void UseAtlasFont(AtlasFont font, Texture2D atlas)
+    private void UseAtlasFont(AtlasFont font, Texture2D atlas, (int X, int Y) shift)
     {
         int count = font.Glyphs.Length;
         if (count == 0)
@@ -304,7 +329,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < count; i++)
         {
             AtlasGlyph g = font.Glyphs[i];
-            recs[i] = ToRay(g.Source);
+            recs[i] = new Rectangle(g.Source.X + shift.X, g.Source.Y + shift.Y, g.Source.Width, g.Source.Height);
             glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
         }
 

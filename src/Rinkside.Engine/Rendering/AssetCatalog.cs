@@ -25,6 +25,10 @@ public sealed class AssetCatalog
         {
             _log.Warning($"{problem}; each sprite is drawn from its own file");
         }
+        else if (Atlas?.FirstProblem is { } first)
+        {
+            _log.Warning($"{first}; the first frame waits for the whole atlas");
+        }
     }
 
     public string Root => _root;

@@ -13,8 +13,9 @@ public sealed class SpriteAtlas
 
     private readonly Dictionary<string, Rect> _sprites;
 
-    private SpriteAtlas(string imagePath, int width, int height, Dictionary<string, Rect> sprites, Rect white, AtlasFont? font)
+    private SpriteAtlas(string imagePath, int width, int height, Dictionary<string, Rect> sprites, Rect white, AtlasFont? font, AtlasFirstPage? first)
     {
+        First = first;
         ImagePath = imagePath;
         Width = width;
         Height = height;
@@ -37,6 +38,12 @@ public sealed class SpriteAtlas
     public AtlasFont? Font { get; }
 
     public int SpriteCount => _sprites.Count;
+
+    /// <summary>The small first picture, or null when the table names none or it cannot be used (<see cref="FirstProblem"/> says why).</summary>
+    public AtlasFirstPage? First { get; }
+
+    /// <summary>Why the table's first page is left out, or null.</summary>
+    public string? FirstProblem { get; private init; }
 
     public bool TryGetSprite(string name, out Rect source) => _sprites.TryGetValue(name, out source);
 
@@ -78,8 +85,25 @@ public sealed class SpriteAtlas
                 font = new AtlasFont(f.GetProperty("size").GetInt32(), f.GetProperty("padding").GetInt32(), glyphs.ToArray());
             }
 
+            AtlasFirstPage? first = null;
+            string? firstProblem = null;
+            if (root.TryGetProperty("first", out JsonElement page))
+            {
+                try
+                {
+                    first = ReadFirst(folder, page, font, sprites);
+                    firstProblem = File.Exists(first.ImagePath) ? null : $"the atlas's first picture {first.ImagePath} is missing";
+                }
+                catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException
+                                               or IndexOutOfRangeException or ArgumentException)
+                {
+                    // the whole atlas still draws everything: only the quick start is lost
+                    firstProblem = $"the atlas's first page cannot be read: {ex.Message}";
+                }
+            }
+
             problem = File.Exists(image) ? null : $"the atlas picture {image} is missing";
-            return problem is null ? new SpriteAtlas(image, width, height, sprites, white, font) : null;
+            return problem is null ? new SpriteAtlas(image, width, height, sprites, white, font, firstProblem is null ? first : null) { FirstProblem = firstProblem } : null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException
                                        or InvalidOperationException or FormatException or IndexOutOfRangeException or ArgumentException)
@@ -87,6 +111,36 @@ public sealed class SpriteAtlas
             problem = $"the atlas table {table} cannot be read: {ex.Message}";
             return null;
         }
+    }
+
+    /// <summary>The first page's entry; every sprite it holds must be one of the atlas's, of the same size, and every glyph must fit it.</summary>
+    private static AtlasFirstPage ReadFirst(string folder, JsonElement page, AtlasFont? font, Dictionary<string, Rect> atlasSprites)
+    {
+        string image = Path.Combine(folder, Path.GetFileName(page.GetProperty("image").GetString() ?? string.Empty));
+        int width = page.GetProperty("width").GetInt32();
+        int height = page.GetProperty("height").GetInt32();
+        var bounds = new Rect(0, 0, width, height);
+        var sprites = new Dictionary<string, Rect>(StringComparer.Ordinal);
+        foreach (JsonProperty sprite in page.GetProperty("sprites").EnumerateObject())
+        {
+            Rect r = Inside(ReadRect(sprite.Value), bounds, sprite.Name);
+            if (!atlasSprites.TryGetValue(sprite.Name, out Rect whole) || whole.Size != r.Size)
+            {
+                throw new FormatException($"the first page's {sprite.Name} is not the atlas's");
+            }
+
+            sprites[sprite.Name] = r;
+        }
+
+        Rect white = Inside(ReadRect(page.GetProperty("white")), bounds, "the first page's white");
+        JsonElement shift = page.GetProperty("fontShift");
+        (int X, int Y) fontShift = (shift[0].GetInt32(), shift[1].GetInt32());
+        foreach (AtlasGlyph g in font?.Glyphs ?? [])
+        {
+            Inside(new Rect(g.Source.X + fontShift.X, g.Source.Y + fontShift.Y, g.Source.Width, g.Source.Height), bounds, "a glyph on the first page", allowEmpty: true);
+        }
+
+        return new AtlasFirstPage(image, width, height, sprites, white, fontShift);
     }
 
     private static Rect ReadRect(JsonElement e) => new(e[0].GetInt32(), e[1].GetInt32(), e[2].GetInt32(), e[3].GetInt32());

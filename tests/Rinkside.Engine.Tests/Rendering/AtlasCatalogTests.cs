@@ -50,6 +50,59 @@ public sealed class AtlasCatalogTests : IDisposable
         Assert.Contains(_log.Lines, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains(said, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_first_page_gives_its_own_rects_and_moves_the_glyphs_by_its_shift()
+    {
+        WithFirstPage("'sprites':{'packed':[16,8,10,12]},'white':[0,0,4,4],'fontShift':[-40,16]");
+        var catalog = new AssetCatalog(_root, _log);
+
+        AtlasFirstPage first = Assert.IsType<AtlasFirstPage>(catalog.Atlas?.First);
+        Assert.True(first.TryGetSprite("packed", out Mathematics.Rect at));
+        Assert.Equal(new Mathematics.Rect(16, 8, 10, 12), at);
+        Assert.Equal((-40, 16), first.FontShift);
+        Assert.Equal(0, _log.WarningCount);
+    }
+
+    [Theory]
+    // a sprite the atlas lacks, or of another size there, would draw another picture
+    [InlineData("'sprites':{'other':[0,0,10,12]},'white':[0,0,4,4],'fontShift':[0,0]", "not the atlas's")]
+    [InlineData("'sprites':{'packed':[0,0,12,12]},'white':[0,0,4,4],'fontShift':[0,0]", "not the atlas's")]
+    [InlineData("'sprites':{'packed':[30,0,10,12]},'white':[0,0,4,4],'fontShift':[0,0]", "outside")]
+    // the glyph at x 48, 8 wide, moved left by only 16 ends past the 32-wide page
+    [InlineData("'sprites':{},'white':[0,0,4,4],'fontShift':[-16,0]", "outside")]
+    [InlineData("'sprites':{},'white':[0,0,4,4]", "cannot be read")]
+    public void A_damaged_first_page_leaves_the_whole_atlas_drawing_and_says_why(string page, string said)
+    {
+        WithFirstPage(page);
+        var catalog = new AssetCatalog(_root, _log);
+
+        Assert.NotNull(catalog.Atlas);
+        Assert.Null(catalog.Atlas.First);
+        Assert.NotNull(catalog.Texture("packed").AtlasSource);
+        Assert.Contains(_log.Lines, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains(said, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_first_page_whose_picture_is_missing_is_left_out()
+    {
+        WithFirstPage("'sprites':{},'white':[0,0,4,4],'fontShift':[-40,16]");
+        File.Delete(Path.Combine(_root, "sprites", "first.png"));
+        var catalog = new AssetCatalog(_root, _log);
+
+        Assert.NotNull(catalog.Atlas);
+        Assert.Null(catalog.Atlas.First);
+        Assert.Contains(_log.Lines, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains("missing", StringComparison.Ordinal));
+    }
+
+    /// <summary>A 64x64 atlas with one sprite and one glyph, and a 32x32 first page with the given entries.</summary>
+    private void WithFirstPage(string page)
+    {
+        File.WriteAllBytes(Path.Combine(_root, "sprites", "first.png"), PngHeader(32, 32));
+        Table(("{'image':'atlas.png','width':64,'height':64,'sprites':{'packed':[8,16,10,12]},'white':[40,40,16,16]," +
+               "'font':{'size':96,'padding':4,'glyphs':[[65,0,0,10,48,0,8,8]]}," +
+               "'first':{'image':'first.png','width':32,'height':32," + page + "}}").Replace('\'', '"'));
+    }
+
     private void Table(string json) => File.WriteAllText(Path.Combine(_root, "sprites", SpriteAtlas.TableName), json);
 
     private static byte[] PngHeader(int width, int height)

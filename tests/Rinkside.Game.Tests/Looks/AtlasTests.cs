@@ -10,46 +10,57 @@ public sealed class AtlasTests
 {
     private static readonly string Sprites = Path.Combine(HeadlessHost.DefaultAssetsRoot(), "sprites");
 
+    private delegate bool Lookup(string name, out Rect source);
+
     [Fact]
     public void Every_sprite_lies_in_the_atlas_pixel_for_pixel_with_its_edges_copied_around_it()
     {
-        SpriteAtlas atlas = SpriteAtlas.TryLoad(Sprites, out string? problem) ?? throw new InvalidOperationException(problem);
-        (int width, int height, byte[] pixels) = PngPixels.Read(atlas.ImagePath);
-        Assert.Equal((atlas.Width, atlas.Height), (width, height));
-        using JsonDocument table = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Sprites, SpriteAtlas.TableName)));
-        int border = table.RootElement.GetProperty("border").GetInt32();
-
-        var names = Directory.EnumerateFiles(Sprites, "*.png").Select(Path.GetFileNameWithoutExtension).Where(n => n is not ("atlas" or "app_icon")).ToList();
+        SpriteAtlas atlas = Load(out int border);
+        var names = Directory.EnumerateFiles(Sprites, "*.png").Select(Path.GetFileNameWithoutExtension).Where(n => n is not ("atlas" or "atlas-first" or "app_icon")).ToList();
         Assert.Equal(names.Count, atlas.SpriteCount);
-        var wrong = new List<string>();
-        foreach (string name in names.Select(n => n!))
+        AssertHolds(atlas.ImagePath, atlas.Width, atlas.Height, names.Select(n => n!), atlas.TryGetSprite, atlas.White, border);
+    }
+
+    [Fact]
+    public void The_first_page_holds_its_sprites_the_white_block_and_every_glyph_as_the_atlas_does()
+    {
+        SpriteAtlas atlas = Load(out int border);
+        AtlasFirstPage first = Assert.IsType<AtlasFirstPage>(atlas.First);
+        var names = new List<string>();
+        foreach (string name in Directory.EnumerateFiles(Sprites, "*.png").Select(p => Path.GetFileNameWithoutExtension(p)!))
         {
-            Assert.True(atlas.TryGetSprite(name, out Rect at), $"{name} is not in the atlas");
-            (int w, int h, byte[] own) = PngPixels.Read(Path.Combine(Sprites, name + ".png"));
-            Assert.Equal((w, h), ((int)at.Width, (int)at.Height));
-            for (int y = -border; y < h + border; y++)
+            if (first.TryGetSprite(name, out _))
             {
-                for (int x = -border; x < w + border; x++)
-                {
-                    int s = (Math.Clamp(y, 0, h - 1) * w + Math.Clamp(x, 0, w - 1)) * 4;
-                    int a = (((int)at.Y + y) * width + (int)at.X + x) * 4;
-                    if (!own.AsSpan(s, 4).SequenceEqual(pixels.AsSpan(a, 4)))
-                    {
-                        wrong.Add($"{name} at ({x}, {y})");
-                        x = w + border;
-                        y = h + border;
-                    }
-                }
+                names.Add(name);
             }
         }
 
-        Assert.Empty(wrong);
-        Rect white = atlas.White;
-        for (int y = (int)white.Y; y < white.YMax; y++)
+        Assert.Equal(first.SpriteCount, names.Count);
+        AssertHolds(first.ImagePath, first.Width, first.Height, names, first.TryGetSprite, first.White, border);
+
+        // every corner on a multiple of the border, as in the atlas: the mipmap levels a frame samples are the same
+        foreach (string name in names)
         {
-            for (int x = (int)white.X; x < white.XMax; x++)
+            Assert.True(first.TryGetSprite(name, out Rect at));
+            Assert.True(at.X % border == 0 && at.Y % border == 0, $"{name} at {at}");
+        }
+
+        Assert.True(first.FontShift.X % border == 0 && first.FontShift.Y % border == 0, $"the glyphs moved by {first.FontShift}");
+        (int width, _, byte[] whole) = PngPixels.Read(atlas.ImagePath);
+        (int firstWidth, _, byte[] small) = PngPixels.Read(first.ImagePath);
+        AtlasFont font = Assert.IsType<AtlasFont>(atlas.Font);
+        int padding = font.Padding;
+        foreach (AtlasGlyph g in font.Glyphs)
+        {
+            // the glyph with the gap around it, which filtering reaches into
+            for (int y = (int)g.Source.Y - padding; y < g.Source.YMax + padding; y++)
             {
-                Assert.True(pixels.AsSpan((y * width + x) * 4, 4).SequenceEqual(new byte[] { 255, 255, 255, 255 }), $"the white block at ({x}, {y})");
+                for (int x = (int)g.Source.X - padding; x < g.Source.XMax + padding; x++)
+                {
+                    int a = (y * width + x) * 4;
+                    int f = ((y + first.FontShift.Y) * firstWidth + x + first.FontShift.X) * 4;
+                    Assert.True(whole.AsSpan(a, 4).SequenceEqual(small.AsSpan(f, 4)), $"glyph {g.Value} at ({x}, {y})");
+                }
             }
         }
     }
@@ -79,5 +90,50 @@ public sealed class AtlasTests
         }
 
         Assert.True(covered > a.Source.Width * a.Source.Height / 5, $"'A' covers {covered} pixels of its {a.Source}");
+    }
+
+    private static SpriteAtlas Load(out int border)
+    {
+        SpriteAtlas atlas = SpriteAtlas.TryLoad(Sprites, out string? problem) ?? throw new InvalidOperationException(problem);
+        using JsonDocument table = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Sprites, SpriteAtlas.TableName)));
+        border = table.RootElement.GetProperty("border").GetInt32();
+        return atlas;
+    }
+
+    /// <summary>Each named sprite's own pixels at its rect, its edge copied <paramref name="border"/> deep around it, and the white block white.</summary>
+    private static void AssertHolds(string image, int tableWidth, int tableHeight, IEnumerable<string> names, Lookup lookup, Rect white, int border)
+    {
+        (int width, int height, byte[] pixels) = PngPixels.Read(image);
+        Assert.Equal((tableWidth, tableHeight), (width, height));
+        var wrong = new List<string>();
+        foreach (string name in names)
+        {
+            Assert.True(lookup(name, out Rect at), $"{name} is not in {image}");
+            (int w, int h, byte[] own) = PngPixels.Read(Path.Combine(Sprites, name + ".png"));
+            Assert.Equal((w, h), ((int)at.Width, (int)at.Height));
+            for (int y = -border; y < h + border; y++)
+            {
+                for (int x = -border; x < w + border; x++)
+                {
+                    int s = (Math.Clamp(y, 0, h - 1) * w + Math.Clamp(x, 0, w - 1)) * 4;
+                    int a = (((int)at.Y + y) * width + (int)at.X + x) * 4;
+                    if (!own.AsSpan(s, 4).SequenceEqual(pixels.AsSpan(a, 4)))
+                    {
+                        wrong.Add($"{name} at ({x}, {y})");
+                        x = w + border;
+                        y = h + border;
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(wrong);
+        for (int y = (int)white.Y; y < white.YMax; y++)
+        {
+            for (int x = (int)white.X; x < white.XMax; x++)
+            {
+                Assert.True(pixels.AsSpan((y * width + x) * 4, 4).SequenceEqual(new byte[] { 255, 255, 255, 255 }), $"the white block at ({x}, {y}) of {image}");
+            }
+        }
     }
 }

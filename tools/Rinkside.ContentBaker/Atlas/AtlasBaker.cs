@@ -52,9 +52,29 @@ internal static unsafe class AtlasBaker
         pieces.Add(font.Piece);
         pieces.Add(Piece.Solid("#white", WhiteSize, WhiteSize));
 
-        // tall first, then wide, then by name: a stable order gives the same atlas every run
-        var order = pieces.OrderByDescending(p => p.Height).ThenByDescending(p => p.Width).ThenBy(p => p.Name, StringComparer.Ordinal).ToList();
-        var packer = new SkylinePacker(Width);
+        (Dictionary<string, (int X, int Y)> placed, int height) = Pack(pieces, Width, tallFirst: true);
+        WriteImage(Render(pieces, placed, Width, height), Width, height, Path.Combine(spritesFolder, ImageName));
+
+        var first = pieces.Where(p => p.Name.StartsWith('#') || FirstPage.Holds(p.Name)).ToList();
+        // as wide as its widest piece (the glyphs): every corner stays on a multiple of the border
+        int firstWidth = first.Max(p => Align(p.Width + 2 * Border));
+        // wide first: the glyphs span the picture on top and the rest fills in under them
+        (Dictionary<string, (int X, int Y)> firstPlaced, int firstHeight) = Pack(first, firstWidth, tallFirst: false);
+        WriteImage(Render(first, firstPlaced, firstWidth, firstHeight), firstWidth, firstHeight, Path.Combine(spritesFolder, FirstPage.ImageName));
+
+        var page = new FirstPageTable(first, firstPlaced, firstWidth, firstHeight);
+        File.WriteAllBytes(Path.Combine(spritesFolder, TableName), Table(pieces, placed, font, height, page));
+        log.WriteLine($"{ImageName} {Width}x{height}: {pieces.Count - 2} sprites, {font.Glyphs.Count} glyphs, a white block");
+        log.WriteLine($"{FirstPage.ImageName} {firstWidth}x{firstHeight}: the menu's {first.Count - 2} sprites, the glyphs and the white block again");
+    }
+
+    /// <summary>Where each piece lies (its pixels' corner, inside its border) and the picture's height.</summary>
+    private static (Dictionary<string, (int X, int Y)> Placed, int Height) Pack(List<Piece> pieces, int width, bool tallFirst)
+    {
+        // tall (or wide) first, then the other, then by name: a stable order gives the same atlas every run
+        var order = (tallFirst ? pieces.OrderByDescending(p => p.Height).ThenByDescending(p => p.Width) : pieces.OrderByDescending(p => p.Width).ThenByDescending(p => p.Height))
+            .ThenBy(p => p.Name, StringComparer.Ordinal).ToList();
+        var packer = new SkylinePacker(width);
         var placed = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
         foreach (Piece piece in order)
         {
@@ -62,30 +82,32 @@ internal static unsafe class AtlasBaker
             placed[piece.Name] = (x + Border, y + Border);
         }
 
-        int height = Align(packer.Height);
-        var pixels = new byte[Width * height * 4];
+        return (placed, Align(packer.Height));
+    }
+
+    private static byte[] Render(List<Piece> pieces, Dictionary<string, (int X, int Y)> placed, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
         foreach (Piece piece in pieces)
         {
             (int x, int y) = placed[piece.Name];
-            piece.CopyInto(pixels, Width, x, y, Border);
+            piece.CopyInto(pixels, width, x, y, Border);
         }
 
-        WriteImage(pixels, height, Path.Combine(spritesFolder, ImageName));
-        File.WriteAllBytes(Path.Combine(spritesFolder, TableName), Table(pieces, placed, font, height));
-        log.WriteLine($"{ImageName} {Width}x{height}: {pieces.Count - 2} sprites, {font.Glyphs.Count} glyphs, a white block");
+        return pixels;
     }
 
     private static int Align(int value) => (value + Border - 1) / Border * Border;
 
-    private static void WriteImage(byte[] pixels, int height, string path)
+    private static void WriteImage(byte[] pixels, int width, int height, string path)
     {
-        var info = new SKImageInfo(Width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         // every row filtered "up" (the row above subtracted): a little larger than the best filters,
         // but the game undoes it a whole row at a time, several times faster than a general decoder
         GCHandle pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            using var pixmap = new SKPixmap(info, pin.AddrOfPinnedObject(), Width * 4);
+            using var pixmap = new SKPixmap(info, pin.AddrOfPinnedObject(), width * 4);
             using SKData data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Up, 9))
                 ?? throw new InvalidOperationException($"could not encode {path}");
             var temp = path + ".tmp";
@@ -102,7 +124,7 @@ internal static unsafe class AtlasBaker
         }
     }
 
-    private static byte[] Table(List<Piece> pieces, Dictionary<string, (int X, int Y)> placed, FontBlock font, int height)
+    private static byte[] Table(List<Piece> pieces, Dictionary<string, (int X, int Y)> placed, FontBlock font, int height, FirstPageTable first)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -113,16 +135,7 @@ internal static unsafe class AtlasBaker
             json.WriteNumber("height", height);
             // how deep each sprite's edge pixels are copied around it
             json.WriteNumber("border", Border);
-            json.WriteStartObject("sprites");
-            foreach (Piece piece in pieces.Where(p => !p.Name.StartsWith('#')).OrderBy(p => p.Name, StringComparer.Ordinal))
-            {
-                (int x, int y) = placed[piece.Name];
-                Rect(json, piece.Name, x, y, piece.Width, piece.Height);
-            }
-
-            json.WriteEndObject();
-            (int wx, int wy) = placed["#white"];
-            Rect(json, "white", wx, wy, WhiteSize, WhiteSize);
+            SpritesAndWhite(json, pieces, placed);
             (int fx, int fy) = placed[font.Piece.Name];
             json.WriteStartObject("font");
             json.WriteString("file", "fonts/" + Path.GetFileName(font.Path));
@@ -146,11 +159,47 @@ internal static unsafe class AtlasBaker
 
             json.WriteEndArray();
             json.WriteEndObject();
+            first.Write(json, fx, fy, font.Piece.Name);
             json.WriteEndObject();
         }
 
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
+    }
+
+    /// <summary>The first picture's entry in the table: its size, its sprites and white block, and where its glyph block lies against the whole atlas's.</summary>
+    private sealed record FirstPageTable(List<Piece> Pieces, Dictionary<string, (int X, int Y)> Placed, int Width, int Height)
+    {
+        public void Write(Utf8JsonWriter json, int fontX, int fontY, string fontPiece)
+        {
+            json.WriteStartObject("first");
+            json.WriteString("image", FirstPage.ImageName);
+            json.WriteNumber("width", Width);
+            json.WriteNumber("height", Height);
+            SpritesAndWhite(json, Pieces, Placed);
+            // every glyph's rect here is its rect in the whole atlas moved by this much
+            (int gx, int gy) = Placed[fontPiece];
+            json.WriteStartArray("fontShift");
+            json.WriteNumberValue(gx - fontX);
+            json.WriteNumberValue(gy - fontY);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+    }
+
+    /// <summary>Each sprite's rect by name, then the white block's.</summary>
+    private static void SpritesAndWhite(Utf8JsonWriter json, List<Piece> pieces, Dictionary<string, (int X, int Y)> placed)
+    {
+        json.WriteStartObject("sprites");
+        foreach (Piece piece in pieces.Where(p => !p.Name.StartsWith('#')).OrderBy(p => p.Name, StringComparer.Ordinal))
+        {
+            (int x, int y) = placed[piece.Name];
+            Rect(json, piece.Name, x, y, piece.Width, piece.Height);
+        }
+
+        json.WriteEndObject();
+        (int wx, int wy) = placed["#white"];
+        Rect(json, "white", wx, wy, WhiteSize, WhiteSize);
     }
 
     private static void Rect(Utf8JsonWriter json, string name, int x, int y, int w, int h)
