@@ -83,7 +83,13 @@ public abstract class Collider : Component
         get => _isTrigger;
         set
         {
+            bool changed = _isTrigger != value;
             _isTrigger = value;
+            if (changed && SceneObject is not null)
+            {
+                Runtime.Physics.TriggerChanged(this);
+            }
+
             for (int i = 0; i < Fixtures.Count; i++)
             {
                 Fixtures[i].IsSensor = value;

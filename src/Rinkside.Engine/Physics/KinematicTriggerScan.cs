@@ -26,7 +26,7 @@ internal sealed class KinematicTriggerScan
         _onCandidate = OnCandidate;
     }
 
-    /// <summary>Triggers on non-dynamic bodies among <paramref name="triggers"/>, tested against the world.</summary>
+    /// <summary>Those of <paramref name="triggers"/> on non-dynamic bodies, tested against the world.</summary>
     public void Collect(World world, List<Collider> triggers, int enabledKinematicBodies)
     {
         // every overlap found here has a kinematic body on one side; most steps there is none

@@ -36,6 +36,8 @@ public sealed class PhysicsWorld
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _colliderScratch = new();
+    // the registered triggers, in registration order like the list above: the overlaps tested by hand walk these alone
+    private readonly List<Collider> _triggers = new();
     private readonly int[] _masks = new int[Layers.Count];
     private readonly ContactTracker _contacts = new();
     private readonly ContactDispatcher _dispatcher;
@@ -207,6 +209,11 @@ public sealed class PhysicsWorld
         collider.Id = _nextColliderId++;
         collider.IsRegistered = true;
         _colliders.Add(collider);
+        if (collider.IsTrigger)
+        {
+            _triggers.Add(collider);
+        }
+
         _collidersChanged = true;
     }
 
@@ -216,8 +223,43 @@ public sealed class PhysicsWorld
         {
             collider.IsRegistered = false;
             _colliders.Remove(collider);
+            _triggers.Remove(collider);
             _collidersChanged = true;
         }
+    }
+
+    /// <summary>A registered collider became a trigger or stopped being one.</summary>
+    internal void TriggerChanged(Collider collider)
+    {
+        if (!collider.IsRegistered)
+        {
+            return;
+        }
+
+        int at = _triggers.IndexOf(collider);
+        if (!collider.IsTrigger)
+        {
+            if (at >= 0)
+            {
+                _triggers.RemoveAt(at);
+            }
+
+            return;
+        }
+
+        if (at >= 0)
+        {
+            return;
+        }
+
+        // ids grow with registration: keep the walk in the order the colliders came
+        int insert = _triggers.Count;
+        while (insert > 0 && _triggers[insert - 1].Id > collider.Id)
+        {
+            insert--;
+        }
+
+        _triggers.Insert(insert, collider);
     }
 
     /// <summary>A body created after colliders below it were built takes them over from wherever they were.</summary>
@@ -328,7 +370,7 @@ public sealed class PhysicsWorld
 
         _contacts.CollectBegun();
         _contacts.CollectContacts(_world);
-        _kinematicTriggers.Collect(_world, _colliders, _enabledKinematicBodies);
+        _kinematicTriggers.Collect(_world, _triggers, _enabledKinematicBodies);
         _dispatcher.Dispatch(_contacts.Pairs, _contacts.StepIndex);
         _contacts.DropUntouched();
     }

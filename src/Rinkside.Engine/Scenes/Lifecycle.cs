@@ -179,6 +179,11 @@ public sealed class Lifecycle
     /// <summary>Frame step: scene-start steps of everything that became enabled and has not started.</summary>
     internal void RunStarts()
     {
+        if (_startQueue.Count == 0)
+        {
+            return;
+        }
+
         for (int i = 0; i < _startQueue.Count; i++)
         {
             Component c = _startQueue[i];
