@@ -63,6 +63,7 @@ internal static class Program
                 {
                     GameSession built = GameSession.Create(options, Console.Error, input);
                     built.LoadFirstSceneAhead();
+                    JitWarmup.Start(built.Runtime);
                     return built;
                 });
                 window = WindowStart.Open(startup);
