@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
+using Rinkside.Game.Core;
 
 namespace Rinkside.Game.Field;
 
@@ -62,15 +63,13 @@ public sealed class ResponsiveScreen : Component
 
         float aspect = myCamera.Aspect;
         Vector3 pos = myCamera.Transform.Position;
-        if (aspect < Threshold + uiPart)
+        bool narrow = aspect < Threshold + uiPart;
+        myCamera.OrthographicSize = narrow ? defaultWidth / aspect : defaultHeight;
+        Vector3 next = narrow ? new Vector3(pos.X, 0f, pos.Z) : new Vector3(0f, pos.Y, pos.Z);
+        // a fitted camera stays put: rewriting the same place every frame would only move its version
+        if (!FloatBits.Same(next, pos))
         {
-            myCamera.OrthographicSize = defaultWidth / aspect;
-            myCamera.Transform.Position = new Vector3(pos.X, 0f, pos.Z);
-        }
-        else
-        {
-            myCamera.OrthographicSize = defaultHeight;
-            myCamera.Transform.Position = new Vector3(0f, pos.Y, pos.Z);
+            myCamera.Transform.Position = next;
         }
     }
 

@@ -4,6 +4,7 @@ using Rinkside.Engine.Physics;
 using Rinkside.Engine.Rendering;
 using Rinkside.Engine.Scenes;
 using Rinkside.Engine.Services;
+using Rinkside.Game.Core;
 
 namespace Rinkside.Game.Players;
 
@@ -235,7 +236,7 @@ public sealed class HockeyPlayer : Component
         }
 
         int parentVersion = parent.Version;
-        if (ReferenceEquals(parent, _positionParent) && parentVersion == _positionParentVersion && SameBits(local, _positionLocal))
+        if (ReferenceEquals(parent, _positionParent) && parentVersion == _positionParentVersion && FloatBits.Same(local, _positionLocal))
         {
             return _position;
         }
@@ -246,12 +247,6 @@ public sealed class HockeyPlayer : Component
         _positionParentVersion = parentVersion;
         return _position;
     }
-
-    // a signed zero or another NaN is another key: the cached position must be the one the transform would give
-    private static bool SameBits(Vector3 a, Vector3 b)
-        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-            && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-            && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     public Vector3 GetDirection() => LookDirection;
 

@@ -114,6 +114,27 @@ public sealed class FittingTests
         AssertNearFraction(new Vector2(1f, 0.95f), world.SafeBox.AnchorMax);
     }
 
+    [Theory]
+    [InlineData(540, 960, 1000, 1000)]   // width fitted, then height
+    [InlineData(1000, 1000, 540, 960)]   // height fitted, then width
+    public void A_fitted_camera_is_left_alone_until_the_window_changes(int width, int height, int laterWidth, int laterHeight)
+    {
+        var world = new FittingWorld(width, height, uiPart: 0.1f);
+        world.Host.Step(2);
+        int version = world.Camera.Transform.Version;
+
+        world.Host.Step(3);
+
+        Assert.Equal(version, world.Camera.Transform.Version);
+
+        world.Host.Runtime.Screen.SetSize(laterWidth, laterHeight, new Rect(0f, 0f, laterWidth, laterHeight));
+        world.Host.Step();
+
+        Assert.NotEqual(version, world.Camera.Transform.Version);
+        Vector3 at = world.Camera.Transform.Position;
+        Assert.Equal(0f, laterWidth < laterHeight ? at.Y : at.X, 5);
+    }
+
     private static void AssertNearPixels(Vector2 expected, Vector2 actual)
         => Assert.True(Vector2.Distance(expected, actual) < 0.5f, $"expected {expected} px, got {actual}");
 
