@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -10,18 +9,13 @@ namespace Rinkside.Desktop.Rendering;
 /// one band a frame. A band is always there before anything drawn from it, so no frame misses a
 /// pixel. The small mipmap levels go whole at the start: their texels span several bands.
 /// </summary>
-internal sealed unsafe partial class AtlasUpload : IDisposable
+internal sealed unsafe class AtlasUpload : IDisposable
 {
     /// <summary>Levels below this go in bands; from it on a level is small enough to send whole at once.</summary>
     public const int BandedLevels = 3;
 
     /// <summary>Rows either side of a drawn rect that are sent with it: what filtering at the banded levels can reach.</summary>
     public const int Margin = 16;
-
-    private const string LibGL = "libGL.so.1";
-    private const int Texture2DTarget = 0x0DE1;
-    private const int Rgba = 0x1908;
-    private const int UnsignedByte = 0x1401;
 
     private readonly uint _texture;
     private readonly int _width;
@@ -64,7 +58,12 @@ internal sealed unsafe partial class AtlasUpload : IDisposable
         try
         {
             // storage for every level, nothing copied yet
-            id = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, image.Mipmaps);
+            id = GlStorage.Create(image.Width, image.Height, image.Mipmaps);
+            if (id == 0)
+            {
+                id = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, image.Mipmaps);
+            }
+
             if (id == 0)
             {
                 return null;
@@ -156,7 +155,7 @@ internal sealed unsafe partial class AtlasUpload : IDisposable
         for (int level = BandedLevels, w = Math.Max(1, _width >> level), h = Math.Max(1, _height >> level); level < _image.Mipmaps;
              level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            TexSubImage2D(Texture2DTarget, level, 0, 0, w, h, Rgba, UnsignedByte, (byte*)_image.Data + LevelOffset(level));
+            GlStorage.SubImage(level, 0, w, h, (byte*)_image.Data + LevelOffset(level));
         }
 
         Rlgl.DisableTexture();
@@ -180,7 +179,7 @@ internal sealed unsafe partial class AtlasUpload : IDisposable
                 int rows = Math.Min((_bandRows >> level), h - top);
                 if (rows > 0)
                 {
-                    TexSubImage2D(Texture2DTarget, level, 0, top, w, rows, Rgba, UnsignedByte, (byte*)_image.Data + LevelOffset(level) + (long)top * w * 4);
+                    GlStorage.SubImage(level, top, w, rows, (byte*)_image.Data + LevelOffset(level) + (long)top * w * 4);
                 }
             }
 
@@ -200,7 +199,4 @@ internal sealed unsafe partial class AtlasUpload : IDisposable
 
         return offset;
     }
-
-    [LibraryImport(LibGL, EntryPoint = "glTexSubImage2D")]
-    private static partial void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
 }

@@ -259,7 +259,7 @@ internal sealed class TextureCache : IDisposable
         }
         else
         {
-            texture = LoadTextureFromImage(image);
+            texture = GlStorage.Load(image) ?? LoadTextureFromImage(image);
             UnloadImage(image);
         }
 
