@@ -13,6 +13,8 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // the world rotation is worked out apart and only when read: most reads want the position alone
+    private bool _rotationDirty = true;
     private Matrix4x4 _inverseWorld = Matrix4x4.Identity;
     private int _inverseVersion = -1;
 
@@ -123,7 +125,12 @@ public sealed class Transform
                 return _localRotation;
             }
 
-            Refresh();
+            if (_rotationDirty)
+            {
+                _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
+                _rotationDirty = false;
+            }
+
             return _worldRotation;
         }
         set
@@ -298,6 +305,7 @@ public sealed class Transform
             SceneObject.Runtime.PoseWatch.Note();
         }
 
+        _rotationDirty = true;
         if (_dirty)
         {
             // children are already dirty from the earlier mark, but their versions must move too
@@ -355,16 +363,7 @@ public sealed class Transform
         local.M41 = _localPosition.X;
         local.M42 = _localPosition.Y;
         local.M43 = _localPosition.Z;
-        if (Parent is null)
-        {
-            _world = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _world = local * Parent.WorldMatrix;
-            _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
-        }
+        _world = Parent is null ? local : local * Parent.WorldMatrix;
 
         _dirty = false;
     }

@@ -33,6 +33,40 @@ public sealed class TransformTests
     }
 
     [Theory]
+    [InlineData("grandparent turns", 10f + 50f + 5f)]
+    [InlineData("parent turns", -40f + 20f + 5f)]
+    [InlineData("child turns", -40f + 50f + 80f)]
+    [InlineData("parent moves", -40f + 50f + 5f)]
+    [InlineData("child leaves for the grandparent", -40f + 5f)]
+    public void World_rotation_read_after_the_position_follows_every_turn_above(string change, float expected)
+    {
+        var host = new HeadlessHost();
+        host.AddScene("s", _ => { });
+        host.LoadScene("s");
+        SceneObject grand = host.Scene.CreateObject("g");
+        grand.Transform.EulerZ = -40f;
+        SceneObject parent = grand.CreateChild("p", new Vector3(1, 2, 0));
+        parent.Transform.LocalEulerZ = 50f;
+        SceneObject child = parent.CreateChild("c", new Vector3(0.5f, 0, 0));
+        child.Transform.LocalEulerZ = 5f;
+        Assert.Equal(15f, child.Transform.EulerZ, 3);
+
+        switch (change)
+        {
+            case "grandparent turns": grand.Transform.EulerZ = 10f; break;
+            case "parent turns": parent.Transform.LocalEulerZ = 20f; break;
+            case "child turns": child.Transform.LocalEulerZ = 80f; break;
+            case "parent moves": parent.Transform.LocalPosition = new Vector3(-3, 0, 0); break;
+            case "child leaves for the grandparent": child.Transform.SetParent(grand.Transform, keepWorld: false); break;
+        }
+
+        // the position first: it brings the matrix up to date and leaves the rotation to its own read
+        _ = child.Transform.Position;
+        Assert.Equal(expected, child.Transform.EulerZ, 3);
+        Assert.Equal(expected, Angles.ZDegrees(child.Transform.Rotation), 3);
+    }
+
+    [Theory]
     [InlineData("parent moves")]
     [InlineData("parent turns")]
     [InlineData("parent grows")]
