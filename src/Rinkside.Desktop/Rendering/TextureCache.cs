@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Rinkside.Engine.Diagnostics;
 using Rinkside.Engine.Mathematics;
@@ -217,6 +218,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         _wholeTried = true;
+        long started = Stopwatch.GetTimestamp();
         _atlas = LoadPicture(_table.ImagePath, _table.Width, _table.Height, _wholePicture, banded: true);
         if (_atlas.Id == 0)
         {
@@ -233,7 +235,7 @@ internal sealed class TextureCache : IDisposable
         _firstRetired = _first.Id != 0;
         if (_firstRetired)
         {
-            _log.Info($"the whole atlas went up at frame {_frames}");
+            _log.Info($"the whole atlas went up at frame {_frames}, in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
         }
     }
 
