@@ -58,11 +58,11 @@ internal sealed class WindowHost
             }
 
             start.Attach(error => _session.Log.Error($"{error}; quitting"), lost => SaveAndLeave(lost));
-            return RunWindow(start.Display);
+            return RunWindow(start.Display, start.MouseHookEntryPoints);
         }
     }
 
-    private bool RunWindow(X11Display? display)
+    private bool RunWindow(X11Display? display, Task<GlfwEntryPoints> mouseHook)
     {
         Runtime runtime = _session.Runtime;
 
@@ -73,7 +73,7 @@ internal sealed class WindowHost
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(MinSide, MinSide);
             FitToMonitor();
-            GlfwMouseHook? hook = GlfwMouseHook.TryInstall(out string? hookProblem);
+            GlfwMouseHook? hook = GlfwMouseHook.TryInstall(mouseHook.GetAwaiter().GetResult(), out string? hookProblem);
             if (hook is null)
             {
                 _session.Log.Info($"mouse buttons are read once a frame ({hookProblem}); a click shorter than a frame may be missed");

@@ -1,3 +1,4 @@
+using Rinkside.Desktop.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -24,6 +25,9 @@ internal sealed class WindowStart : IDisposable
     /// <summary>Why no window could open, or null when it did.</summary>
     public string? Problem { get; private set; }
 
+    /// <summary>GLFW's functions for the mouse hook, looked up on a worker while the window opens.</summary>
+    public Task<GlfwEntryPoints> MouseHookEntryPoints { get; private set; } = Task.FromResult(GlfwEntryPoints.Missing("no window"));
+
     /// <summary>The game's own X connection (null off X11).</summary>
     public X11Display? Display => _display;
 
@@ -41,6 +45,7 @@ internal sealed class WindowStart : IDisposable
         // held open until the window has closed: see X11Display
         start._display?.WatchErrors(start.Error, start.Lost);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        start.MouseHookEntryPoints = Task.Run(GlfwMouseHook.Locate);
         // AlwaysRun: left to itself Raylib blocks inside its event poll while minimised, and the game
         // would hear of the minimise only after the restore
         SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);

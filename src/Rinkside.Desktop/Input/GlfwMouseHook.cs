@@ -29,13 +29,15 @@ internal sealed unsafe class GlfwMouseHook
     /// <summary>Where button events go; null drops them (an input script has the pointer).</summary>
     public HostInput? Target { get; set; }
 
-    /// <summary>Installs the hook on the current window; null (with the reason) when it cannot be.</summary>
-    public static GlfwMouseHook? TryInstall(out string? problem)
+    /// <summary>
+    /// Finds GLFW's two functions in the loaded raylib library (reading its symbol table takes a few
+    /// milliseconds, so this may run on a worker while the window opens); the problem when it cannot.
+    /// </summary>
+    public static GlfwEntryPoints Locate()
     {
         if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
         {
-            problem = "only on x64 Linux";
-            return null;
+            return GlfwEntryPoints.Missing("only on x64 Linux");
         }
 
         try
@@ -43,52 +45,58 @@ internal sealed unsafe class GlfwMouseHook
             if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)
                 || !NativeLibrary.TryGetExport(library, "PollInputEvents", out IntPtr known))
             {
-                problem = "the raylib library is not loaded";
-                return null;
+                return GlfwEntryPoints.Missing("the raylib library is not loaded");
             }
 
             Dlinfo info;
             if (dladdr(known, &info) == 0 || info.FileName == IntPtr.Zero)
             {
-                problem = "cannot tell where the raylib library was loaded from";
-                return null;
+                return GlfwEntryPoints.Missing("cannot tell where the raylib library was loaded from");
             }
 
             string path = Marshal.PtrToStringUTF8(info.FileName)!;
             Dictionary<string, ulong> symbols = ElfSymbols.Read(path, ["PollInputEvents", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
             if (symbols.Count != 3)
             {
-                problem = $"{path} has no GLFW symbol table";
-                return null;
+                return GlfwEntryPoints.Missing($"{path} has no GLFW symbol table");
             }
 
             // the exported function must sit where the table says, or the other two addresses mean nothing
             if ((nint)info.BaseAddress + (nint)symbols["PollInputEvents"] != known)
             {
-                problem = $"{path}: the symbol table does not match the loaded library";
-                return null;
+                return GlfwEntryPoints.Missing($"{path}: the symbol table does not match the loaded library");
             }
 
-            var getContext = (delegate* unmanaged[Cdecl]<IntPtr>)((nint)info.BaseAddress + (nint)symbols["glfwGetCurrentContext"]);
-            var setCallback = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)
-                ((nint)info.BaseAddress + (nint)symbols["glfwSetMouseButtonCallback"]);
-            IntPtr window = getContext();
-            if (window == IntPtr.Zero)
-            {
-                problem = "no GLFW window is current";
-                return null;
-            }
-
-            delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> previous = setCallback(window, &OnButton);
-            Instance = new GlfwMouseHook(previous);
-            problem = null;
-            return Instance;
+            return new GlfwEntryPoints((nint)info.BaseAddress + (nint)symbols["glfwGetCurrentContext"], (nint)info.BaseAddress + (nint)symbols["glfwSetMouseButtonCallback"], null);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException)
         {
-            problem = ex.Message;
+            return GlfwEntryPoints.Missing(ex.Message);
+        }
+    }
+
+    /// <summary>Installs the hook on the current window (on the main thread); null (with the reason) when it cannot be.</summary>
+    public static GlfwMouseHook? TryInstall(GlfwEntryPoints found, out string? problem)
+    {
+        if (found.Problem is not null)
+        {
+            problem = found.Problem;
             return null;
         }
+
+        var getContext = (delegate* unmanaged[Cdecl]<IntPtr>)found.GetContext;
+        var setCallback = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)found.SetCallback;
+        IntPtr window = getContext();
+        if (window == IntPtr.Zero)
+        {
+            problem = "no GLFW window is current";
+            return null;
+        }
+
+        delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> previous = setCallback(window, &OnButton);
+        Instance = new GlfwMouseHook(previous);
+        problem = null;
+        return Instance;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
