@@ -52,18 +52,11 @@ internal struct PoseSync
     {
         Vector2 p = body.Position.ToNumerics();
         float degrees = body.Rotation * Angles.Rad2Deg;
-        if (p != _writtenPosition)
-        {
-            _writtenPosition = p;
-            transform.Position = new Vector3(p, transform.Position.Z);
-        }
-
-        if (degrees != _writtenDegrees)
-        {
-            _writtenDegrees = degrees;
-            transform.EulerZ = degrees;
-        }
-
+        bool move = p != _writtenPosition;
+        bool turn = degrees != _writtenDegrees;
+        _writtenPosition = p;
+        _writtenDegrees = degrees;
+        transform.SetWorldPose(move, move ? new Vector3(p, transform.Position.Z) : default, turn, degrees);
         _syncedVersion = transform.Version;
     }
 }

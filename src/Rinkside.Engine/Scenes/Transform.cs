@@ -208,6 +208,32 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>
+    /// Sets the world position, the world rotation about z (degrees), or both, as the two setters
+    /// would, but marks the change once: a body's pose written back after every step.
+    /// </summary>
+    internal void SetWorldPose(bool move, Vector3 position, bool turn, float degrees)
+    {
+        if (!move && !turn)
+        {
+            return;
+        }
+
+        if (move)
+        {
+            _localPosition = Parent is null ? position : Vector3.Transform(position, Parent.InverseWorldMatrix);
+        }
+
+        if (turn)
+        {
+            Quaternion world = Angles.FromZDegrees(degrees);
+            _localRotation = Quaternion.Normalize(Parent is null ? world : Quaternion.Concatenate(world, Quaternion.Inverse(Parent.Rotation)));
+        }
+
+        BumpLocal();
+        MarkDirty();
+    }
+
     /// <summary>Re-parents; with <paramref name="keepWorld"/> the world pose stays where it was.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
@@ -306,21 +332,11 @@ public sealed class Transform
         }
 
         _rotationDirty = true;
-        if (_dirty)
-        {
-            // children are already dirty from the earlier mark, but their versions must move too
-            foreach (Transform child in _children)
-            {
-                child.MarkDirty();
-            }
-
-            return;
-        }
-
+        // children already dirty from an earlier mark still need their versions moved
         _dirty = true;
-        foreach (Transform child in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
-            child.MarkDirty();
+            _children[i].MarkDirty();
         }
     }
 

@@ -33,6 +33,46 @@ public sealed class TransformTests
     }
 
     [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    public void A_pose_written_at_once_lands_on_the_same_bits_as_the_two_setters(bool underParent, bool move, bool turn)
+    {
+        var host = new HeadlessHost();
+        host.AddScene("s", _ => { });
+        host.LoadScene("s");
+        SceneObject parent = host.Scene.CreateObject("p");
+        parent.Transform.Position = new Vector3(1.3f, -2.7f, 0.4f);
+        parent.Transform.EulerZ = 33.3f;
+        parent.Transform.LocalScale = new Vector3(1.7f, 0.6f, 1f);
+        SceneObject byParts = underParent ? parent.CreateChild("a", new Vector3(0.2f, 0.1f, 0f)) : host.Scene.CreateObject("a");
+        SceneObject atOnce = underParent ? parent.CreateChild("b", new Vector3(0.2f, 0.1f, 0f)) : host.Scene.CreateObject("b");
+        var position = new Vector3(4.1f, 0.37f, byParts.Transform.Position.Z);
+        const float Degrees = -71.9f;
+
+        if (move)
+        {
+            byParts.Transform.Position = position;
+        }
+
+        if (turn)
+        {
+            byParts.Transform.EulerZ = Degrees;
+        }
+
+        int before = atOnce.Transform.Version;
+        atOnce.Transform.SetWorldPose(move, position, turn, Degrees);
+
+        Assert.Equal(byParts.Transform.LocalPosition, atOnce.Transform.LocalPosition);
+        Assert.Equal(byParts.Transform.LocalRotation, atOnce.Transform.LocalRotation);
+        Assert.Equal(byParts.Transform.WorldMatrix, atOnce.Transform.WorldMatrix);
+        Assert.NotEqual(before, atOnce.Transform.Version);
+    }
+
+    [Theory]
     [InlineData("grandparent turns", 10f + 50f + 5f)]
     [InlineData("parent turns", -40f + 20f + 5f)]
     [InlineData("child turns", -40f + 50f + 80f)]
