@@ -151,10 +151,8 @@ public sealed class TransformTests
     [InlineData("pose written at once")]
     public void A_child_position_read_alone_has_the_bits_of_the_matrix(string change)
     {
-        var host = new HeadlessHost();
-        host.AddScene("s", _ => { });
-        host.LoadScene("s");
-        SceneObject grand = host.Scene.CreateObject("g");
+        Scene scene = EmptyScene();
+        SceneObject grand = scene.CreateObject("g");
         grand.Transform.Position = new Vector3(0.31f, -7.3f, 0.9f);
         grand.Transform.EulerZ = 17.7f;
         SceneObject parent = grand.CreateChild("p", new Vector3(1.1f, 2.3f, -0.2f));
@@ -189,10 +187,7 @@ public sealed class TransformTests
     [InlineData("local turn set")]
     public void A_written_turn_read_late_is_the_turn_read_at_once(string change)
     {
-        var host = new HeadlessHost();
-        host.AddScene("s", _ => { });
-        host.LoadScene("s");
-        SceneObject parent = host.Scene.CreateObject("p");
+        SceneObject parent = EmptyScene().CreateObject("p");
         parent.Transform.EulerZ = 38.1f;
         SceneObject late = parent.CreateChild("l", new Vector3(0.5f, 0.2f, 0f));
         SceneObject early = parent.CreateChild("e", new Vector3(0.5f, 0.2f, 0f));
@@ -231,6 +226,14 @@ public sealed class TransformTests
     [InlineData(10f, 10f, 0f)]
     public void DeltaAngle_takes_the_short_way(float from, float to, float expected)
         => Assert.Equal(expected, Angles.DeltaAngle(from, to), 3);
+
+    private static Scene EmptyScene()
+    {
+        var host = new HeadlessHost();
+        host.AddScene("s", _ => { });
+        host.LoadScene("s");
+        return host.Scene;
+    }
 
     private static void AssertClose(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
