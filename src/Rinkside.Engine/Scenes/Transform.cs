@@ -15,6 +15,9 @@ public sealed class Transform
     private bool _dirty = true;
     // the world rotation is worked out apart and only when read: most reads want the position alone
     private bool _rotationDirty = true;
+    // a child's world position alone, without the matrix: most reads want just that (the same sums as the matrix's last row)
+    private Vector3 _worldPosition;
+    private bool _positionDirty = true;
     private Matrix4x4 _inverseWorld = Matrix4x4.Identity;
     private int _inverseVersion = -1;
 
@@ -23,6 +26,13 @@ public sealed class Transform
     private int _eulerZVersion = -1;
     private Vector3 _right;
     private int _rightVersion = -1;
+
+    // a world turn written by the physics is worked out into the local rotation only when read: a body
+    // turned every step is often not read in between (the parent's rotation then is kept for it)
+    private bool _turnPending;
+    private float _pendingDegrees;
+    private bool _pendingUnderParent;
+    private Quaternion _pendingParentRotation;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -61,8 +71,21 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); BumpLocal(); MarkDirty(); }
+        get => SettledLocalRotation;
+        set { _localRotation = Quaternion.Normalize(value); _turnPending = false; BumpLocal(); MarkDirty(); }
+    }
+
+    private Quaternion SettledLocalRotation
+    {
+        get
+        {
+            if (_turnPending)
+            {
+                SettleTurn();
+            }
+
+            return _localRotation;
+        }
     }
 
     public Vector3 LocalScale
@@ -101,8 +124,18 @@ public sealed class Transform
                 return _localPosition;
             }
 
-            Refresh();
-            return _world.Translation;
+            if (!_dirty)
+            {
+                return _world.Translation;
+            }
+
+            if (_positionDirty)
+            {
+                _worldPosition = Vector3.Transform(_localPosition, Parent.WorldMatrix);
+                _positionDirty = false;
+            }
+
+            return _worldPosition;
         }
         set
         {
@@ -122,12 +155,12 @@ public sealed class Transform
         {
             if (Parent is null)
             {
-                return _localRotation;
+                return SettledLocalRotation;
             }
 
             if (_rotationDirty)
             {
-                _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
+                _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(SettledLocalRotation, Parent.Rotation));
                 _rotationDirty = false;
             }
 
@@ -164,7 +197,7 @@ public sealed class Transform
 
     public float LocalEulerZ
     {
-        get => Angles.ZDegrees(_localRotation);
+        get => Angles.ZDegrees(SettledLocalRotation);
         set => LocalRotation = Angles.FromZDegrees(value);
     }
 
@@ -226,8 +259,10 @@ public sealed class Transform
 
         if (turn)
         {
-            Quaternion world = Angles.FromZDegrees(degrees);
-            _localRotation = Quaternion.Normalize(Parent is null ? world : Quaternion.Concatenate(world, Quaternion.Inverse(Parent.Rotation)));
+            _turnPending = true;
+            _pendingDegrees = degrees;
+            _pendingUnderParent = Parent is not null;
+            _pendingParentRotation = Parent?.Rotation ?? default;
         }
 
         BumpLocal();
@@ -312,6 +347,13 @@ public sealed class Transform
         Parent._children.Add(this);
     }
 
+    private void SettleTurn()
+    {
+        _turnPending = false;
+        Quaternion world = Angles.FromZDegrees(_pendingDegrees);
+        _localRotation = Quaternion.Normalize(_pendingUnderParent ? Quaternion.Concatenate(world, Quaternion.Inverse(_pendingParentRotation)) : world);
+    }
+
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 
     private void BumpLocal()
@@ -332,6 +374,7 @@ public sealed class Transform
         }
 
         _rotationDirty = true;
+        _positionDirty = true;
         // children already dirty from an earlier mark still need their versions moved
         _dirty = true;
         for (int i = 0; i < _children.Count; i++)
@@ -362,7 +405,7 @@ public sealed class Transform
         }
 
         // scale × rotation × translation, written out: the rows of the rotation scaled, then the offset
-        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(SettledLocalRotation);
         if (_localScale != Vector3.One)
         {
             local.M11 *= _localScale.X;

@@ -143,12 +143,97 @@ public sealed class TransformTests
     }
 
     [Theory]
+    [InlineData("child moves")]
+    [InlineData("parent moves")]
+    [InlineData("parent turns")]
+    [InlineData("parent grows")]
+    [InlineData("grandparent turns")]
+    [InlineData("pose written at once")]
+    public void A_child_position_read_alone_has_the_bits_of_the_matrix(string change)
+    {
+        Scene scene = EmptyScene();
+        SceneObject grand = scene.CreateObject("g");
+        grand.Transform.Position = new Vector3(0.31f, -7.3f, 0.9f);
+        grand.Transform.EulerZ = 17.7f;
+        SceneObject parent = grand.CreateChild("p", new Vector3(1.1f, 2.3f, -0.2f));
+        parent.Transform.LocalEulerZ = -123.4f;
+        parent.Transform.LocalScale = new Vector3(1.3f, 0.7f, 1.1f);
+        SceneObject child = parent.CreateChild("c", new Vector3(0.37f, -0.61f, 0.05f));
+        SceneObject twin = parent.CreateChild("t", new Vector3(0.37f, -0.61f, 0.05f));
+
+        foreach (SceneObject o in new[] { child, twin })
+        {
+            switch (change)
+            {
+                case "child moves": o.Transform.LocalPosition = new Vector3(-2.9f, 0.013f, 0.3f); break;
+                case "parent moves": parent.Transform.LocalPosition = new Vector3(-5.3f, 1.7f, 0.1f); break;
+                case "parent turns": parent.Transform.LocalEulerZ = 71.3f; break;
+                case "parent grows": parent.Transform.LocalScale = new Vector3(2.9f, 0.31f, 1f); break;
+                case "grandparent turns": grand.Transform.EulerZ = -44.4f; break;
+                case "pose written at once": o.Transform.SetWorldPose(true, new Vector3(3.3f, -1.9f, 0.2f), true, 12.3f); break;
+            }
+        }
+
+        Vector3 alone = child.Transform.Position;
+        Assert.Equal(twin.Transform.WorldMatrix.Translation, alone);
+        Assert.Equal(alone, child.Transform.WorldMatrix.Translation);
+    }
+
+    [Theory]
+    [InlineData("parent turns")]
+    [InlineData("parent moves")]
+    [InlineData("child leaves its parent")]
+    [InlineData("turn written again")]
+    [InlineData("local turn set")]
+    public void A_written_turn_read_late_is_the_turn_read_at_once(string change)
+    {
+        SceneObject parent = EmptyScene().CreateObject("p");
+        parent.Transform.EulerZ = 38.1f;
+        SceneObject late = parent.CreateChild("l", new Vector3(0.5f, 0.2f, 0f));
+        SceneObject early = parent.CreateChild("e", new Vector3(0.5f, 0.2f, 0f));
+
+        late.Transform.SetWorldPose(false, default, true, -61.7f);
+        early.Transform.SetWorldPose(false, default, true, -61.7f);
+        _ = early.Transform.LocalRotation;
+        switch (change)
+        {
+            case "parent turns": parent.Transform.EulerZ = 100.9f; break;
+            case "parent moves": parent.Transform.Position = new Vector3(3f, -1f, 0f); break;
+            case "child leaves its parent":
+                late.Transform.SetParent(null, keepWorld: false);
+                early.Transform.SetParent(null, keepWorld: false);
+                break;
+            case "turn written again":
+                late.Transform.SetWorldPose(false, default, true, 7.25f);
+                early.Transform.SetWorldPose(false, default, true, 7.25f);
+                _ = early.Transform.LocalRotation;
+                break;
+            case "local turn set":
+                late.Transform.LocalEulerZ = 4f;
+                early.Transform.LocalEulerZ = 4f;
+                break;
+        }
+
+        Assert.Equal(early.Transform.LocalRotation, late.Transform.LocalRotation);
+        Assert.Equal(early.Transform.EulerZ, late.Transform.EulerZ);
+        Assert.Equal(early.Transform.WorldMatrix, late.Transform.WorldMatrix);
+    }
+
+    [Theory]
     [InlineData(0f, 90f, 90f)]
     [InlineData(170f, -170f, 20f)]
     [InlineData(-170f, 170f, -20f)]
     [InlineData(10f, 10f, 0f)]
     public void DeltaAngle_takes_the_short_way(float from, float to, float expected)
         => Assert.Equal(expected, Angles.DeltaAngle(from, to), 3);
+
+    private static Scene EmptyScene()
+    {
+        var host = new HeadlessHost();
+        host.AddScene("s", _ => { });
+        host.LoadScene("s");
+        return host.Scene;
+    }
 
     private static void AssertClose(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
