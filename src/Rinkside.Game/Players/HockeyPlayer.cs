@@ -322,15 +322,15 @@ public sealed class HockeyPlayer : Component
 
         Vector2 body = rb.Position;
         PlayerTrack t = track;
-        int lineStamp = t.LineStamp;
-        if (ReferenceEquals(t, _heldTrack) && lineStamp == _heldLineStamp && FloatBits.Same(body, _heldBody)
-            && FloatBits.Same(t.accuracy, _heldAccuracy))
+        if (FloatBits.Same(body, _heldBody) && ReferenceEquals(t, _heldTrack) && FloatBits.Same(t.accuracy, _heldAccuracy)
+            && t.LineStamp == _heldLineStamp)
         {
             return;
         }
 
         var p = new Vector3(body.X, body.Y, 0f);
         Vector3 g = t.GetLimitMovePos(p);
+        int lineStamp = t.LastLineStamp;
         Vector3 c = t.CenterPos;
         if (Vector3.Distance(p, c) > Vector3.Distance(g, c) + t.accuracy)
         {

@@ -60,6 +60,9 @@ public sealed class PlayerTrack : Component
         }
     }
 
+    /// <summary>The stamp of the line the last query answered from, without a look at the transforms.</summary>
+    public int LastLineStamp => _lineStamp;
+
     /// <summary>The point of the track nearest to <paramref name="target"/>, clamped to the track's ends.</summary>
     public Vector3 GetLimitMovePos(Vector3 target)
     {
