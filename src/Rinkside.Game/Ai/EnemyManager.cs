@@ -288,7 +288,7 @@ public sealed class EnemyManager : Component
         Vector2 velocity = _sight.BelievedVelocity();
         float towardsKeeper = velocity.Y * (at.Y - seen.Y);
         float t = choices.lookAheadSeconds > 0f && towardsKeeper > 0f
-            ? fieldInfo.forecast.TimeTo(seen, velocity, at.Y, alongX: false, choices.lookAheadSeconds)
+            ? fieldInfo.forecast.TimeTo(seen, velocity, at.Y, alongX: false, choices.lookAheadSeconds, KeeperGlides(choices.lookAheadSeconds))
             : -1f;
         if (t >= 0f)
         {
@@ -387,6 +387,29 @@ public sealed class EnemyManager : Component
     }
 
     private const int InterceptSteps = 8;
+
+    // as many tries as the forecast's own default
+    private const int KeeperSteps = 12;
+
+    // the keeper's look-ahead tries the same times every frame: their glides, kept until the horizon or the ice changes
+    private readonly float[] _keeperGlides = new float[KeeperSteps];
+    private float _keeperGlideHorizon;
+    private float _keeperGlideDamping;
+    private bool _keeperGlidesMade;
+
+    private ReadOnlySpan<float> KeeperGlides(float horizon)
+    {
+        PuckForecast forecast = fieldInfo.forecast;
+        if (!_keeperGlidesMade || !FloatBits.Same(horizon, _keeperGlideHorizon) || !FloatBits.Same(forecast.Damping, _keeperGlideDamping))
+        {
+            forecast.Glides(horizon, _keeperGlides);
+            _keeperGlideHorizon = horizon;
+            _keeperGlideDamping = forecast.Damping;
+            _keeperGlidesMade = true;
+        }
+
+        return _keeperGlides;
+    }
 
     private readonly Vector3[] _path = new Vector3[InterceptSteps];
     private int _pathVersion = -1;

@@ -21,8 +21,27 @@ public readonly record struct PuckForecast(Vector2 Center, Vector2 HalfSize, flo
             return position;
         }
 
-        // distance glided under exponential damping: v (1 - e^-kt) / k
-        float glide = Damping > 0f ? (1f - MathF.Exp(-Damping * seconds)) / Damping : seconds;
+        return Glided(position, velocity, Glide(seconds));
+    }
+
+    /// <summary>How far a puck of unit speed glides in <paramref name="seconds"/> under the damping: (1 - e^-kt) / k.</summary>
+    public float Glide(float seconds) => Damping > 0f ? (1f - MathF.Exp(-Damping * seconds)) / Damping : seconds;
+
+    /// <summary>
+    /// The glides of the times <see cref="TimeTo(Vector2, Vector2, float, bool, float, ReadOnlySpan{float})"/>
+    /// tries within <paramref name="horizon"/>, one per step: they depend on neither the puck nor the line.
+    /// </summary>
+    public void Glides(float horizon, Span<float> into)
+    {
+        int steps = into.Length;
+        for (int i = 1; i <= steps; i++)
+        {
+            into[i - 1] = Glide(horizon * i / steps);
+        }
+    }
+
+    private Vector2 Glided(Vector2 position, Vector2 velocity, float glide)
+    {
         Vector2 free = position - Center + (velocity * glide);
         if (HalfSize.X <= 0f || HalfSize.Y <= 0f)
         {
@@ -38,6 +57,13 @@ public readonly record struct PuckForecast(Vector2 Center, Vector2 HalfSize, flo
     /// a negative number when it does not get there.
     /// </summary>
     public float TimeTo(Vector2 position, Vector2 velocity, float line, bool alongX, float horizon, int steps = 12)
+        => TimeTo(position, velocity, line, alongX, horizon, steps, ReadOnlySpan<float>.Empty);
+
+    /// <summary>The same with the glides of <see cref="Glides"/> for this horizon, one step each, worked out once.</summary>
+    public float TimeTo(Vector2 position, Vector2 velocity, float line, bool alongX, float horizon, ReadOnlySpan<float> glides)
+        => TimeTo(position, velocity, line, alongX, horizon, glides.Length, glides);
+
+    private float TimeTo(Vector2 position, Vector2 velocity, float line, bool alongX, float horizon, int steps, ReadOnlySpan<float> glides)
     {
         float start = alongX ? position.X : position.Y;
         float before = start - line;
@@ -49,7 +75,7 @@ public readonly record struct PuckForecast(Vector2 Center, Vector2 HalfSize, flo
         for (int i = 1; i <= steps; i++)
         {
             float t = horizon * i / steps;
-            Vector2 p = Ahead(position, velocity, t);
+            Vector2 p = t <= 0f ? position : Glided(position, velocity, glides.IsEmpty ? Glide(t) : glides[i - 1]);
             float now = (alongX ? p.X : p.Y) - line;
             if (MathF.Sign(now) != MathF.Sign(before))
             {

@@ -25,6 +25,13 @@ public sealed class PuckSight
     private int _head = -1;
     private int _count;
 
+    // records since the last clear, the first of them from which the clock never went back, and the
+    // last look-back's answer: while the clock only moves on, the next answer is never older
+    private int _written;
+    private int _sortedFrom;
+    private int _seenRecord = -1;
+    private float _seenBefore;
+
     private Vector2 _planPosition;
     private Vector2 _planVelocity;
     private float _planSeenAt;
@@ -44,6 +51,9 @@ public sealed class PuckSight
     {
         _head = -1;
         _count = 0;
+        _written = 0;
+        _sortedFrom = 0;
+        _seenRecord = -1;
         _planMadeAt = float.NegativeInfinity;
         Version++;
     }
@@ -52,6 +62,12 @@ public sealed class PuckSight
     public void Record(Vector2 position, Vector2 velocity, float now, OpponentChoices choices, IRandom random, float effort = 1f)
     {
         Version++;
+        if (_count > 0 && !(now >= _times[_head]))
+        {
+            _sortedFrom = _written;
+        }
+
+        _written++;
         _head = (_head + 1) % HistoryFrames;
         _positions[_head] = position;
         _velocities[_head] = velocity;
@@ -96,18 +112,34 @@ public sealed class PuckSight
     /// <summary>The newest record at least <paramref name="time"/> old, or the oldest kept.</summary>
     private int SeenIndex(float time)
     {
-        int index = _head;
-        for (int back = 0; back < _count; back++)
+        int oldest = _written - _count;
+        int record;
+        if (_seenRecord >= 0 && time >= _seenBefore && _sortedFrom <= oldest)
         {
-            int i = (_head - back + HistoryFrames) % HistoryFrames;
-            index = i;
-            if (_times[i] <= time)
+            // the kept times only grow: the answer is the last of the records at least that old, and
+            // the last answer is one of them (or the oldest kept, when none was)
+            record = Math.Max(_seenRecord, oldest);
+            while (record + 1 < _written && _times[(record + 1) % HistoryFrames] <= time)
             {
-                break;
+                record++;
+            }
+        }
+        else
+        {
+            record = _written - 1;
+            for (int back = 0; back < _count; back++)
+            {
+                record = _written - 1 - back;
+                if (_times[record % HistoryFrames] <= time)
+                {
+                    break;
+                }
             }
         }
 
-        return index;
+        _seenRecord = record;
+        _seenBefore = time;
+        return record % HistoryFrames;
     }
 
     private static bool Turned(Vector2 planned, Vector2 seen)

@@ -48,4 +48,23 @@ public sealed class PuckForecastTests
         Assert.Equal(-2f * MathF.Log(1f - (2f * 0.5f / 4f)), t, 1);
         Assert.True(away < 0f);
     }
+
+    [Theory]
+    [InlineData(0.5f, 0f, -4f, 0f, 4f, 2f)]      // towards the line
+    [InlineData(0.5f, 0f, 4f, 0f, -4f, 2f)]      // away from it: never
+    [InlineData(0.5f, 2.5f, 0f, 9f, 7f, 3f)]     // over a side board on the way
+    [InlineData(0.5f, 0f, 4.9f, 0f, 9f, 1.5f)]   // off the end board and back
+    [InlineData(0f, 0f, -4f, 0f, 0.7f, 2f)]      // no damping
+    [InlineData(0.5f, 0f, 0f, 0f, 0f, 2f)]       // already on the line
+    public void Glides_worked_out_once_find_the_very_same_time(float damping, float x, float y, float vx, float vy, float line)
+    {
+        var rink = Rink with { Damping = damping };
+        var glides = new float[12];
+        rink.Glides(1.2f, glides);
+
+        float once = rink.TimeTo(new Vector2(x, y), new Vector2(vx, vy), line, alongX: false, 1.2f, glides);
+        float each = rink.TimeTo(new Vector2(x, y), new Vector2(vx, vy), line, alongX: false, 1.2f);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(each), BitConverter.SingleToInt32Bits(once));
+    }
 }
