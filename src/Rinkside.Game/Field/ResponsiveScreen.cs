@@ -34,6 +34,10 @@ public sealed class ResponsiveScreen : Component
     public LandscapeFit? landscape;
 
     private bool _turned;
+
+    // what the last fitting step saw when it found nothing to change: the same again needs no step
+    private (int, int, int, int, int, int, int, int, int) _settledOn;
+    private ScreenFieldBounds? _settledField;
     private Vector3 _uprightPosition;
     private float _uprightSize;
 
@@ -145,6 +149,35 @@ public sealed class ResponsiveScreen : Component
             InitFields();
         }
 
+        // a turned rink, or a field seen through another camera, is fitted afresh every frame
+        ScreenFieldBounds? seen = field;
+        if (seen is null || landscape is not null || _turned || !ReferenceEquals(seen.camera, myCamera))
+        {
+            SetSize();
+            return;
+        }
+
+        var before = FitInputs(seen);
+        if (ReferenceEquals(seen, _settledField) && before == _settledOn)
+        {
+            return;
+        }
+
         SetSize();
+        _settledField = before == FitInputs(seen) ? seen : null;
+        _settledOn = before;
     }
+
+    /// <summary>Everything an upright fitting step reads: the screen, the camera's pose and zoom, the field's corners, the margins.</summary>
+    private (int, int, int, int, int, int, int, int, int) FitInputs(ScreenFieldBounds seen)
+        => (
+            Runtime.Screen.Width,
+            Runtime.Screen.Height,
+            myCamera.Transform.Version,
+            BitConverter.SingleToInt32Bits(myCamera.OrthographicSize),
+            seen.worldBounds.topLeft.Transform.Version,
+            seen.worldBounds.bottomRight.Transform.Version,
+            BitConverter.SingleToInt32Bits(defaultWidth),
+            BitConverter.SingleToInt32Bits(defaultHeight),
+            BitConverter.SingleToInt32Bits(uiPart));
 }

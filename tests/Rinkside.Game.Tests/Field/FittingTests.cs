@@ -135,6 +135,34 @@ public sealed class FittingTests
         Assert.Equal(0f, laterWidth < laterHeight ? at.Y : at.X, 5);
     }
 
+    [Theory]
+    [InlineData("nothing", 2f / 0.5625f)]
+    [InlineData("zoom", 2f / 0.5625f)]          // zoomed by hand: zoomed back
+    [InlineData("camera", 2f / 0.5625f)]        // moved by hand: back on the field's middle line
+    [InlineData("default width", 3f / 0.5625f)]
+    [InlineData("margin", FittingWorld.DefaultHeight)]  // no margin: the field is narrow enough to fit the height
+    [InlineData("corner", FittingWorld.DefaultHeight)]  // a field twice as tall: the height is fitted
+    public void A_settled_fit_is_made_again_once_anything_it_reads_changes(string change, float size)
+    {
+        var world = new FittingWorld(540, 960, uiPart: 0.1f);
+        world.Host.Step(3);
+        Assert.Equal(2f / 0.5625f, world.Camera.OrthographicSize, 4);
+
+        switch (change)
+        {
+            case "zoom": world.Camera.OrthographicSize = 1f; break;
+            case "camera": world.Camera.Transform.Position = new Vector3(3f, 3f, -10f); break;
+            case "default width": world.Fitting.defaultWidth = 3f; break;
+            case "margin": world.Fitting.uiPart = -0.2f; break;
+            case "corner": world.Field.topLeft.Transform.Position += new Vector3(0f, 4f, 0f); break;
+        }
+
+        world.Host.Step();
+
+        Assert.Equal(size, world.Camera.OrthographicSize, 4);
+        Assert.Equal(0f, world.Camera.Transform.Position.Y, 5);
+    }
+
     private static void AssertNearPixels(Vector2 expected, Vector2 actual)
         => Assert.True(Vector2.Distance(expected, actual) < 0.5f, $"expected {expected} px, got {actual}");
 
