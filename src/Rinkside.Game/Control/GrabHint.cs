@@ -36,7 +36,14 @@ public sealed class GrabHint : Component
 
     protected override void LateUpdate()
     {
-        IReadOnlyList<FriendPlayer>? hinted = IsHovering()
+        bool hovering = IsHovering();
+        if (!hovering && Shown == 0)
+        {
+            // every ring already went out when the last one was hidden
+            return;
+        }
+
+        IReadOnlyList<FriendPlayer>? hinted = hovering
             ? input.grabMan.WouldGrab(input.cursorPos, input.controlRadius)
             : null;
         int count = hinted?.Count ?? 0;

@@ -45,6 +45,13 @@ public sealed class HockeyPlayer : Component
     private Transform? _positionParent;
     private int _positionParentVersion;
 
+    // what the track guard last saw when it let the body be: while the body, the track's line and the
+    // tolerance stay bit for bit, it would let it be again
+    private Vector2 _heldBody;
+    private PlayerTrack? _heldTrack;
+    private int _heldLineStamp;
+    private float _heldAccuracy;
+
     public PlayerTrack track = null!;
 
     /// <summary>The moving body; it carries the rigid body.</summary>
@@ -314,14 +321,29 @@ public sealed class HockeyPlayer : Component
         }
 
         Vector2 body = rb.Position;
-        var p = new Vector3(body.X, body.Y, 0f);
-        Vector3 g = track.GetLimitMovePos(p);
-        Vector3 c = track.CenterPos;
-        if (Vector3.Distance(p, c) > Vector3.Distance(g, c) + track.accuracy)
+        PlayerTrack t = track;
+        if (FloatBits.Same(body, _heldBody) && ReferenceEquals(t, _heldTrack) && FloatBits.Same(t.accuracy, _heldAccuracy)
+            && t.LineStamp == _heldLineStamp)
         {
+            return;
+        }
+
+        var p = new Vector3(body.X, body.Y, 0f);
+        Vector3 g = t.GetLimitMovePos(p);
+        int lineStamp = t.LastLineStamp;
+        Vector3 c = t.CenterPos;
+        if (Vector3.Distance(p, c) > Vector3.Distance(g, c) + t.accuracy)
+        {
+            _heldTrack = null;
             Vector2 back = ClearOfPuck(body, new Vector2(g.X, g.Y));
             ForceStopAt(new Vector3(back, 0f), rb);
+            return;
         }
+
+        _heldTrack = t;
+        _heldLineStamp = lineStamp;
+        _heldBody = body;
+        _heldAccuracy = t.accuracy;
     }
 
     /// <summary>

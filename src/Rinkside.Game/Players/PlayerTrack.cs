@@ -23,6 +23,7 @@ public sealed class PlayerTrack : Component
     private int _lineTrackVersion;
     private Vector3 _lineDirection;
     private float _lineMaxDistance;
+    private int _lineStamp;
 
     public SceneObject center = null!;
 
@@ -45,6 +46,22 @@ public sealed class PlayerTrack : Component
 
     /// <summary>The track axis, <see cref="maxDistance"/> long; the object's scale plays no part.</summary>
     public Vector3 GetDirVector() => Axis() * maxDistance;
+
+    /// <summary>
+    /// Moves on whenever the track's line (centre, axis or length) may have changed; two equal stamps
+    /// mean every nearest-point query in between answered from the same line.
+    /// </summary>
+    public int LineStamp
+    {
+        get
+        {
+            RefreshLine();
+            return _lineStamp;
+        }
+    }
+
+    /// <summary>The stamp of the line the last query answered from, without a look at the transforms.</summary>
+    public int LastLineStamp => _lineStamp;
 
     /// <summary>The point of the track nearest to <paramref name="target"/>, clamped to the track's ends.</summary>
     public Vector3 GetLimitMovePos(Vector3 target)
@@ -82,6 +99,7 @@ public sealed class PlayerTrack : Component
         _lineTrackVersion = trackVersion;
         _lineDirection = direction;
         _lineMaxDistance = maxDistance;
+        _lineStamp++;
     }
 
     private Vector3 Axis()

@@ -475,6 +475,35 @@ public sealed class HockeyPlayerTests
         Assert.Equal(snapped, rig.Body.AngularVelocity == 0f);
     }
 
+    [Theory]
+    [InlineData("nothing", 2f, 0.05f)]
+    [InlineData("body", 2f, 0f)]
+    [InlineData("accuracy", 2f, 0f)]
+    [InlineData("length", 1f, 0f)]
+    [InlineData("direction", 0f, 0.05f)]
+    [InlineData("centre", 2f, 1f)]
+    public void Track_guard_that_let_a_body_be_acts_once_the_body_or_track_changes(string change, float ex, float ey)
+    {
+        PlayerRig rig = PlayerRig.Create(_host.Scene);
+        _host.Step();
+        rig.Body.Position = new Vector2(2f, 0.05f);
+        rig.Player.GuardTrack();
+        AssertNear(new Vector2(2f, 0.05f), rig.Body.Position, 1e-6f);
+
+        switch (change)
+        {
+            case "body": rig.Body.Position = new Vector2(2f, 1f); break;
+            case "accuracy": rig.Track.accuracy = 0f; break;
+            case "length": rig.Track.maxDistance = 1f; break;
+            case "direction": rig.Track.direction = Vector3.Zero; break;
+            case "centre": rig.Track.center.Transform.LocalPosition = new Vector3(0, 1, 0); break;
+        }
+
+        rig.Player.GuardTrack();
+
+        AssertNear(new Vector2(ex, ey), rig.Body.Position, 1e-5f);
+    }
+
     [Fact]
     public void Track_guard_runs_every_frame()
     {

@@ -100,6 +100,14 @@ public sealed class ReadableRinkTests
         match.Host.SetPointer(new Vector2(match.Host.Runtime.Screen.Width / 2f, match.Host.Runtime.Screen.Height - 20f), held: false);
         match.Host.Step();
         Assert.Equal(0, hint.Shown);
+        match.Host.Step();
+        Assert.Equal(0, hint.Shown);
+
+        // back over the ice after frames with nothing to show: the ring comes back at once
+        match.Host.SetPointerWorld(Flat(forward.GetPosition()) + new Vector2(0.3f, -0.2f), held: false);
+        match.Host.Step();
+        Assert.Same(forward, hint.First);
+        Assert.Single(match.Host.Renderer.LastFrame, c => c.Kind == DrawKind.Sprite && c.Texture!.Name == "grab_circle");
 
         match.Host.SetPointerWorld(Flat(forward.GetPosition()), held: false);
         match.Puck.Position = MatchBoot.OnRink(0.6f, RinkBuilder.GoalLineY - 0.1f);
