@@ -16,6 +16,9 @@ public sealed class InputState
     private bool _frameHeld;
     private bool _frameDown;
     private bool _frameUp;
+    // most frames press no key: the arrays are copied and cleared only when one was
+    private bool _anyQueued;
+    private bool _anyDown;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -32,13 +35,13 @@ public sealed class InputState
     /// <summary>Set by the UI when the pointer went down on a widget: that press is not a field touch.</summary>
     public bool PointerOverUi { get; internal set; }
 
-    public bool GetKeyDown(Key key) => _downThisFrame[(int)key] && !Blocked;
+    public bool GetKeyDown(Key key) => _anyDown && _downThisFrame[(int)key] && !Blocked;
 
     /// <summary>An overlay (a full-screen ad) holds the screen: the game sees no pointer and no keys this frame.</summary>
     public bool Blocked { get; internal set; }
 
     /// <summary>Any of the exit keys (Escape, Home, Menu) went down this frame.</summary>
-    public bool ExitKeyDown => GetKeyDown(Key.Escape) || GetKeyDown(Key.Home) || GetKeyDown(Key.Menu);
+    public bool ExitKeyDown => _anyDown && (GetKeyDown(Key.Escape) || GetKeyDown(Key.Home) || GetKeyDown(Key.Menu));
 
     // ---- host side ----
 
@@ -57,7 +60,11 @@ public sealed class InputState
         _held = held;
     }
 
-    public void PressKey(Key key) => _queued[(int)key] = true;
+    public void PressKey(Key key)
+    {
+        _queued[(int)key] = true;
+        _anyQueued = true;
+    }
 
     /// <summary>Moves what the host queued since the last frame into this frame's state.</summary>
     internal void BeginFrame()
@@ -68,8 +75,14 @@ public sealed class InputState
         PointerHeld = _held || (_queuedPress && _queuedRelease);
         _queuedPress = false;
         _queuedRelease = false;
-        Array.Copy(_queued, _downThisFrame, _queued.Length);
-        Array.Clear(_queued);
+        if (_anyQueued || _anyDown)
+        {
+            Array.Copy(_queued, _downThisFrame, _queued.Length);
+            Array.Clear(_queued);
+            _anyDown = _anyQueued;
+            _anyQueued = false;
+        }
+
         if (PointerDown)
         {
             PointerOverUi = false;

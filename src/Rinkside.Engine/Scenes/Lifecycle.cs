@@ -13,8 +13,8 @@ public sealed class Lifecycle
     private static readonly Predicate<Component> IsDestroyedEntry = static c => c.State == ComponentState.Destroyed;
 
     private readonly List<Component> _all = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
+    private readonly ComponentRun _updaters = new();
+    private readonly ComponentRun _lateUpdaters = new();
     private readonly Dictionary<Type, FrameHooks> _hooksByType = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _startQueue = new();
@@ -261,8 +261,8 @@ public sealed class Lifecycle
         _destroyedObjects.Clear();
 
         _all.RemoveAll(IsDestroyedEntry);
-        _updaters.RemoveAll(IsDestroyedEntry);
-        _lateUpdaters.RemoveAll(IsDestroyedEntry);
+        _updaters.RemoveDestroyed();
+        _lateUpdaters.RemoveDestroyed();
         _startQueue.RemoveAll(IsDestroyedEntry);
     }
 
@@ -285,9 +285,10 @@ public sealed class Lifecycle
     /// One frame hook over the components that have it. Components added during the pass wait for the
     /// next frame. One try block covers the pass: a failure is logged and the pass goes on after it.
     /// </summary>
-    private void RunFrameHook(List<Component> list, bool late)
+    private void RunFrameHook(ComponentRun run, bool late)
     {
-        int count = list.Count;
+        Component[] items = run.Items;
+        int count = run.Count;
         int i = 0;
         while (i < count)
         {
@@ -295,7 +296,7 @@ public sealed class Lifecycle
             {
                 for (; i < count; i++)
                 {
-                    Component c = list[i];
+                    Component c = items[i];
                     if (c.State == ComponentState.Started && c.IsEnabledActive && !(Paused && c.IsFrozenWhenPaused))
                     {
                         if (late)
@@ -311,7 +312,7 @@ public sealed class Lifecycle
             }
             catch (Exception ex) when (!RethrowErrors)
             {
-                _log.Error($"{list[i]}: {ex}");
+                _log.Error($"{items[i]}: {ex}");
                 i++;
             }
         }

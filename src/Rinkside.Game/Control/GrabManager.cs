@@ -176,6 +176,11 @@ public sealed class GrabManager
 
     public void ReleaseGrabs()
     {
+        if (grabs.Count == 0)
+        {
+            return;
+        }
+
         _releaseScratch.Clear();
         foreach (FriendPlayer player in grabs.Keys)
         {

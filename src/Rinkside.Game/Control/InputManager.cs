@@ -129,11 +129,7 @@ public sealed class InputManager : Component
         return (input.PointerHeld || input.TouchCount > 0) && !input.PointerOverUi;
     }
 
-    public bool IsExitButtonPressed()
-    {
-        InputState input = Runtime.Input;
-        return input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Home) || input.GetKeyDown(Key.Menu);
-    }
+    public bool IsExitButtonPressed() => Runtime.Input.ExitKeyDown;
 
     /// <summary>A fresh match in the same scene, by its place in the build list.</summary>
     public void ReloadScene() => Runtime.Scenes.Load(Runtime.Scenes.Active.BuildIndex);

@@ -16,9 +16,13 @@ public sealed class FrameDispatchTests
         public string Id = "";
         public bool Fail;
 
+        /// <summary>Runs right after this component's update is journaled.</summary>
+        public Action<Ticker>? Act;
+
         protected internal override void Update()
         {
             Journal.Add($"update {Id}");
+            Act?.Invoke(this);
             if (Fail)
             {
                 throw new InvalidOperationException($"broken {Id}");
@@ -97,5 +101,69 @@ public sealed class FrameDispatchTests
         Assert.Equal(frame + "," + frame, string.Join(",", _journal));
         Assert.Equal(2, _host.Log.ErrorCount);
         Assert.True(_host.Log.Contains(late ? $"broken late {failing}" : $"broken {failing}"));
+    }
+
+    // the scene is a, idle, b, c (a and c late tickers); in frame 1 or 2 one ticker acts on another
+    // right after its own update, and the journal shows what both frames ran
+    [Theory]
+    [InlineData("a", 1, "disable", "c", "update a,update b,late a|update a,update b,late a")]
+    [InlineData("c", 1, "disable", "a", "update a,update b,update c,late c|update b,update c,late c")]
+    [InlineData("a", 2, "enable", "c", "update a,update b,late a|update a,update b,update c,late a,late c")]
+    [InlineData("a", 1, "destroy", "c", "update a,update b,late a|update a,update b,late a")]
+    [InlineData("a", 1, "destroy", "a", "update a,update b,update c,late c|update b,update c,late c")]
+    [InlineData("b", 1, "destroy", "a", "update a,update b,update c,late c|update b,update c,late c")]
+    [InlineData("b", 1, "add", "d", "update a,update b,update c,late a,late c|update a,update b,update c,update d,late a,late c,late d")]
+    [InlineData("c", 2, "add", "d", "update a,update b,update c,late a,late c|update a,update b,update c,late a,late c")]
+    public void Changes_made_during_a_pass_reach_the_hooks_as_a_player_would_expect(string actor, int frame, string action, string target, string expected)
+    {
+        var tickers = new Dictionary<string, Ticker>();
+        int now = 0;
+        Load(scene =>
+        {
+            tickers["a"] = scene.CreateObject("a").AddComponent(new LateTicker { Journal = _journal, Id = "a" });
+            scene.CreateObject("idle").AddComponent<Idle>();
+            tickers["b"] = scene.CreateObject("b").AddComponent(new Ticker { Journal = _journal, Id = "b" });
+            tickers["c"] = scene.CreateObject("c").AddComponent(new LateTicker { Journal = _journal, Id = "c" });
+        });
+        // one frame first, so everything has started and a re-enabled ticker updates at once
+        _host.Step();
+        if (action == "enable")
+        {
+            tickers[target].Enabled = false;
+        }
+
+        tickers[actor].Act = self =>
+        {
+            if (now != frame)
+            {
+                return;
+            }
+
+            switch (action)
+            {
+                case "disable":
+                    tickers[target].Enabled = false;
+                    break;
+                case "enable":
+                    tickers[target].Enabled = true;
+                    break;
+                case "destroy":
+                    SceneObject.Destroy(tickers[target]);
+                    break;
+                default:
+                    self.SceneObject.Scene.CreateObject(target).AddComponent(new LateTicker { Journal = _journal, Id = target });
+                    break;
+            }
+        };
+
+        var frames = new List<string>();
+        for (now = 1; now <= 2; now++)
+        {
+            _journal.Clear();
+            _host.Step();
+            frames.Add(string.Join(",", _journal));
+        }
+
+        Assert.Equal(expected, string.Join("|", frames));
     }
 }
