@@ -38,13 +38,6 @@ public sealed class HockeyPlayer : Component
     private Quaternion _lookTurn = Quaternion.Identity;
     private float _lookTurnDegrees;
 
-    // the body's world position, kept while its local position and its parent's pose stay: a turn
-    // (every LookAt) dirties the body's matrix but cannot move its origin
-    private Vector3 _position;
-    private Vector3 _positionLocal;
-    private Transform? _positionParent;
-    private int _positionParentVersion;
-
     // what the track guard last saw when it let the body be: while the body, the track's line and the
     // tolerance stay bit for bit, it would let it be again
     private Vector2 _heldBody;
@@ -232,28 +225,8 @@ public sealed class HockeyPlayer : Component
         return AboutRotAxis(Runtime.Services.Random.Range(-half, half));
     }
 
-    public Vector3 GetPosition()
-    {
-        Transform t = movable.Transform;
-        Transform? parent = t.Parent;
-        Vector3 local = t.LocalPosition;
-        if (parent is null)
-        {
-            return local;
-        }
-
-        int parentVersion = parent.Version;
-        if (ReferenceEquals(parent, _positionParent) && parentVersion == _positionParentVersion && FloatBits.Same(local, _positionLocal))
-        {
-            return _position;
-        }
-
-        _position = t.Position;
-        _positionLocal = local;
-        _positionParent = parent;
-        _positionParentVersion = parentVersion;
-        return _position;
-    }
+    // the transform keeps a child's world position apart from its matrix, so a turn costs this read no rebuild
+    public Vector3 GetPosition() => movable.Transform.Position;
 
     public Vector3 GetDirection() => LookDirection;
 
